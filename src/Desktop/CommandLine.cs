@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Duskmerge.Desktop;
+
+/// <summary>The executable's options.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Duskmerge [options]
+          --headless             run without a window (no drawing, no audio)
+          --frames N             run N frames, then quit
+          --data-dir DIR         keep the profile, logs and cache under DIR
+          --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
+          --screenshot FILE      write the last frame to FILE as PNG (window only)
+          --help                 show this text
+        """;
+
+    public bool Headless { get; init; }
+    public long Frames { get; init; }
+    public string? DataDir { get; init; }
+    public double? FixedDt { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; null with an error text when they are not understood.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var cl = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless":
+                    cl = cl with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    cl = cl with { Help = true };
+                    break;
+                case "--frames":
+                    {
+                        var v = Value();
+                        if (v == null || !long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        { error = "--frames needs a whole number above 0"; return null; }
+                        cl = cl with { Frames = n };
+                        break;
+                    }
+                case "--data-dir":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--data-dir needs a folder"; return null; }
+                        cl = cl with { DataDir = v };
+                        break;
+                    }
+                case "--fixed-dt":
+                    {
+                        var v = Value();
+                        if (v == null || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0 && dt <= 1))
+                        { error = "--fixed-dt needs seconds above 0 and at most 1"; return null; }
+                        cl = cl with { FixedDt = dt };
+                        break;
+                    }
+                case "--screenshot":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name"; return null; }
+                        cl = cl with { Screenshot = v };
+                        break;
+                    }
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return cl;
+    }
+}

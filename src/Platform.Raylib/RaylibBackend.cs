@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Numerics;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Input;
+using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Time;
+using Raylib_cs;
+using RKey = Raylib_cs.KeyboardKey;
+
+namespace Duskmerge.Platform.Raylib;
+
+using static Raylib_cs.Raylib;
+
+/// <summary>The desktop window: one OpenGL window, the mouse as the single touch, draw passes in order.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private static readonly (RKey From, Key To)[] KeyMap =
+    [
+        (RKey.F1, Key.F1), (RKey.F2, Key.F2), (RKey.F3, Key.F3), (RKey.F4, Key.F4),
+        (RKey.Escape, Key.Escape), (RKey.Enter, Key.Enter), (RKey.Backspace, Key.Backspace),
+        (RKey.Tab, Key.Tab), (RKey.Space, Key.Space), (RKey.Left, Key.Left), (RKey.Right, Key.Right),
+        (RKey.Up, Key.Up), (RKey.Down, Key.Down), (RKey.Delete, Key.Delete), (RKey.Home, Key.Home),
+        (RKey.End, Key.End), (RKey.Grave, Key.Backquote),
+    ];
+
+    private readonly Stopwatch _clock = new();
+    private double _lastFrame;
+    private bool _open;
+    private string? _screenshotPath;
+    private int _pacedFps;
+
+    public string Name => "Raylib";
+    public bool HasWindow => _open;
+    public bool CloseRequested => _open && WindowShouldClose();
+    public int ScreenWidth => _open ? GetScreenWidth() : 0;
+    public int ScreenHeight => _open ? GetScreenHeight() : 0;
+
+    /// <summary>Passes drawn in order each frame, after the clear.</summary>
+    public List<IRenderPass> Passes { get; } = [];
+
+    public Color ClearColor { get; set; } = new(24, 20, 38, 255);
+
+    /// <summary>Draws the frame number in a corner; handy while screens are still empty.</summary>
+    public bool ShowFrameCounter { get; set; } = true;
+
+    public bool LastScreenshotSaved { get; private set; }
+
+    public void Open(WindowSettings settings)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (settings.Resizable) SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        SetExitKey(RKey.Null);
+        _pacedFps = FrameTime.TargetFrameRate;
+        SetTargetFPS(_pacedFps);
+        _open = true;
+        _clock.Start();
+        _lastFrame = 0;
+    }
+
+    public double NextFrame()
+    {
+        // raylib paces the frame inside EndDrawing; here we only measure.
+        double now = _clock.Elapsed.TotalSeconds;
+        double dt = _lastFrame == 0 ? 1.0 / Math.Max(1, FrameTime.TargetFrameRate) : now - _lastFrame;
+        _lastFrame = now;
+        return dt;
+    }
+
+    public void PollInput(InputFeed feed)
+    {
+        if (!_open) return;
+        var m = GetMousePosition();
+        feed.Pointer(new Vector2(m.X, GetScreenHeight() - m.Y), IsMouseButtonDown(MouseButton.Left));
+        foreach (var (from, to) in KeyMap) feed.KeyState(to, IsKeyDown(from));
+        int ch;
+        while ((ch = GetCharPressed()) != 0) feed.Text(char.ConvertFromUtf32(ch));
+    }
+
+    public void Render(Host host)
+    {
+        if (!_open) return;
+        if (_pacedFps != FrameTime.TargetFrameRate)
+        {
+            _pacedFps = FrameTime.TargetFrameRate;
+            SetTargetFPS(_pacedFps);
+        }
+        BeginDrawing();
+        ClearBackground(ClearColor);
+        foreach (var pass in Passes)
+        {
+            try { pass.Draw(host); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+        if (ShowFrameCounter)
+            DrawText($"frame {FrameTime.FrameCount}", 10, 10, 20, new Color(230, 220, 250, 255));
+        if (_screenshotPath != null)
+        {
+            var image = LoadImageFromScreen();
+            LastScreenshotSaved = ExportImage(image, _screenshotPath);
+            UnloadImage(image);
+            if (!LastScreenshotSaved) Log.Error($"Screenshot could not be written to {_screenshotPath}");
+            _screenshotPath = null;
+        }
+        EndDrawing();
+    }
+
+    /// <summary>The next drawn frame is written to this PNG file before it is shown.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open) return false;
+        _screenshotPath = Path.GetFullPath(path);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        CloseWindow();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Duskmerge.Platform.Logging;
+
+namespace Duskmerge.Platform.Storage;
+
+/// <summary>
+/// The key-value preference store: integers and strings by key in one JSON file.
+/// Changes stay in memory until <see cref="Save"/>, which writes the whole store atomically.
+/// A file that cannot be read is renamed aside (never deleted) and the store starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private static PreferenceStore? _shared;
+
+    public PreferenceStore(string filePath)
+    {
+        FilePath = filePath;
+        Load();
+    }
+
+    /// <summary>The store of the running game, in the persistent-data folder.</summary>
+    public static PreferenceStore Shared
+    {
+        get => _shared ??= new PreferenceStore(Path.Combine(AppFolders.PersistentDataPath, DefaultFileName));
+        set => _shared = value;
+    }
+
+    public string FilePath { get; }
+    public bool IsDirty { get; private set; }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        _values[key] = value ?? "";
+        IsDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool Save()
+    {
+        try
+        {
+            var obj = new JsonObject();
+            foreach (var (k, v) in _values)
+                obj[k] = v is int i ? JsonValue.Create(i) : JsonValue.Create((string)v);
+            AtomicFile.WriteAllText(FilePath, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preference store could not be saved to {FilePath}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            var text = File.ReadAllText(FilePath);
+            var node = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
+            foreach (var (k, v) in node)
+            {
+                if (v is not JsonValue jv) throw new JsonException($"key '{k}' holds no plain value");
+                if (jv.GetValueKind() == JsonValueKind.Number) _values[k] = jv.GetValue<int>();
+                else if (jv.GetValueKind() == JsonValueKind.String) _values[k] = jv.GetValue<string>();
+                else throw new JsonException($"key '{k}' is neither integer nor text");
+            }
+        }
+        catch (Exception ex)
+        {
+            _values.Clear();
+            var aside = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss");
+            try { File.Move(FilePath, aside, overwrite: true); }
+            catch (Exception moveEx) { aside = "(could not move: " + moveEx.Message + ")"; }
+            Log.Error($"Preference store {FilePath} could not be read ({ex.Message}); kept as {aside}, starting empty");
+        }
+    }
+}
