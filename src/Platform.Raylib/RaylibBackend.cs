@@ -97,6 +97,8 @@ public sealed class RaylibBackend : IPlatformBackend
             DrawText($"frame {FrameTime.FrameCount}", 10, 10, 20, new Color(230, 220, 250, 255));
         if (_screenshotPath != null)
         {
+            // Draws are batched until EndDrawing; flush them so the picture holds the whole frame.
+            Rlgl.DrawRenderBatchActive();
             var image = LoadImageFromScreen();
             LastScreenshotSaved = ExportImage(image, _screenshotPath);
             UnloadImage(image);
