@@ -1,0 +1,71 @@
+// Stand-ins for classes being written on other branches; removed when those land.
+using Duskmerge.Platform.Scene;
+
+public sealed class AnimationManager
+{
+    public static AnimationManager Instance { get; } = new();
+    public static AnimationManager Instance2 { get; } = new();
+    public int Updates;
+    public float Seconds;
+    public void Update(float dt) { Updates++; Seconds += dt; }
+}
+
+public static class MyRandom
+{
+    public static int Seed;
+    public static void SetSeed(int seed) => Seed = seed;
+}
+
+public sealed class sceneRecord
+{
+    public int Id;
+    public int MaxLadder;
+    public int Exdata;
+}
+
+public sealed class ItemBaseRecord
+{
+    public string Name = "";
+}
+
+public static class Table
+{
+    public static List<sceneRecord> Scenes = [];
+    public static Dictionary<int, ItemBaseRecord> Items = [];
+    public static Dictionary<int, string> Texts = [];
+    public static void Init() { }
+    public static void Foreachscene(Func<sceneRecord, bool> f) { foreach (var s in Scenes) if (!f(s)) break; }
+    public static ItemBaseRecord? GetItemBase(int id) => Items.GetValueOrDefault(id);
+}
+
+public static class PlayerInterFace
+{
+    public static string GetDictionary(int id) => Table.Texts.GetValueOrDefault(id, "");
+}
+
+public static class MBundleManager
+{
+    public static bool IsInitOver;
+}
+
+public sealed class SceneLoading
+{
+    public bool IsLoaded => true;
+    public List<SceneObject> RootObjects = [];
+    public void Activate() { }
+}
+
+public static class SceneLoader
+{
+    public static SceneLoading Load(string name) => new();
+    public static bool CopyCamera(SceneObject root, Game game) => false;
+}
+
+namespace PellowCommon
+{
+    public sealed class TimeManager
+    {
+        public int Updates;
+        public void Update(int threshold) => Updates++;
+    }
+}
