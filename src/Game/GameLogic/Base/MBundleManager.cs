@@ -9,6 +9,9 @@ public sealed class MBundleManager : Component
 {
     public static MBundleManager? Instace;
 
+    /// <summary>True once asset start-up has finished.</summary>
+    public static bool IsInitOver;
+
     /// <summary>
     /// Maps a resource name relative to the resource root ("Table/Merge.txt") to its bytes, or null when
     /// there is no such resource. By default it reads the repository's assets/Res folder.

@@ -16,38 +16,6 @@ public static class MyRandom
     public static void SetSeed(int seed) => Seed = seed;
 }
 
-public sealed class sceneRecord
-{
-    public int Id;
-    public int MaxLadder;
-    public int Exdata;
-}
-
-public sealed class ItemBaseRecord
-{
-    public string Name = "";
-}
-
-public static class Table
-{
-    public static List<sceneRecord> Scenes = [];
-    public static Dictionary<int, ItemBaseRecord> Items = [];
-    public static Dictionary<int, string> Texts = [];
-    public static void Init() { }
-    public static void Foreachscene(Func<sceneRecord, bool> f) { foreach (var s in Scenes) if (!f(s)) break; }
-    public static ItemBaseRecord? GetItemBase(int id) => Items.GetValueOrDefault(id);
-}
-
-public static class PlayerInterFace
-{
-    public static string GetDictionary(int id) => Table.Texts.GetValueOrDefault(id, "");
-}
-
-public static class MBundleManager
-{
-    public static bool IsInitOver;
-}
-
 public sealed class SceneLoading
 {
     public bool IsLoaded => true;
