@@ -197,6 +197,11 @@ public class TweenQueueTests : TweenFixture
         Tick(500);
         Assert.Equal(2, AnimationManager.Instance.GetQueueCount());
         Assert.False(never.isDelete || paused.isDelete);
+
+        never.Stop(); // a stopped queue expires even if it never ran
+        Tick(101);
+        Assert.True(never.isDelete);
+        Assert.False(paused.isDelete);
     }
 
     [Fact]

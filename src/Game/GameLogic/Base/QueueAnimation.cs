@@ -71,8 +71,12 @@ public sealed class QueueAnimation
         nowDo.SetBili(mObj, ratio);
     }
 
-    /// <summary>Inactive: counts idle updates and expires.</summary>
-    public void Stop() => isActive = false;
+    /// <summary>Inactive and unpaused: counts idle updates and expires.</summary>
+    public void Stop()
+    {
+        isActive = false;
+        isPause = false;
+    }
 
     /// <summary>Inactive and paused: frozen, never expires.</summary>
     public void Pause()
