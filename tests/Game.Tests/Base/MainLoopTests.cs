@@ -62,6 +62,26 @@ public sealed class MainLoopTests : GameFixture
     }
 
     [Fact]
+    public void Fight_clock_waits_run_on_ticks_and_real_clock_waits_on_frame_time()
+    {
+        AnimationManager.Instance.CleanAll();
+        AnimationManager.Instance2.CleanAll();
+        var fired = new List<string>();
+        QueueAnimation.WaitFunction(0.03f, () => fired.Add("fight"));
+        var real = AnimationManager.Instance2.Register(_game.Object);
+        real.AddAnimation(new Animation_Delay(0.1f));
+        real.AddAnimation(new Animation_CallBack(() => fired.Add("real")));
+        real.Start();
+        _game.RunLoop(0.04f); // joins this update: 2 ticks, 0.04 s real
+        _game.RunLoop(0.04f);
+        Assert.Equal(["fight"], fired);
+        _fight.mPause = true;
+        _game.RunLoop(0.04f);
+        _game.RunLoop(0.04f);
+        Assert.Equal(["fight", "real"], fired);
+    }
+
+    [Fact]
     public void No_board_means_no_fight_clock_and_no_fight_steps()
     {
         MergeLayer.Instance = null;
@@ -126,7 +146,7 @@ public sealed class MainLoopTests : GameFixture
         Assert.Same(_game, global::Game.Instance);
         Assert.Equal(30, Duskmerge.Platform.Time.FrameTime.TargetFrameRate);
         Assert.True(_game.Object.SurvivesSceneChange);
-        Assert.InRange(MyRandom.Seed, 0, 99999);
+        Assert.InRange(MyRandom.State, 1u, 99999u);
     }
 
     [Fact]

@@ -53,9 +53,10 @@ public sealed partial class Game : Component
         Language = LanguageIndex(App.SystemLanguage);
         PreferenceStore.Shared.SetInt("Language", Language);
         App.MultiTouchEnabled = false;
-        MyRandom.SetSeed((int)(Random.Shared.NextDouble() * 100000));
+        MyRandom.SetSeed((int)(MyRandom.Random() * 100000));
         FrameTime.TargetFrameRate = 30;
         Instance = this;
+        QueueAnimation.DefaultObject = Object;
         Object.KeepOnSceneChange();
         UIroot?.KeepOnSceneChange();
         MainCamera?.KeepOnSceneChange();
@@ -219,7 +220,7 @@ public sealed partial class Game : Component
     public void ShowDebugTip(string text)
     {
         if (DebugTip == null) return;
-        if (DebugTipLabel is ITextTarget label) label.SetText(text);
+        if (DebugTipLabel is ITextTarget label) label.Text = text;
         DebugTip.SetActive(true);
     }
 
@@ -257,8 +258,3 @@ public interface ISpeedScaled
     void SetSpeed(float speed);
 }
 
-/// <summary>Something that shows a text (a label).</summary>
-public interface ITextTarget
-{
-    void SetText(string text);
-}
