@@ -51,6 +51,10 @@ internal sealed class TemplateCompiler
         return (c._roots, c._all.Count);
     }
 
+    /// <summary>Reads one value of any serialisable type (a stored object, a settings file); no object references.</summary>
+    public static object? ReadValue(JsonNode? json, Type type, string file) =>
+        new TemplateCompiler(file, false).Value(json, type, "", "(value)").Make(new BuildContext(0));
+
     private TemplateException Error(string path, string what) => TemplateException.At(_file, path, what);
 
     private TemplateNode Node(JsonObject json, TemplateNode? parent)
@@ -232,6 +236,7 @@ internal sealed class TemplateCompiler
         }
         else
         {
+            if (_roots.Count == 0) return null;
             node = _roots[0];
             start = 0;
         }
