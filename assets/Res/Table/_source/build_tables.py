@@ -7,6 +7,8 @@ re-balanced: change a number here, run `python3 build_tables.py`, commit both.
 import os
 import sys
 
+sys.dont_write_bytecode = True  # keep the source folder free of caches
+
 sys.path.insert(0, os.path.dirname(__file__))
 import texts as T  # noqa: E402
 import skills as SK  # noqa: E402
@@ -97,6 +99,8 @@ PARAMS = {
 }
 PERCENT_TYPES = {3, 4, 5, 6, 7, 8, 24, 25, 15, 30, 32, 33, 35, 36, 38, 42, 43, 44, 46, 47, 49, 100, 101,
                  106, 221, 240, 241, 270, 271, 280, 281, 1001, 1002, 1004}
+# Skills whose effect is done once taken; the run's skill list leaves them out.
+INSTANT_TYPES = {0, 2, 10, 11, 12, 13, 28, 51}
 NO_ICON_TEXT = {10, 11, 12, 13, 20, 21, 22, 23, 210, 220, 14}
 
 
@@ -138,7 +142,7 @@ def rogue_rows():
             tip_ids[s["tips"]] if s["tips"] else -1, card_desc, desc_ids[s["desc"]],
             t, s["lo"], s["hi"], s["use"], pro, s["maxcount"],
             s["cond"], s["cp"], s["cp2"], s["before"], card_level, card_type, s["minladder"],
-            0 if board else 1, s["view"], 1, 0 if board else 1, 1, float(power), nextsave, auto,
+            0 if t in INSTANT_TYPES else 1, s["view"], 1, 0 if board else 1, 1, float(power), nextsave, auto,
         ])
     return rows
 
