@@ -13,7 +13,7 @@ sys.path.insert(0, os.path.dirname(__file__))
 import texts as T  # noqa: E402
 import skills as SK  # noqa: E402
 
-OUT = os.path.normpath(os.path.join(os.path.dirname(__file__), ".."))
+OUT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Res", "Table"))
 
 KEYS = {1: "fire", 2: "arrow", 3: "gun", 4: "ice", 5: "death", 6: "love", 7: "round", 8: "light"}
 BULLETS = {1: "Bullet_A01", 2: "Bullet_B02", 3: "Bullet_C03", 4: "Bullet_D04",
