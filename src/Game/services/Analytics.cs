@@ -34,4 +34,8 @@ public sealed class Analytics : Component
     public void SetNowRank(int rank) { }
 
     public void SetMaxRank(int rank) { }
+
+    public void TaskAdd_Event(int taskId) { }
+
+    public void TaskDelete_Event(int taskId) { }
 }

@@ -29,10 +29,16 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(120, counters.Length);
         Assert.Equal(1, counters[0]); // the level
         Assert.Equal(7, counters[20]); // InitValue of Exdata row 20
-        Assert.Equal(120 - 2, counters.Count(c => c == 0));
+        Assert.InRange(counters[1], 1, 8); // the day's two hero kinds
+        Assert.InRange(counters[2], 1, 8);
+        Assert.NotEqual(counters[1], counters[2]);
+        Assert.Equal(1, counters[7]); // highest open chapter
+        Assert.Equal(1, counters[9]); // days played
+        Assert.Equal(120 - 6, counters.Count(c => c == 0));
         var times = store.GetString("Exdata64").Split('|').Select(long.Parse).ToArray();
         Assert.Equal(4, times.Length);
-        Assert.Equal(ProfileKit.Start, DateTime.FromBinary(times[3])); // registration
+        Assert.Equal(0, times[2]);
+        Assert.All([times[0], times[1], times[3]], t => Assert.Equal(ProfileKit.Start, DateTime.FromBinary(t))); // online, energy step, registration
         Assert.Equal(StartItems, store.GetString("Item"));
         Assert.True(store.HasKey("Name"));
         Assert.Equal("", store.GetString("Name"));

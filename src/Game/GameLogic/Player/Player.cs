@@ -36,6 +36,7 @@ public sealed partial class Player
     /// <summary>Builds a new profile, or loads the stored one (a new one when the store holds none).</summary>
     public void Init(bool isNew)
     {
+        PlayerInterFace.RemoveTaskListeners();
         if (isNew) InitByBase();
         else InitByDB();
     }
