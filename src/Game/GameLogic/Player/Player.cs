@@ -31,7 +31,11 @@ public sealed partial class Player
     public static Player Instance => mInstance ??= new Player();
 
     /// <summary>Forgets the profile (tests).</summary>
-    internal static void Reset() => mInstance = null;
+    internal static void Reset()
+    {
+        mInstance = null;
+        PlayerInterFace.ForgetTaskListeners();
+    }
 
     /// <summary>Builds a new profile, or loads the stored one (a new one when the store holds none).</summary>
     public void Init(bool isNew)

@@ -97,6 +97,9 @@ public static partial class PlayerInterFace
 
     internal static int TaskListenerCount => mTaskListeners.Count;
 
+    /// <summary>Forgets the listener ids without removing them (tests that start a fresh event queue).</summary>
+    internal static void ForgetTaskListeners() => mTaskListeners.Clear();
+
     private static bool IsOpenAchievement(TaskRecord row) =>
         row.Type == 200 && !MergeTask.Instance.haved.ContainsKey(row.Id) && P.mFlag.GetFlag(row.Flag) != 1;
 
