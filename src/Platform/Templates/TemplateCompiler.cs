@@ -13,7 +13,7 @@ namespace Duskmerge.Platform.Templates;
 /// </summary>
 internal sealed class TemplateCompiler
 {
-    private static readonly HashSet<string> NodeKeys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children"];
+    private static readonly HashSet<string> NodeKeys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children", TemplateLibrary.FromKey];
     private static readonly HashSet<string> ComponentKeys = ["type", "enabled", "fields"];
 
     private readonly string _file;
@@ -21,6 +21,9 @@ internal sealed class TemplateCompiler
     private readonly List<TemplateNode> _roots = [];
     private readonly List<TemplateNode> _all = [];
     private readonly List<(TemplateNode Node, TemplateComponent Comp, JsonObject Fields)> _pendingFields = [];
+
+    // The nested template root that reference paths of the fields being read start from (null: the document's root).
+    private TemplateNode? _scope;
 
     private TemplateCompiler(string file, bool scene)
     {
@@ -63,13 +66,14 @@ internal sealed class TemplateCompiler
         _all.Add(node);
         node.Name = json["name"] is { } nameNode ? String(nameNode, parent?.Path ?? "", "name") : "Object";
         node.Path = parent == null ? (_scene ? node.Name : "") : parent.Path.Length == 0 ? node.Name : parent.Path + "/" + node.Name;
+        node.Scope = json.ContainsKey(TemplateLibrary.FromKey) ? node : parent?.Scope;
         string p = node.Path;
 
         foreach (var (key, value) in json)
         {
             switch (key)
             {
-                case "name" or "components" or "children":
+                case "name" or "components" or "children" or TemplateLibrary.FromKey:
                     break;
                 case "active":
                     node.Active = Bool(value, p, key);
@@ -142,7 +146,9 @@ internal sealed class TemplateCompiler
         {
             var member = SerializedMember.Find(comp.Type, name)
                 ?? throw Error(node.Path, $"component '{typeName}' has no serialisable field '{name}'");
+            _scope = node.Scope;
             comp.Fields.Add((member, Value(value, member.Type, node.Path, $"{typeName}.{name}")));
+            _scope = null;
         }
     }
 
@@ -228,7 +234,12 @@ internal sealed class TemplateCompiler
         var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(p => p != ".").ToArray();
         TemplateNode? node;
         int start;
-        if (_scene)
+        if (_scope != null)
+        {
+            node = _scope;
+            start = 0;
+        }
+        else if (_scene)
         {
             if (parts.Length == 0) return null;
             node = _roots.FirstOrDefault(r => r.Name == parts[0]);

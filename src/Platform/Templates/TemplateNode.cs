@@ -19,6 +19,9 @@ internal sealed class TemplateNode
     /// <summary>Path from the template's root (empty for the root; scene roots start with their own name).</summary>
     public string Path = "";
 
+    /// <summary>The root of the nested template this object came from, or null for the template's own objects.</summary>
+    public TemplateNode? Scope;
+
     /// <summary>Place in the depth-first order of the whole template.</summary>
     public int Index;
 }
