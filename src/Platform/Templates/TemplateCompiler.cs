@@ -154,7 +154,7 @@ internal sealed class TemplateCompiler
 
     // Values
 
-    private ValueSpec Value(JsonNode? json, Type type, string path, string where)
+    private ValueSource Value(JsonNode? json, Type type, string path, string where)
     {
         if (type == typeof(Template)) return TemplateValue(json, path, where);
         if (IsSceneReference(type))
@@ -191,7 +191,7 @@ internal sealed class TemplateCompiler
         throw Error(path, $"{where}: a {TypeName(type)} cannot be set from a template");
     }
 
-    private ValueSpec TemplateValue(JsonNode? json, string path, string where)
+    private ValueSource TemplateValue(JsonNode? json, string path, string where)
     {
         if (json == null) return new ConstantValue(null);
         if (json is not JsonObject obj || obj["$template"] is not JsonValue nv || nv.GetValueKind() != JsonValueKind.String)
@@ -204,7 +204,7 @@ internal sealed class TemplateCompiler
     private static bool IsSceneReference(Type t) =>
         t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || t.IsInterface;
 
-    private ValueSpec Reference(JsonNode? json, Type type, string path, string where)
+    private ValueSource Reference(JsonNode? json, Type type, string path, string where)
     {
         if (json == null) return new ConstantValue(null);
         var text = json.GetValue<string>();
@@ -256,19 +256,19 @@ internal sealed class TemplateCompiler
         return node;
     }
 
-    private ValueSpec List(JsonNode json, Type element, bool isArray, string path, string where)
+    private ValueSource List(JsonNode json, Type element, bool isArray, string path, string where)
     {
         if (json is not JsonArray arr) throw Error(path, $"{where}: a list is written [ ... ]");
-        var items = new ValueSpec[arr.Count];
+        var items = new ValueSource[arr.Count];
         for (int i = 0; i < arr.Count; i++) items[i] = Value(arr[i], element, path, $"{where}[{i}]");
         return new ListValue(element, isArray, items);
     }
 
-    private ValueSpec Dictionary(JsonNode json, Type type, string path, string where)
+    private ValueSource Dictionary(JsonNode json, Type type, string path, string where)
     {
         if (json is not JsonObject obj) throw Error(path, $"{where}: a map is written {{ \"key\": value }}");
         var args = type.GetGenericArguments();
-        var entries = new List<(object, ValueSpec)>();
+        var entries = new List<(object, ValueSource)>();
         foreach (var (k, v) in obj)
         {
             object key;
@@ -285,10 +285,10 @@ internal sealed class TemplateCompiler
         !t.IsAbstract && !t.IsInterface && !typeof(Asset).IsAssignableFrom(t) && t != typeof(object) && !t.IsPointer
         && (t.IsValueType || t.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) != null);
 
-    private ValueSpec Object(JsonNode json, Type type, string path, string where)
+    private ValueSource Object(JsonNode json, Type type, string path, string where)
     {
         var members = SerializedMember.Of(type);
-        var list = new List<(SerializedMember, ValueSpec)>();
+        var list = new List<(SerializedMember, ValueSource)>();
         if (json is JsonArray arr && type.IsValueType)
         {
             if (arr.Count > members.Length) throw Error(path, $"{where}: {TypeName(type)} has only {members.Length} fields");
