@@ -17,8 +17,8 @@ public static class Colors
 
     public static Vector4 FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Unclamped, so tweens may overshoot like every other value.</summary>
-    public static Vector4 Lerp(Vector4 from, Vector4 to, float t) => from + (to - from) * t;
+    /// <summary>Unclamped, so tweens may overshoot like every other value; exactly the end at t = 1.</summary>
+    public static Vector4 Lerp(Vector4 from, Vector4 to, float t) => t == 1f ? to : from + (to - from) * t;
 
     public static Vector4 WithAlpha(this Vector4 c, float alpha) => new(c.X, c.Y, c.Z, alpha);
 

@@ -165,7 +165,7 @@ public sealed class RenderShowcase
     {
         s.Night = k;
         s.Sun.Color = Colors.Lerp(SunDay, SunNight, k);
-        s.Sun.Intensity = SunDayIntensity + (SunNightIntensity - SunDayIntensity) * k;
+        s.Sun.Intensity = k == 1f ? SunNightIntensity : SunDayIntensity + (SunNightIntensity - SunDayIntensity) * k;
         var settings = RenderRegistry.Of(s.Sun).Settings;
         settings.AmbientSkyColor = Colors.Lerp(SkyDay, SkyNight, k);
         settings.AmbientEquatorColor = Colors.Lerp(new(0.36f, 0.36f, 0.36f, 1f), new(0.1f, 0.1f, 0.2f, 1f), k);
