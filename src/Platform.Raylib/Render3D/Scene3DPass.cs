@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Reflection;
+using System.Runtime.InteropServices;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Rendering;
 using Raylib_cs;
-using RMaterial = Raylib_cs.Material;
+using Mesh = Duskmerge.Platform.Rendering.Mesh;
 
 namespace Duskmerge.Platform.Raylib.Render3D;
 
@@ -16,19 +16,32 @@ using static Raylib_cs.Raylib;
 /// The scene is left-handed and its front faces wind clockwise; the projection folds in the z mirror, so
 /// here front faces are the clockwise ones and the counter-clockwise ones are culled.
 /// </summary>
-public sealed unsafe class Scene3DPass : IRenderPass, IDisposable
+public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 {
+    // Raylib's own mesh call switches the program off and on around every draw; with a software GL that
+    // per-draw cost rules the frame, so the pass binds the program once and issues the element draws itself.
+    [LibraryImport("raylib", EntryPoint = "rlDrawVertexArrayElementsInstanced")]
+    private static partial void DrawVertexArrayElementsInstanced(int offset, int count, void* buffer, int instances);
+
+    /// <summary>Must match MAX_INSTANCES in lit.vs.</summary>
+    private const int MaxInstances = 32;
+
+    private readonly Dictionary<(Mesh, int, DrawProperties), List<Matrix4x4>> _opaqueBatches = [];
+    private readonly List<(Mesh Mesh, int SubMesh, DrawProperties Props)> _batchOrder = [];
+    private readonly Stack<List<Matrix4x4>> _spareLists = new();
+    private readonly List<Matrix4x4> _run = [];
+    private readonly Matrix4x4[] _models = new Matrix4x4[MaxInstances];
+
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
     private readonly RenderFrame _frame = new();
     private readonly GpuMeshCache _meshes = new();
     private Shader _shader;
-    private RMaterial _material;
     private bool _ready;
     private bool _failed;
 
-    private int _locMvp, _locModel, _locNormal, _locUvRect, _locBase, _locEmission, _locFresnel, _locLit, _locPinch;
+    private int _locViewProj, _locModels, _locUvRect, _locBase, _locEmission, _locFresnel, _locLit, _locPinch;
     private int _locCamera, _locSky, _locEquator, _locGround, _locLightCount, _locLightPos, _locLightDir, _locLightColor;
     private int _locFog, _locFogRange, _locReflection, _locGrade, _locContrast;
 
@@ -61,19 +74,58 @@ public sealed unsafe class Scene3DPass : IRenderPass, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFaceFront);
         SetFrameUniforms();
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        int sampler = 0;
+        Rlgl.SetUniform(_locTexture, &sampler, (int)ShaderUniformDataType.Int, 1);
+        _boundTexture = uint.MaxValue;
+
+        var viewProj = Matrix4x4.Transpose(_frame.ViewProjection);
+        Rlgl.SetUniformMatrix(_locViewProj, viewProj);
 
         int drawn = 0;
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthMask();
-        foreach (var item in _frame.Opaque) drawn += DrawItem(item, true);
+        GroupOpaque();
+        foreach (var key in _batchOrder)
+        {
+            var list = _opaqueBatches[key];
+            drawn += DrawBatch(key.Mesh, key.SubMesh, key.Props, list, true);
+            list.Clear();
+            _spareLists.Push(list);
+        }
+        _opaqueBatches.Clear();
+        _batchOrder.Clear();
+
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        foreach (var item in _frame.Transparent)
+        var items = _frame.Transparent;
+        var currentBlend = (BlendMode)(-1);
+        for (int i = 0; i < items.Count;)
         {
-            Rlgl.SetBlendMode(item.Props.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            drawn += DrawItem(item, false);
+            // Only neighbours batch here, so the far-to-near order holds.
+            var first = items[i];
+            _run.Clear();
+            int j = i;
+            while (j < items.Count && items[j].Mesh == first.Mesh && items[j].SubMesh == first.SubMesh && items[j].Props.Equals(first.Props))
+                _run.Add(items[j++].World);
+            var blend = first.Props.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (blend != currentBlend)
+            {
+                // Raylib flushes its 2D batch on a blend change, which unbinds our program and texture.
+                Rlgl.SetBlendMode(blend);
+                currentBlend = blend;
+                Rlgl.EnableShader(_shader.Id);
+                Rlgl.ActiveTextureSlot(0);
+                _boundTexture = uint.MaxValue;
+            }
+            drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false);
+            i = j;
         }
         LastDrawCount = drawn;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
 
         // Leave the state as the 2D pass expects it.
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -83,34 +135,63 @@ public sealed unsafe class Scene3DPass : IRenderPass, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private int DrawItem(in DrawItem item, bool opaque)
+    private void GroupOpaque()
     {
-        var part = _meshes.Get(item.Mesh, item.SubMesh);
-        if (part == null) return 0;
-        var p = item.Props;
+        foreach (var item in _frame.Opaque)
+        {
+            var key = (item.Mesh, item.SubMesh, item.Props);
+            if (!_opaqueBatches.TryGetValue(key, out var list))
+            {
+                list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
+                _opaqueBatches[key] = list;
+                _batchOrder.Add(key);
+            }
+            list.Add(item.World);
+        }
+    }
+
+    /// <summary>Draws one mesh part at every given place with one set of properties; gives the GPU draws made.</summary>
+    private int DrawBatch(Mesh mesh, int subMesh, in DrawProperties p, List<Matrix4x4> worlds, bool opaque)
+    {
+        var part = _meshes.Get(mesh, subMesh);
+        if (part == null || worlds.Count == 0) return 0;
         if (p.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
 
-        var world = item.World;
-        var mvp = world * _frame.ViewProjection;
-        Matrix4x4.Invert(world, out var inv);
-        var normal = Matrix4x4.Transpose(inv);
-        normal.M41 = normal.M42 = normal.M43 = 0;
-        // System.Numerics uses row vectors; GLSL multiplies column vectors, so each matrix goes over transposed.
-        SetShaderValueMatrix(_shader, _locMvp, Matrix4x4.Transpose(mvp));
-        SetShaderValueMatrix(_shader, _locModel, Matrix4x4.Transpose(world));
-        SetShaderValueMatrix(_shader, _locNormal, Matrix4x4.Transpose(normal));
         var baseColor = opaque ? p.BaseColor with { W = 1f } : p.BaseColor;
-        SetShaderValue(_shader, _locBase, baseColor, ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locEmission, p.Emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locFresnel, new Vector4(p.FresnelColor, p.FresnelPower), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locLit, p.Lit ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(_shader, _locUvRect, p.UvRect, ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locPinch, p.Pinch, ShaderUniformDataType.Vec4);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.Get(p.Texture);
-        DrawMesh(part.Value, _material, Matrix4x4.Identity);
-        return 1;
+        Vec4(_locBase, baseColor);
+        var emission = p.Emission;
+        Rlgl.SetUniform(_locEmission, &emission, (int)ShaderUniformDataType.Vec3, 1);
+        Vec4(_locFresnel, new Vector4(p.FresnelColor, p.FresnelPower));
+        float lit = p.Lit ? 1f : 0f;
+        Rlgl.SetUniform(_locLit, &lit, (int)ShaderUniformDataType.Float, 1);
+        Vec4(_locUvRect, p.UvRect);
+        Vec4(_locPinch, p.Pinch);
+        uint tex = TextureCache.Get(p.Texture).Id;
+        if (tex != _boundTexture)
+        {
+            Rlgl.EnableTexture(tex);
+            _boundTexture = tex;
+        }
+        var rm = part.Value;
+        if (!Rlgl.EnableVertexArray(rm.VaoId)) return 0;
+        int draws = 0;
+        for (int start = 0; start < worlds.Count; start += MaxInstances)
+        {
+            int n = Math.Min(MaxInstances, worlds.Count - start);
+            // System.Numerics uses row vectors and GLSL column vectors: each matrix goes over transposed.
+            for (int i = 0; i < n; i++) _models[i] = Matrix4x4.Transpose(worlds[start + i]);
+            fixed (Matrix4x4* m = _models) Rlgl.SetUniformMatrices(_locModels, m, n);
+            DrawVertexArrayElementsInstanced(0, rm.TriangleCount * 3, null, n);
+            draws++;
+        }
+        return draws;
     }
+
+    private uint _boundTexture;
+    private int _locTexture;
+
+    private static void Vec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
 
     private void SetFrameUniforms()
     {
@@ -154,9 +235,9 @@ public sealed unsafe class Scene3DPass : IRenderPass, IDisposable
             return;
         }
         int Loc(string name) => GetShaderLocation(_shader, name);
-        _locMvp = Loc("uMvp");
-        _locModel = Loc("uModel");
-        _locNormal = Loc("uNormalMatrix");
+        _locViewProj = Loc("uViewProj");
+        _locModels = Loc("uModels[0]");
+        if (_locModels < 0) _locModels = Loc("uModels");
         _locUvRect = Loc("uUvRect");
         _locBase = Loc("uBaseColor");
         _locEmission = Loc("uEmission");
@@ -176,8 +257,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, IDisposable
         _locReflection = Loc("uReflection");
         _locGrade = Loc("uGrade");
         _locContrast = Loc("uContrast");
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
+        _locTexture = Loc("texture0");
     }
 
     private static string ReadShader(string file)

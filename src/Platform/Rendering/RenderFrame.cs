@@ -6,7 +6,7 @@ using Duskmerge.Platform.Scene;
 namespace Duskmerge.Platform.Rendering;
 
 /// <summary>The shader inputs of one draw, after the property block and the renderer's tint are applied.</summary>
-public struct DrawProperties
+public struct DrawProperties : IEquatable<DrawProperties>
 {
     public Vector4 BaseColor;
     /// <summary>Emission colour times its strength ("_EmissionColor" x "_Emission").</summary>
@@ -22,6 +22,16 @@ public struct DrawProperties
     public RenderMode Mode;
     public bool Lit;
     public bool DoubleSided;
+
+    /// <summary>Draws with equal properties and the same mesh can go to the GPU in one batch.</summary>
+    public readonly bool Equals(DrawProperties o) =>
+        BaseColor == o.BaseColor && Emission == o.Emission && FresnelColor == o.FresnelColor && FresnelPower == o.FresnelPower
+        && ReferenceEquals(Texture, o.Texture) && UvRect == o.UvRect && Pinch == o.Pinch && Frame == o.Frame
+        && Mode == o.Mode && Lit == o.Lit && DoubleSided == o.DoubleSided;
+
+    public override readonly bool Equals(object? obj) => obj is DrawProperties o && Equals(o);
+
+    public override readonly int GetHashCode() => HashCode.Combine(BaseColor, Emission, Texture, Mode, Lit);
 }
 
 /// <summary>One mesh part with one material at one place.</summary>

@@ -152,7 +152,7 @@ public sealed class RenderShowcase
             var obj = new SceneObject("Filler " + i, root);
             obj.Transform.LocalPosition = new Vector3(-5.7f + col * 0.6f, 0.2f, 3f + row * 0.6f);
             obj.Transform.LocalScale = new Vector3(0.3f);
-            obj.AddComponent<MeshFilter>().Primitive = i % 3 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube;
+            obj.AddComponent<MeshFilter>().Primitive = i % 10 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube;
             var r = obj.AddComponent<MeshRenderer>();
             r.SharedMaterial = shared[i % shared.Length];
             show.Filler.Add(r);

@@ -44,6 +44,11 @@ public sealed class ShowcaseWindowTests
                 Assert.True(Math.Abs(px.R - q.R) + Math.Abs(px.G - q.G) + Math.Abs(px.B - q.B) > 40, $"{name} and {other} look alike: {px} {q}");
             seen.Add((name, px));
         }
+        // The additive beam brightens the sky it crosses.
+        var beam = show.Camera.WorldToScreenPoint(show.Beam.Transform.TransformPoint(new Vector3(0, 0, 1.5f)), w, h);
+        var inBeam = dayPng.Pixel((int)beam.X, h - 1 - (int)beam.Y);
+        var sky = dayPng.Pixel(10, h - 1 - (int)beam.Y);
+        Assert.True(inBeam.R + inBeam.G + inBeam.B > sky.R + sky.G + sky.B + 30, $"no beam: {inBeam} against the sky's {sky}");
         Assert.True(Brightness(nightPng) < Brightness(dayPng) * 0.6, "the night picture is not darker");
     }
 

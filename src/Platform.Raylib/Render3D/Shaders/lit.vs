@@ -1,14 +1,16 @@
 #version 330
 
-// Positions, normals and lighting are in scene space (left-handed); only uMvp leads to clip space.
+// Positions, normals and lighting are in scene space (left-handed); only uViewProj leads to clip space.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 
-uniform mat4 uMvp;
-uniform mat4 uModel;
-uniform mat4 uNormalMatrix;
+// Draws of one mesh with equal properties go as one instanced draw, one model matrix each.
+#define MAX_INSTANCES 32
+
+uniform mat4 uViewProj;
+uniform mat4 uModels[MAX_INSTANCES];
 uniform vec4 uUvRect;
 
 out vec3 vWorldPos;
@@ -18,9 +20,12 @@ out vec4 vColor;
 
 void main()
 {
-    vWorldPos = (uModel * vec4(vertexPosition, 1.0)).xyz;
-    vNormal = mat3(uNormalMatrix) * vertexNormal;
+    mat4 model = uModels[gl_InstanceID];
+    vec4 world = model * vec4(vertexPosition, 1.0);
+    vWorldPos = world.xyz;
+    // Scales are uniform in practice; the fragment stage renormalises.
+    vNormal = mat3(model) * vertexNormal;
     vUv = vertexTexCoord * uUvRect.xy + uUvRect.zw;
     vColor = vertexColor;
-    gl_Position = uMvp * vec4(vertexPosition, 1.0);
+    gl_Position = uViewProj * world;
 }
