@@ -6,14 +6,17 @@ namespace Duskmerge.Platform.Rendering;
 /// <summary>
 /// A shader and its named colour, float and texture values. A new material holds the properties its shader
 /// declares, at their defaults; setting a name it lacks adds it. Renderers share materials unless one asks
-/// for its own copy (<see cref="Renderer.Material"/>).
+/// for its own copy (<see cref="Renderer.Material"/>). A plain class, so templates and scenes write
+/// materials inline; renderers of one template copy that share a material share the instance.
 /// </summary>
-public sealed class Material : Asset
+public sealed class Material
 {
     private readonly Dictionary<string, Vector4> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureAsset?> _textures = new(StringComparer.Ordinal);
     private string _shader = Shaders.Lit;
+
+    public string Name { get; set; } = "";
 
     public Material() : this(Shaders.Lit) { }
 
@@ -94,6 +97,20 @@ public sealed class Material : Asset
     public void SetColor(string name, Vector4 value) => _colors[name] = value;
     public void SetFloat(string name, float value) => _floats[name] = value;
     public void SetTexture(string name, TextureAsset? value) => _textures[name] = value;
+
+    /// <summary>Named colours as a map; setting it adds or replaces those colours (scene files use this).</summary>
+    public Dictionary<string, Vector4> ColorProperties
+    {
+        get => new(_colors, StringComparer.Ordinal);
+        set { foreach (var kv in value) _colors[kv.Key] = kv.Value; }
+    }
+
+    /// <summary>Named floats as a map; setting it adds or replaces those floats.</summary>
+    public Dictionary<string, float> FloatProperties
+    {
+        get => new(_floats, StringComparer.Ordinal);
+        set { foreach (var kv in value) _floats[kv.Key] = kv.Value; }
+    }
 
     public IEnumerable<string> ColorNames => _colors.Keys;
     public IEnumerable<string> FloatNames => _floats.Keys;
