@@ -163,7 +163,7 @@ public sealed class AssetBuild
         yield return new Entry(s.Resource, File.ReadAllBytes(s.File), s.File);
     }
 
-    private static readonly HashSet<string> NodeKeys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children"];
+    private static readonly HashSet<string> NodeKeys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children", TemplateLibrary.FromKey];
 
     /// <summary>The checks that need no component types: known keys, components with a type name, lists where lists go.</summary>
     private static void CheckStructure(JsonObject node, string file, string path)

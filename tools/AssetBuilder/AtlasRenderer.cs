@@ -6,7 +6,7 @@ using Duskmerge.Platform.Assets;
 namespace Duskmerge.AssetBuilder;
 
 /// <summary>One sprite of an atlas description: a shape with a fill, an outline, and letters or a symbol on top.</summary>
-internal sealed class SpriteSpec
+internal sealed class SpriteDescription
 {
     public required string Name;
     public int Width, Height;
@@ -35,9 +35,9 @@ internal static class AtlasRenderer
     public static readonly string[] Shapes = ["rect", "roundrect", "circle", "diamond", "triangle", "ring", "none"];
     public static readonly string[] GlyphNames = ["check", "cross", "plus", "minus", "arrow-up", "arrow-down", "arrow-left", "arrow-right", "star", "heart", "pause", "play", "dot"];
 
-    public static List<SpriteSpec> Parse(string text, string file, List<string> errors)
+    public static List<SpriteDescription> Parse(string text, string file, List<string> errors)
     {
-        var list = new List<SpriteSpec>();
+        var list = new List<SpriteDescription>();
         int lineNo = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -47,7 +47,7 @@ internal static class AtlasRenderer
             if (tokenError != null) { errors.Add($"{where}: {tokenError}"); continue; }
             if (tokens.Count == 0) continue;
             if (tokens[0] != "sprite" || tokens.Count < 5) { errors.Add($"{where}: expected: sprite <name> <width>x<height> <shape> <colour> [options]"); continue; }
-            var s = new SpriteSpec { Name = tokens[1] };
+            var s = new SpriteDescription { Name = tokens[1] };
             if (list.Any(o => o.Name == s.Name)) { errors.Add($"{where}: the sprite '{s.Name}' is described twice"); continue; }
             var size = tokens[2].Split('x');
             if (size.Length != 2 || !int.TryParse(size[0], out s.Width) || !int.TryParse(size[1], out s.Height) || s.Width is < 1 or > 1024 || s.Height is < 1 or > 1024)
@@ -99,7 +99,7 @@ internal static class AtlasRenderer
     /// <summary>The page, its grey twin and the JSON of both atlases.</summary>
     public sealed record Result(byte[] Png, byte[] GreyPng, string Json, string GreyJson);
 
-    public static Result Render(string atlasName, IReadOnlyList<SpriteSpec> sprites)
+    public static Result Render(string atlasName, IReadOnlyList<SpriteDescription> sprites)
     {
         var rects = Pack(sprites, out int pageW, out int pageH);
         var page = new PngImage(pageW, pageH);
@@ -122,7 +122,7 @@ internal static class AtlasRenderer
     }
 
     /// <summary>Shelf packing, tallest first, into the smallest power-of-two page that holds everything.</summary>
-    private static SpriteRect[] Pack(IReadOnlyList<SpriteSpec> sprites, out int pageW, out int pageH)
+    private static SpriteRect[] Pack(IReadOnlyList<SpriteDescription> sprites, out int pageW, out int pageH)
     {
         int widest = sprites.Max(s => s.Width) + 2 * Padding;
         long area = sprites.Sum(s => (long)(s.Width + 2 * Padding) * (s.Height + 2 * Padding));
@@ -153,7 +153,7 @@ internal static class AtlasRenderer
         }
     }
 
-    private static void Draw(PngImage page, SpriteSpec s, SpriteRect r)
+    private static void Draw(PngImage page, SpriteDescription s, SpriteRect r)
     {
         const int ss = 4;
         for (int py = 0; py < s.Height; py++)
@@ -178,7 +178,7 @@ internal static class AtlasRenderer
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
     /// <summary>The colour of one sample point: shape fill, outline band, then letters or symbol over it.</summary>
-    private static Vector4 Sample(SpriteSpec s, Vector2 p)
+    private static Vector4 Sample(SpriteDescription s, Vector2 p)
     {
         Vector4 c = Vector4.Zero;
         if (s.Shape != "none")
@@ -203,7 +203,7 @@ internal static class AtlasRenderer
         return new Vector4(rgb, a);
     }
 
-    private static float ShapeDistance(SpriteSpec s, Vector2 p)
+    private static float ShapeDistance(SpriteDescription s, Vector2 p)
     {
         var half = new Vector2(s.Width, s.Height) / 2;
         var q = p - half;
@@ -262,7 +262,7 @@ internal static class AtlasRenderer
     }
 
     /// <summary>Symbols in a box of 60 % of the sprite, centred; y grows downwards.</summary>
-    private static float GlyphDistance(string glyph, SpriteSpec s, Vector2 p)
+    private static float GlyphDistance(string glyph, SpriteDescription s, Vector2 p)
     {
         var centre = new Vector2(s.Width, s.Height) / 2;
         float k = MathF.Min(s.Width, s.Height) * 0.3f;
@@ -306,7 +306,7 @@ internal static class AtlasRenderer
         return MathF.Min(lobes, tip);
     }
 
-    private static bool TextPixel(SpriteSpec s, Vector2 p)
+    private static bool TextPixel(SpriteDescription s, Vector2 p)
     {
         var text = s.Text!;
         if (text.Length == 0) return false;

@@ -44,8 +44,9 @@ public abstract class AssetRequest : IStepWait
     {
         add
         {
-            if (_done) value(this);
-            else _completed += value;
+            if (!_done) { _completed += value; return; }
+            try { value(this); }
+            catch (Exception ex) { Logging.Log.Exception(ex); }
         }
         remove => _completed -= value;
     }
@@ -66,7 +67,9 @@ public abstract class AssetRequest : IStepWait
         Finish();
         var c = _completed;
         _completed = null;
-        c?.Invoke(this);
+        if (c == null) return true;
+        try { c(this); }
+        catch (Exception ex) { Logging.Log.Exception(ex); }
         return true;
     }
 

@@ -13,7 +13,7 @@ namespace Duskmerge.Platform.Templates;
 /// </summary>
 internal sealed class TemplateCompiler
 {
-    private static readonly HashSet<string> NodeKeys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children"];
+    private static readonly HashSet<string> NodeKeys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children", TemplateLibrary.FromKey];
     private static readonly HashSet<string> ComponentKeys = ["type", "enabled", "fields"];
 
     private readonly string _file;
@@ -21,6 +21,9 @@ internal sealed class TemplateCompiler
     private readonly List<TemplateNode> _roots = [];
     private readonly List<TemplateNode> _all = [];
     private readonly List<(TemplateNode Node, TemplateComponent Comp, JsonObject Fields)> _pendingFields = [];
+
+    // The nested template root that reference paths of the fields being read start from (null: the document's root).
+    private TemplateNode? _scope;
 
     private TemplateCompiler(string file, bool scene)
     {
@@ -63,13 +66,14 @@ internal sealed class TemplateCompiler
         _all.Add(node);
         node.Name = json["name"] is { } nameNode ? String(nameNode, parent?.Path ?? "", "name") : "Object";
         node.Path = parent == null ? (_scene ? node.Name : "") : parent.Path.Length == 0 ? node.Name : parent.Path + "/" + node.Name;
+        node.Scope = json.ContainsKey(TemplateLibrary.FromKey) ? node : parent?.Scope;
         string p = node.Path;
 
         foreach (var (key, value) in json)
         {
             switch (key)
             {
-                case "name" or "components" or "children":
+                case "name" or "components" or "children" or TemplateLibrary.FromKey:
                     break;
                 case "active":
                     node.Active = Bool(value, p, key);
@@ -142,13 +146,15 @@ internal sealed class TemplateCompiler
         {
             var member = SerializedMember.Find(comp.Type, name)
                 ?? throw Error(node.Path, $"component '{typeName}' has no serialisable field '{name}'");
+            _scope = node.Scope;
             comp.Fields.Add((member, Value(value, member.Type, node.Path, $"{typeName}.{name}")));
+            _scope = null;
         }
     }
 
     // Values
 
-    private ValueSpec Value(JsonNode? json, Type type, string path, string where)
+    private ValueSource Value(JsonNode? json, Type type, string path, string where)
     {
         if (type == typeof(Template)) return TemplateValue(json, path, where);
         if (IsSceneReference(type))
@@ -185,7 +191,7 @@ internal sealed class TemplateCompiler
         throw Error(path, $"{where}: a {TypeName(type)} cannot be set from a template");
     }
 
-    private ValueSpec TemplateValue(JsonNode? json, string path, string where)
+    private ValueSource TemplateValue(JsonNode? json, string path, string where)
     {
         if (json == null) return new ConstantValue(null);
         if (json is not JsonObject obj || obj["$template"] is not JsonValue nv || nv.GetValueKind() != JsonValueKind.String)
@@ -198,7 +204,7 @@ internal sealed class TemplateCompiler
     private static bool IsSceneReference(Type t) =>
         t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || t.IsInterface;
 
-    private ValueSpec Reference(JsonNode? json, Type type, string path, string where)
+    private ValueSource Reference(JsonNode? json, Type type, string path, string where)
     {
         if (json == null) return new ConstantValue(null);
         var text = json.GetValue<string>();
@@ -228,7 +234,12 @@ internal sealed class TemplateCompiler
         var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(p => p != ".").ToArray();
         TemplateNode? node;
         int start;
-        if (_scene)
+        if (_scope != null)
+        {
+            node = _scope;
+            start = 0;
+        }
+        else if (_scene)
         {
             if (parts.Length == 0) return null;
             node = _roots.FirstOrDefault(r => r.Name == parts[0]);
@@ -245,19 +256,19 @@ internal sealed class TemplateCompiler
         return node;
     }
 
-    private ValueSpec List(JsonNode json, Type element, bool isArray, string path, string where)
+    private ValueSource List(JsonNode json, Type element, bool isArray, string path, string where)
     {
         if (json is not JsonArray arr) throw Error(path, $"{where}: a list is written [ ... ]");
-        var items = new ValueSpec[arr.Count];
+        var items = new ValueSource[arr.Count];
         for (int i = 0; i < arr.Count; i++) items[i] = Value(arr[i], element, path, $"{where}[{i}]");
         return new ListValue(element, isArray, items);
     }
 
-    private ValueSpec Dictionary(JsonNode json, Type type, string path, string where)
+    private ValueSource Dictionary(JsonNode json, Type type, string path, string where)
     {
         if (json is not JsonObject obj) throw Error(path, $"{where}: a map is written {{ \"key\": value }}");
         var args = type.GetGenericArguments();
-        var entries = new List<(object, ValueSpec)>();
+        var entries = new List<(object, ValueSource)>();
         foreach (var (k, v) in obj)
         {
             object key;
@@ -274,10 +285,10 @@ internal sealed class TemplateCompiler
         !t.IsAbstract && !t.IsInterface && !typeof(Asset).IsAssignableFrom(t) && t != typeof(object) && !t.IsPointer
         && (t.IsValueType || t.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) != null);
 
-    private ValueSpec Object(JsonNode json, Type type, string path, string where)
+    private ValueSource Object(JsonNode json, Type type, string path, string where)
     {
         var members = SerializedMember.Of(type);
-        var list = new List<(SerializedMember, ValueSpec)>();
+        var list = new List<(SerializedMember, ValueSource)>();
         if (json is JsonArray arr && type.IsValueType)
         {
             if (arr.Count > members.Length) throw Error(path, $"{where}: {TypeName(type)} has only {members.Length} fields");

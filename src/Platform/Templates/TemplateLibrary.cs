@@ -14,6 +14,9 @@ public sealed class TemplateLibrary
     internal static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
     internal static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
+    /// <summary>Marks an expanded nested template's root with the template's name.</summary>
+    public const string FromKey = "$from";
+
     private readonly Func<string, string?> _readSource;
     private readonly Dictionary<string, JsonObject> _expanded = new(StringComparer.Ordinal);
     private readonly List<string> _expanding = [];
@@ -117,6 +120,8 @@ public sealed class TemplateLibrary
                 }
             }
             if (node["overrides"] is { } ov) ApplyOverrides(result, ov, file, path);
+            // Reference paths inside the copy stay relative to the copied template's own root.
+            result[FromKey] = TemplateLibrary.NormaliseName(refName);
         }
         else
         {

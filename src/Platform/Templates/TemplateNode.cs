@@ -19,6 +19,9 @@ internal sealed class TemplateNode
     /// <summary>Path from the template's root (empty for the root; scene roots start with their own name).</summary>
     public string Path = "";
 
+    /// <summary>The root of the nested template this object came from, or null for the template's own objects.</summary>
+    public TemplateNode? Scope;
+
     /// <summary>Place in the depth-first order of the whole template.</summary>
     public int Index;
 }
@@ -27,7 +30,7 @@ internal sealed class TemplateComponent
 {
     public required Type Type;
     public bool Enabled = true;
-    public readonly List<(SerializedMember Member, ValueSpec Value)> Fields = [];
+    public readonly List<(SerializedMember Member, ValueSource Value)> Fields = [];
 }
 
 /// <summary>The objects and components made by one instantiation, by node index.</summary>
@@ -38,32 +41,32 @@ internal sealed class BuildContext(int nodeCount)
 }
 
 /// <summary>A field value of a template, turned into a producer that makes a fresh value per instance.</summary>
-internal abstract class ValueSpec
+internal abstract class ValueSource
 {
     public abstract object? Make(BuildContext ctx);
 }
 
-internal sealed class ConstantValue(object? value) : ValueSpec
+internal sealed class ConstantValue(object? value) : ValueSource
 {
     public override object? Make(BuildContext ctx) => value;
 }
 
-internal sealed class ObjectReference(int node) : ValueSpec
+internal sealed class ObjectReference(int node) : ValueSource
 {
     public override object? Make(BuildContext ctx) => ctx.Objects[node];
 }
 
-internal sealed class TransformReference(int node) : ValueSpec
+internal sealed class TransformReference(int node) : ValueSource
 {
     public override object? Make(BuildContext ctx) => ctx.Objects[node].Transform;
 }
 
-internal sealed class ComponentReference(int node, int component) : ValueSpec
+internal sealed class ComponentReference(int node, int component) : ValueSource
 {
     public override object? Make(BuildContext ctx) => ctx.Components[node][component];
 }
 
-internal sealed class ListValue(Type elementType, bool isArray, ValueSpec[] items) : ValueSpec
+internal sealed class ListValue(Type elementType, bool isArray, ValueSource[] items) : ValueSource
 {
     private readonly Type _listType = typeof(List<>).MakeGenericType(elementType);
 
@@ -81,7 +84,7 @@ internal sealed class ListValue(Type elementType, bool isArray, ValueSpec[] item
     }
 }
 
-internal sealed class DictionaryValue(Type dictType, (object Key, ValueSpec Value)[] entries) : ValueSpec
+internal sealed class DictionaryValue(Type dictType, (object Key, ValueSource Value)[] entries) : ValueSource
 {
     public override object? Make(BuildContext ctx)
     {
@@ -91,7 +94,7 @@ internal sealed class DictionaryValue(Type dictType, (object Key, ValueSpec Valu
     }
 }
 
-internal sealed class ObjectValue(Type type, (SerializedMember Member, ValueSpec Value)[] members) : ValueSpec
+internal sealed class ObjectValue(Type type, (SerializedMember Member, ValueSource Value)[] members) : ValueSource
 {
     public override object? Make(BuildContext ctx)
     {
