@@ -78,4 +78,19 @@ public sealed class WebBundleTests : LoaderFixture
         foreach (var name in Bundles.manifest!.GetAllAssetBundles())
             Assert.Equal(Bundles.manifest.GetAssetBundleHash(name), BundleHash.Of(File.ReadAllBytes(Path.Combine(folder, name))));
     }
+
+    [Fact]
+    public void The_start_up_reader_of_the_bundle_manifest_agrees_with_the_platform_one()
+    {
+        var platform = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, Utility.AssetBundlesFolder, BundleSet.Platform))!;
+        var text = platform.LoadAsset<TextAsset>(AssetBundleManifest.EntryName)!.Text;
+
+        var ours = Bundles.ReadManifest(text)!;
+        var theirs = AssetBundleManifest.FromJson(text);
+
+        Assert.Equal(theirs.Bundles.Select(b => (b.Name, b.Variant, b.Hash, string.Join(",", b.Dependencies))),
+            ours.Bundles.Select(b => (b.Name, b.Variant, b.Hash, string.Join(",", b.Dependencies))));
+        Assert.Null(Bundles.ReadManifest("not json"));
+        Assert.Null(AssetsManifest.FromJson("[1]"));
+    }
 }

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 
@@ -19,6 +22,41 @@ public sealed class AssetsManifest
     public string[] bundles = [];
     public string[] dirs = [];
     public AssetData[] assets = [];
+
+    /// <summary>
+    /// Reads the manifest's JSON; null when it is not one. Read by hand rather than by reflection: this runs
+    /// at every start, where a reflective reader's first use costs tens of milliseconds.
+    /// </summary>
+    public static AssetsManifest? FromJson(string json)
+    {
+        try
+        {
+            if (JsonNode.Parse(json) is not JsonObject o) return null;
+            var m = new AssetsManifest
+            {
+                downloadURL = (string?)o["downloadURL"] ?? "",
+                activeVariants = Texts(o["activeVariants"]),
+                bundles = Texts(o["bundles"]),
+                dirs = Texts(o["dirs"]),
+            };
+            if (o["assets"] is JsonArray list)
+                m.assets = list.OfType<JsonObject>().Select(a => new AssetData
+                {
+                    bundle = (int?)a["bundle"] ?? -1,
+                    dir = (int?)a["dir"] ?? -1,
+                    name = (string?)a["name"] ?? "",
+                }).ToArray();
+            return m;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            Logger.Error("The asset manifest could not be read: {0}", ex.Message);
+            return null;
+        }
+    }
+
+    internal static string[] Texts(JsonNode? node) =>
+        node is JsonArray a ? a.Select(n => (string?)n ?? "").ToArray() : [];
 }
 
 /// <summary>
@@ -68,12 +106,13 @@ public sealed class Assets : Component
         var platform = Utility.GetPlatform() ?? "";
         Bundles.Initialize(Utility.JoinFolder(Utility.dataPath, Utility.AssetBundlesFolder), platform, () =>
         {
-            var request = Load(AssetsManifestAsset, typeof(AssetsManifest), false)!;
+            var request = Load(AssetsManifestAsset, typeof(TextAsset), false)!;
             request.completed += asset =>
             {
                 try
                 {
-                    if (asset.asset is not AssetsManifest manifest)
+                    var manifest = asset.asset is TextAsset text ? AssetsManifest.FromJson(text.Text) : null;
+                    if (manifest == null)
                     {
                         onError?.Invoke("manifest == null");
                         return;

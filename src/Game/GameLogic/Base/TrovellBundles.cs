@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Duskmerge.Platform.Assets;
 
 namespace Trovell;
@@ -61,12 +63,43 @@ public static class Bundles
                 return;
             }
             var bundle = ((Bundle)asset).assetBundle;
-            manifest = bundle?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.EntryName);
+            var text = bundle?.LoadAsset<TextAsset>(AssetBundleManifest.EntryName);
+            manifest = text == null ? null : ReadManifest(text.Text);
             bundle?.Unload(false);
             asset.asset = null;
             asset.Release();
             onSuccess?.Invoke();
         };
+    }
+
+    /// <summary>
+    /// The bundle manifest from its JSON, or null when it is not one. Read by hand: the platform's reflective
+    /// reader costs about 60 ms on its first use, and this runs at every start.
+    /// </summary>
+    internal static AssetBundleManifest? ReadManifest(string json)
+    {
+        try
+        {
+            if (JsonNode.Parse(json)?["bundles"] is not JsonArray list) return null;
+            var infos = new List<BundleInfo>();
+            foreach (var b in list.OfType<JsonObject>())
+            {
+                if ((string?)b["name"] is not { Length: > 0 } name) continue;
+                infos.Add(new BundleInfo
+                {
+                    Name = name,
+                    Variant = (string?)b["variant"] ?? "",
+                    Hash = (string?)b["hash"] ?? "",
+                    Dependencies = AssetsManifest.Texts(b["dependencies"]),
+                });
+            }
+            return new AssetBundleManifest(infos);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            Logger.Error("The bundle manifest could not be read: {0}", ex.Message);
+            return null;
+        }
     }
 
     public static Bundle? Load(string assetBundleName) => Load(assetBundleName, false, false);
