@@ -2,6 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Rendering.Animation;
+using Duskmerge.Platform.Rendering.Effects;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 using Duskmerge.Platform.Time;
@@ -37,9 +40,9 @@ public sealed partial class Game : Component
 
     // Scene references, set by the first scene.
     public SceneObject? UIroot;
-    public SceneObject? MainCamera;
-    public Component? MainCameraAnimator;
-    public SceneObject? UICamera;
+    public Camera? MainCamera;
+    public Animator? MainCameraAnimator;
+    public Camera? UICamera;
     public SceneObject? DebugTip;
 
     /// <summary>The label inside the debug tip; set by the scene.</summary>
@@ -59,7 +62,7 @@ public sealed partial class Game : Component
         QueueAnimation.DefaultObject = Object;
         Object.KeepOnSceneChange();
         UIroot?.KeepOnSceneChange();
-        MainCamera?.KeepOnSceneChange();
+        MainCamera?.Object.KeepOnSceneChange();
     }
 
     public override void OnDestroyed()
@@ -164,7 +167,8 @@ public sealed partial class Game : Component
     public static void ChangeSpeed(SceneObject t)
     {
         if (TimeScale == 1) return;
-        foreach (var s in t.GetComponentsInChildren<ISpeedScaled>(includeInactive: true)) s.SetSpeed(TimeScale);
+        foreach (var a in t.GetComponentsInChildren<Animator>(includeInactive: true)) a.Speed = TimeScale;
+        foreach (var p in t.GetComponentsInChildren<ParticleEffect>(includeInactive: true)) p.SimulationSpeed = TimeScale;
     }
 
     /// <summary>Loads a scene by name, keeping the survivors; runs the action once it is active.</summary>
@@ -191,6 +195,32 @@ public sealed partial class Game : Component
         foreach (var root in scene.RootObjects)
             if (TakeSceneCamera(root)) break;
         action?.Invoke();
+    }
+
+    /// <summary>
+    /// The first root of a new scene that carries a camera hands its view to the kept main camera:
+    /// the camera animator takes the scene's controller, and the scene's own camera is hidden.
+    /// </summary>
+    private bool TakeSceneCamera(SceneObject root)
+    {
+        var cam = root.GetComponent<Camera>();
+        if (cam == null) return false;
+        if (MainCameraAnimator != null)
+        {
+            MainCameraAnimator.Enabled = false;
+            MainCameraAnimator.Controller = SceneAnimation.Instance?.CameraController;
+        }
+        if (MainCamera != null)
+        {
+            var from = cam.Transform;
+            var to = MainCamera.Transform;
+            to.LocalPosition = from.LocalPosition;
+            to.LocalScale = from.LocalScale;
+            to.LocalEulerAngles = from.LocalEulerAngles;
+            MainCamera.FieldOfView = cam.FieldOfView;
+        }
+        cam.Object.SetActive(false);
+        return true;
     }
 
     public static string FormatDictionary(int id, params object?[] args)
@@ -252,9 +282,4 @@ public sealed partial class Game : Component
     public static string GetBytesMd5Hash(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 }
 
-/// <summary>Something whose playback runs at a speed factor (animators, particle effects).</summary>
-public interface ISpeedScaled
-{
-    void SetSpeed(float speed);
-}
 
