@@ -60,6 +60,8 @@ public sealed class ShippedContentTests : GameFixture
         Assert.NotNull(global::Game.Instance);
         Assert.True(GameSetting.Instance!.assetBundleMode);
         Assert.NotNull(Analytics.Instance);
+        Assert.True(global::Game.Instance!.MainCamera!.Object.SurvivesSceneChange);
+        Assert.NotNull(global::Game.Instance.MainCameraAnimator);
         Host.RunFrames(300);
         Assert.Empty(Errors);
         Assert.Equal(global::Game.Language, PreferenceStore.Shared.GetInt("Language"));
