@@ -23,6 +23,7 @@ public enum TweenChannel
     Rotation,
     Color,
     Alpha,
+    PanelAlpha,
 }
 
 /// <summary>

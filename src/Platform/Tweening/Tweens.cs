@@ -8,7 +8,7 @@ namespace Duskmerge.Platform.Tweening;
 /// <summary>
 /// The tweening library: starts tweens on scene objects and widgets and advances them once per frame by the
 /// real frame time (not the game's fight clock). A new tween on an object replaces a running one of the same
-/// channel (position, scale, rotation, colour, alpha), so restarting a move never leaves two fighting.
+/// channel (position, scale, rotation, colour, widget alpha, panel alpha), so restarting a move never leaves two fighting.
 /// </summary>
 public static class Tweens
 {
@@ -56,7 +56,7 @@ public static class Tweens
         Start(new FloatPropertyTween(widget.Object, () => widget.Alpha, a => widget.Alpha = a, to, duration, TweenChannel.Alpha));
 
     public static Tween Alpha(UIPanel panel, float to, float duration) =>
-        Start(new FloatPropertyTween(panel.Object, () => panel.Alpha, a => panel.Alpha = a, to, duration, TweenChannel.Alpha));
+        Start(new FloatPropertyTween(panel.Object, () => panel.Alpha, a => panel.Alpha = a, to, duration, TweenChannel.PanelAlpha));
 
     /// <summary>A number from one value to another handed to an action; never replaces other tweens.</summary>
     public static Tween Value(float from, float to, float duration, Action<float> set, SceneObject? owner = null) =>

@@ -46,7 +46,8 @@ public sealed class UIScene
     private readonly List<UIColliderItem> _colliders = [];
     private int _order;
     private bool _collectWidgets;
-    private DrawOrder? _drawOrder;
+    // A cached delegate: sorting through an IComparer would allocate one per call.
+    private Comparison<UIDrawItem>? _drawOrder;
 
     /// <summary>The instance the camera and the drawing pass share.</summary>
     public static UIScene Shared { get; } = new();
@@ -62,7 +63,7 @@ public sealed class UIScene
     public void Build()
     {
         Collect(true);
-        _items.Sort(_drawOrder ??= new DrawOrder(_panels));
+        _items.Sort(_drawOrder ??= new DrawOrder(_panels).Compare);
     }
 
     private void Collect(bool widgets)
@@ -158,7 +159,7 @@ public sealed class UIScene
         return o.CompareTo(o2);
     }
 
-    private sealed class DrawOrder(List<UIPanelState> panels) : IComparer<UIDrawItem>
+    private sealed class DrawOrder(List<UIPanelState> panels)
     {
         public int Compare(UIDrawItem a, UIDrawItem b)
         {
