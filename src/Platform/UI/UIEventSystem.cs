@@ -57,11 +57,14 @@ public sealed class UIEventSystem
             {
                 Dragging = true;
                 Send(Pressed, static (h, _) => h.OnUIDragStart(), default);
-                // The move that crossed the threshold counts as the first drag step.
             }
+            // Until the drag starts the deltas add up, so the first step carries all the way from the press.
             if (Dragging && pos != _lastPosition && Pressed != null)
-                Send(Pressed, static (h, d) => h.OnUIDrag(d), pos - _lastPosition);
-            _lastPosition = pos;
+            {
+                var delta = pos - _lastPosition;
+                _lastPosition = pos;
+                Send(Pressed, static (h, d) => h.OnUIDrag(d), delta);
+            }
         }
 
         if (PointerInput.WentUp && Pressed != null)

@@ -29,7 +29,17 @@ public sealed class UIInput : Component, IUIEventHandler
     }
 
     private UILabel? _label;
-    public string DefaultText { get; set; } = "";
+    public string DefaultText
+    {
+        get => _defaultText;
+        set
+        {
+            _defaultText = value ?? "";
+            UpdateLabel();
+        }
+    }
+
+    private string _defaultText = "";
 
     /// <summary>Most characters kept (text elements); 0 for no limit.</summary>
     public int CharacterLimit { get; set; }

@@ -94,8 +94,10 @@ public class UIScrollList : Component
     public void Resize(int count)
     {
         SetCount(count);
+        // Every shown item is refreshed once: the entries behind an index may have changed.
+        foreach (var item in _items) item.GetComponent<UIListItem>()!.Index = -1;
+        ScrollView?.MoveRelative(Vector2.Zero);
         Layout();
-        RefreshAll();
     }
 
     /// <summary>Scrolls back to the first entry.</summary>
