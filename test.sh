@@ -30,4 +30,13 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 dotnet build Duskmerge.slnx -c Release -nologo -v quiet
-dotnet test Duskmerge.slnx -c Release --no-build -nologo "$@"
+log="$(mktemp)"
+status=0
+dotnet test Duskmerge.slnx -c Release --no-build -nologo "$@" 2>&1 | tee "$log" || status=$?
+# One closing line over all test projects.
+awk '/(Passed|Failed)! +- +Failed:/ {
+       for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1));
+         if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+rm -f "$log"
+exit "$status"

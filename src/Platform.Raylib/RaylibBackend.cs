@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool _open;
     private string? _screenshotPath;
     private int _pacedFps;
+    private RaylibAudioOutput? _audio;
 
     public string Name => "Raylib";
     public bool HasWindow => _open;
@@ -57,6 +58,7 @@ public sealed class RaylibBackend : IPlatformBackend
         SetExitKey(RKey.Null);
         _pacedFps = FrameTime.TargetFrameRate;
         SetTargetFPS(_pacedFps);
+        _audio = RaylibAudioOutput.TryOpen();
         _open = true;
         _clock.Start();
         _lastFrame = 0;
@@ -126,6 +128,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (!_open) return;
         UIPass.Dispose();
         _open = false;
+        _audio?.Dispose();
         CloseWindow();
     }
 }

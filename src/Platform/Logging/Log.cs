@@ -72,8 +72,7 @@ public sealed class ConsoleLogTarget : ILogTarget
 {
     public void Write(LogLevel level, string text)
     {
-        var w = level >= LogLevel.Error ? Console.Error : Console.Out;
-        w.WriteLine(Log.Prefix(level) + text);
+        Console.Out.WriteLine(Log.Prefix(level) + text);
     }
 }
 

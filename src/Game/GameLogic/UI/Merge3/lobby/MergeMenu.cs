@@ -1,0 +1,10 @@
+using Duskmerge.Platform.Scene;
+
+/// <summary>The lobby root. Least form until the lobby is built.</summary>
+public sealed class MergeMenu : Component
+{
+    public static MergeMenu? Instance;
+
+    /// <summary>The run page with the board; shown while a run is on screen.</summary>
+    public SceneObject? MergePage;
+}

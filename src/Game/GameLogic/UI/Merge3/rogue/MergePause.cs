@@ -1,0 +1,7 @@
+using Duskmerge.Platform.Scene;
+
+/// <summary>The in-run pause panel. Least form until the run results are built.</summary>
+public sealed class MergePause : Component
+{
+    public bool IsShown => Object.ActiveInHierarchy;
+}
