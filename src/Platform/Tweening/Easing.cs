@@ -11,8 +11,8 @@ public enum EaseKind
     InQuint, OutQuint, InOutQuint,
     InExpo, OutExpo, InOutExpo,
     InCirc, OutCirc, InOutCirc,
-    InBack, OutBack, InOutBack,
     InElastic, OutElastic, InOutElastic,
+    InBack, OutBack, InOutBack,
     InBounce, OutBounce, InOutBounce,
 }
 
