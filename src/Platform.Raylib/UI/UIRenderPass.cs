@@ -98,15 +98,17 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
             Span<Vector2> uv = stackalloc Vector2[12];
             int n = s.GetRadialFan(pos, uv);
             if (n < 3) return;
-            Rlgl.CheckRenderBatchLimit((n - 2) * 3);
+            Rlgl.CheckRenderBatchLimit((n - 2) * 4);
+            Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin((int)DrawMode.Triangles);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (int i = 1; i < n - 1; i++)
             {
+                // Each fan triangle as a quad with its last corner doubled, so the batch stays in quads.
                 Vertex(m, pos[0], uv[0]);
-                Vertex(m, pos[i + 1], uv[i + 1]);
                 Vertex(m, pos[i], uv[i]);
+                Vertex(m, pos[i + 1], uv[i + 1]);
+                Vertex(m, pos[i + 1], uv[i + 1]);
             }
             Rlgl.End();
             return;
@@ -166,20 +168,15 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     /// <summary>A textured rectangle: r = (x0, y0, x1, y1) in local space, q = (u0, v0, u1, v1) with v0 at y0.</summary>
     private void Quad(uint texture, Matrix4x4 m, Vector4 r, Vector4 q, Color c)
     {
-        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.CheckRenderBatchLimit(4);
+        // Quads, as the rest of raylib draws: beginning another mode would reset the batch's texture.
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var bl = new Vector2(r.X, r.Y);
-        var tl = new Vector2(r.X, r.W);
-        var tr = new Vector2(r.Z, r.W);
-        var br = new Vector2(r.Z, r.Y);
-        Vertex(m, tl, new Vector2(q.X, q.W));
-        Vertex(m, bl, new Vector2(q.X, q.Y));
-        Vertex(m, br, new Vector2(q.Z, q.Y));
-        Vertex(m, tl, new Vector2(q.X, q.W));
-        Vertex(m, br, new Vector2(q.Z, q.Y));
-        Vertex(m, tr, new Vector2(q.Z, q.W));
+        Vertex(m, new Vector2(r.X, r.W), new Vector2(q.X, q.W));
+        Vertex(m, new Vector2(r.X, r.Y), new Vector2(q.X, q.Y));
+        Vertex(m, new Vector2(r.Z, r.Y), new Vector2(q.Z, q.Y));
+        Vertex(m, new Vector2(r.Z, r.W), new Vector2(q.Z, q.W));
         Rlgl.End();
     }
 

@@ -60,11 +60,14 @@ public sealed class UIPanel : Component
         ClipOffset -= delta;
     }
 
-    /// <summary>Back to the origin: local position zero on x and y, clip offset zero.</summary>
+    /// <summary>
+    /// Undoes every content move: clip offset zero, and the object back where it stood before scrolling
+    /// (moves keep position + offset constant, so that sum is the resting place).
+    /// </summary>
     public void ResetContent()
     {
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(0, 0, p.Z);
+        Transform.LocalPosition = new Vector3(p.X + ClipOffset.X, p.Y + ClipOffset.Y, p.Z);
         ClipOffset = Vector2.Zero;
     }
 

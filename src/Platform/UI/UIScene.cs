@@ -42,6 +42,9 @@ public struct UIColliderItem
 public sealed class UIScene
 {
     private readonly List<UIPanelState> _panels = [];
+    // Hit tests walk into their own lists, so they never disturb a built drawing list.
+    private readonly List<UIPanelState> _hitPanels = [];
+    private List<UIPanelState> _walkPanels = null!;
     private readonly List<UIDrawItem> _items = [];
     private readonly List<UIColliderItem> _colliders = [];
     private int _order;
@@ -57,6 +60,7 @@ public sealed class UIScene
     /// <summary>Widgets in drawing order, after <see cref="Build"/>.</summary>
     public IReadOnlyList<UIDrawItem> Items => _items;
 
+    /// <summary>Colliders of the last walk (a build or a hit test); their panel indices refer to that walk.</summary>
     public IReadOnlyList<UIColliderItem> Colliders => _colliders;
 
     /// <summary>Collects widgets (sorted for drawing) and colliders.</summary>
@@ -68,8 +72,9 @@ public sealed class UIScene
 
     private void Collect(bool widgets)
     {
-        _panels.Clear();
-        _items.Clear();
+        _walkPanels = widgets ? _panels : _hitPanels;
+        _walkPanels.Clear();
+        if (widgets) _items.Clear();
         _colliders.Clear();
         _order = 0;
         _collectWidgets = widgets;
@@ -85,9 +90,9 @@ public sealed class UIScene
 
     private int AddPanel(UIPanelState s)
     {
-        s.Order = _panels.Count;
-        _panels.Add(s);
-        return _panels.Count - 1;
+        s.Order = _walkPanels.Count;
+        _walkPanels.Add(s);
+        return _walkPanels.Count - 1;
     }
 
     private void Walk(SceneObject o, int panelIndex)
@@ -98,7 +103,7 @@ public sealed class UIScene
         {
             if (comps[i] is UIPanel p && p.IsLive)
             {
-                var parent = _panels[panelIndex];
+                var parent = _walkPanels[panelIndex];
                 var s = new UIPanelState { Panel = p, Depth = p.Depth, Alpha = parent.Alpha * p.Alpha, HasClip = parent.HasClip, Clip = parent.Clip };
                 if (p.Clipping)
                 {
@@ -140,7 +145,7 @@ public sealed class UIScene
             var item = _colliders[i];
             var col = item.Collider;
             if (col == ignore || col.IgnoredByHitTest) continue;
-            var panel = _panels[item.PanelIndex];
+            var panel = _hitPanels[item.PanelIndex];
             if (!panel.Contains(world) || !col.Contains(world)) continue;
             int depth = col.RaycastDepth;
             if (best != null && Compare(panel.Depth, panel.Order, depth, item.Order, bestPanelDepth, bestPanelOrder, bestDepth, bestOrder) <= 0)

@@ -49,7 +49,7 @@ public sealed class UIScrollView : Component, IUIEventHandler
         OnMoved?.Invoke();
     }
 
-    /// <summary>Back to the start: the panel's object at the origin and no clip offset.</summary>
+    /// <summary>Back to the start: no clip offset, the panel's object where it stood before scrolling.</summary>
     public void ResetPosition()
     {
         Panel?.ResetContent();

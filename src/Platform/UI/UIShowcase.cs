@@ -130,11 +130,11 @@ public sealed class UIShowcase
         Texture.Width = 150;
         Texture.Height = 150;
         Texture.Depth = 1;
-        Texture.Transform.LocalPosition = new Vector3(250, 250, 0);
+        Texture.Transform.LocalPosition = new Vector3(200, 280, 0);
 
         // Grid of six dots, three a row.
         var gridObj = new SceneObject("Grid", Root);
-        gridObj.Transform.LocalPosition = new Vector3(-300, 290, 0);
+        gridObj.Transform.LocalPosition = new Vector3(-300, 140, 0);
         Grid = gridObj.AddComponent<UIGrid>();
         Grid.CellWidth = 90;
         Grid.CellHeight = 90;
@@ -147,7 +147,7 @@ public sealed class UIShowcase
         Grid.Reposition();
 
         // Button with a click counter.
-        var button = AddSprite(Root, "Button", "button", new Vector3(-220, 60, 0), 240, 90, 3);
+        var button = AddSprite(Root, "Button", "button", new Vector3(-220, -60, 0), 240, 90, 3);
         button.Object.AddComponent<UIBoxCollider>();
         Button = button.Object.AddComponent<UIButton>();
         Button.NormalSprite = "button";
@@ -157,7 +157,7 @@ public sealed class UIShowcase
         ButtonLabel.Depth = 4;
 
         // Progress bar and slider.
-        var track = AddSprite(Root, "Progress", "bar", new Vector3(40, 80, 0), 300, 28, 1);
+        var track = AddSprite(Root, "Progress", "bar", new Vector3(40, 150, 0), 300, 28, 1);
         track.Pivot = UIPivot.Left;
         track.Color = new Vector4(0.3f, 0.3f, 0.35f, 1);
         var fg = AddSprite(track.Object, "Foreground", "bar", Vector3.Zero, 300, 28, 2);
@@ -167,7 +167,7 @@ public sealed class UIShowcase
         Progress.Foreground = fg;
         Progress.Value = 0.65f;
 
-        var sliderTrack = AddSprite(Root, "Slider", "bar", new Vector3(40, 20, 0), 300, 28, 1);
+        var sliderTrack = AddSprite(Root, "Slider", "bar", new Vector3(40, 90, 0), 300, 28, 1);
         sliderTrack.Pivot = UIPivot.Left;
         sliderTrack.Color = new Vector4(0.3f, 0.3f, 0.35f, 1);
         sliderTrack.Object.AddComponent<UIBoxCollider>();
@@ -179,7 +179,7 @@ public sealed class UIShowcase
         Slider.Value = 0.3f;
 
         // Text input.
-        var inputBg = AddSprite(Root, "Input", "panel", new Vector3(0, -70, 0), 680, 64, 1);
+        var inputBg = AddSprite(Root, "Input", "panel", new Vector3(0, -170, 0), 680, 64, 1);
         inputBg.Color = new Vector4(0.9f, 0.9f, 0.95f, 1);
         inputBg.Object.AddComponent<UIBoxCollider>();
         var inputLabel = AddLabel(inputBg.Object, "Label", "", new Vector3(-320, 0, 0), 30, UIPivot.Left);
@@ -191,11 +191,11 @@ public sealed class UIShowcase
 
         // A clipped, scrolling, recycling list.
         var listObj = new SceneObject("List", Root);
-        listObj.Transform.LocalPosition = new Vector3(-180, -360, 0);
+        listObj.Transform.LocalPosition = new Vector3(-180, -420, 0);
         ListPanel = listObj.AddComponent<UIPanel>();
         ListPanel.Depth = 5;
         ListPanel.Clipping = true;
-        ListPanel.BaseClipRegion = new Vector4(0, 0, 340, 380);
+        ListPanel.BaseClipRegion = new Vector4(0, 0, 340, 340);
         var sv = listObj.AddComponent<UIScrollView>();
         sv.Movement = UIScrollMovement.Vertical;
         List = listObj.AddComponent<UIScrollList>();
@@ -222,10 +222,10 @@ public sealed class UIShowcase
         var dragRoot = new SceneObject("DragRoot", Root);
         dragRoot.AddComponent<UIPanel>().Depth = 100;
         dragRoot.AddComponent<UIDragDropRoot>();
-        var drag = AddSprite(Root, "DragItem", "badge", new Vector3(150, -250, 0), 100, 100, 6);
+        var drag = AddSprite(Root, "DragItem", "badge", new Vector3(200, -300, 0), 100, 100, 6);
         drag.Object.AddComponent<UIBoxCollider>();
         DragItem = drag.Object.AddComponent<UIDragDropItem>();
-        DropTarget = AddSprite(Root, "DropTarget", "panel", new Vector3(200, -480, 0), 250, 150, 1);
+        DropTarget = AddSprite(Root, "DropTarget", "panel", new Vector3(200, -490, 0), 250, 130, 1);
         DropTarget.Color = new Vector4(0.2f, 0.5f, 0.3f, 1);
         DropTarget.Object.AddComponent<UIBoxCollider>();
         var dropLabel = AddLabel(DropTarget.Object, "Label", "Drop here ▼", Vector3.Zero, 30, UIPivot.Center);
@@ -236,9 +236,9 @@ public sealed class UIShowcase
         FadedPanel = faded.AddComponent<UIPanel>();
         FadedPanel.Depth = 10;
         FadedPanel.Alpha = 0.5f;
-        var strip = AddSprite(faded, "Strip", "panel", new Vector3(0, -620, 0), 700, 60, 0);
+        var strip = AddSprite(faded, "Strip", "panel", new Vector3(0, -630, 0), 700, 56, 0);
         strip.Color = new Vector4(0.9f, 0.3f, 0.5f, 1);
-        AddLabel(faded, "Note", "Panel alpha 0.5 · 반투명 · 半透明", new Vector3(0, -620, 0), 28, UIPivot.Center).Depth = 1;
+        AddLabel(faded, "Note", "Panel alpha 0.5 · 반투명 · 半透明", new Vector3(0, -630, 0), 28, UIPivot.Center).Depth = 1;
     }
 
     private static UIImage Gradient(int w, int h)

@@ -68,15 +68,17 @@ public class SceneAndHitTests
     public void Scrolling_content_keeps_the_clip_region_in_place()
     {
         using var scene = new UITestScene();
-        var p = scene.Add<UIPanel>("p", Vector3.Zero);
+        var p = scene.Add<UIPanel>("p", new Vector3(10, 20, 0));
         p.Clipping = true;
         p.BaseClipRegion = new Vector4(0, 0, 100, 100);
         var before = p.WorldClipRect;
         p.MoveContent(new Vector2(0, 40));
+        p.MoveContent(new Vector2(5, 0));
         Assert.Equal(before, p.WorldClipRect);
-        Assert.Equal(new Vector3(0, 40, 0), p.Transform.LocalPosition);
+        Assert.Equal(new Vector3(15, 60, 0), p.Transform.LocalPosition);
         p.ResetContent();
         Assert.Equal(Vector2.Zero, p.ClipOffset);
+        Assert.Equal(new Vector3(10, 20, 0), p.Transform.LocalPosition);
     }
 
     [Fact]
