@@ -24,6 +24,8 @@ public struct UIDrawItem
     public UIWidget Widget;
     public int PanelIndex;
     public int Depth;
+    /// <summary>What the widget draws with (atlas, font, texture), so equal depths batch by texture.</summary>
+    public int Material;
     public int Order;
 }
 
@@ -36,7 +38,8 @@ public struct UIColliderItem
 
 /// <summary>
 /// Walks every UI root's tree and lists its live widgets in drawing order (panels by depth, then widgets by
-/// depth, ties in tree order) and its live colliders for hit testing. The lists are kept between walks, so a
+/// depth; widgets of equal depth are grouped by what they draw with, then kept in tree order, so a screen
+/// costs few texture switches) and its live colliders for hit testing. The lists are kept between walks, so a
 /// steady frame allocates nothing.
 /// </summary>
 public sealed class UIScene
@@ -120,12 +123,24 @@ public sealed class UIScene
             var c = comps[i];
             if (!c.IsLive) continue;
             if (_collectWidgets && c is UIWidget w)
-                _items.Add(new UIDrawItem { Widget = w, PanelIndex = panelIndex, Depth = w.Depth, Order = _order++ });
+                _items.Add(new UIDrawItem { Widget = w, PanelIndex = panelIndex, Depth = w.Depth, Material = MaterialOf(w), Order = _order++ });
             else if (c is UIBoxCollider col)
                 _colliders.Add(new UIColliderItem { Collider = col, PanelIndex = panelIndex, Order = _order++ });
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], panelIndex);
+    }
+
+    private static int MaterialOf(UIWidget w)
+    {
+        object? key = w switch
+        {
+            UISprite s => s.Atlas?.Texture,
+            UILabel l => l.Font,
+            UITexture t => (object?)t.Image ?? t.Texture,
+            _ => null,
+        };
+        return key == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key);
     }
 
     private static Vector4 Intersect(Vector4 a, Vector4 b) =>
@@ -170,7 +185,8 @@ public sealed class UIScene
         {
             var pa = panels[a.PanelIndex];
             var pb = panels[b.PanelIndex];
-            return UIScene.Compare(pa.Depth, pa.Order, a.Depth, a.Order, pb.Depth, pb.Order, b.Depth, b.Order);
+            int c = UIScene.Compare(pa.Depth, pa.Order, a.Depth, a.Material, pb.Depth, pb.Order, b.Depth, b.Material);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
         }
     }
 }

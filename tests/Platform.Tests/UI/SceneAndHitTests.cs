@@ -29,6 +29,23 @@ public class SceneAndHitTests
     }
 
     [Fact]
+    public void Widgets_of_equal_depth_are_grouped_by_texture()
+    {
+        using var scene = new UITestScene();
+        scene.Sprite("a1", Vector3.Zero);
+        scene.Add<UILabel>("text", Vector3.Zero).Text = "x";
+        scene.Sprite("a2", Vector3.Zero);
+        var grey = scene.Sprite("g", Vector3.Zero);
+        grey.SetGrey(true);
+        scene.Sprite("a3", Vector3.Zero);
+        scene.Sprite("top", Vector3.Zero, depth: 1);
+        var order = DrawOrder();
+        Assert.Equal("top", order[^1]);
+        int first = order.IndexOf("a1");
+        Assert.Equal(["a1", "a2", "a3"], order.Skip(first).Take(3));
+    }
+
+    [Fact]
     public void Inactive_objects_and_disabled_widgets_are_not_drawn()
     {
         using var scene = new UITestScene();
