@@ -36,8 +36,8 @@ public sealed class RaylibBackend : IPlatformBackend
     public int ScreenWidth => _open ? GetScreenWidth() : 0;
     public int ScreenHeight => _open ? GetScreenHeight() : 0;
 
-    /// <summary>Passes drawn in order each frame, after the clear.</summary>
-    public List<IRenderPass> Passes { get; } = [];
+    /// <summary>Passes drawn in order each frame, after the clear: the 3D scene first, then the 2D passes added later.</summary>
+    public List<IRenderPass> Passes { get; } = [new Render3D.Scene3DPass()];
 
     /// <summary>The widget pass, drawn after <see cref="Passes"/> so the interface is on top.</summary>
     public UI.UIRenderPass UIPass { get; } = new();

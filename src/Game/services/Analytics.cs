@@ -15,4 +15,27 @@ public sealed class Analytics : Component
     public void App_Start_Event() { }
 
     public void App_End_Event() { }
+
+    // Least form until the online services are built: the events the profile sends.
+    public void First_Event() { }
+
+    public void Base_Event(string track, string eventName, object eventParm) { }
+
+    public void ResAdd_Event(int exp, int gold, int energy, Dictionary<string, int> cardDIc, e_ResADD add) { }
+
+    public void ResDel_Event(int exp, int gold, int energy, Dictionary<string, int> cardDIc, e_ResDel del) { }
+
+    public void SetLevel(int level) { }
+
+    public void SetName(string name) { }
+
+    public void SetMaxStage(int stage) { }
+
+    public void SetNowRank(int rank) { }
+
+    public void SetMaxRank(int rank) { }
+
+    public void TaskAdd_Event(int taskId) { }
+
+    public void TaskDelete_Event(int taskId) { }
 }

@@ -4,6 +4,12 @@ public sealed class MergeFight
     public bool mPause;
     public float PlayTime;
 
+    // Fight state the run save's snapshot reads; plain fields until the battle is built.
+    public int mLadder;
+    public int mBossCol = -1;
+    public float expNow;
+    public LevelDataRecord? tbLevel;
+
     /// <summary>One fixed fight step.</summary>
     public void Tick(float dt) => OnTick?.Invoke(this);
 

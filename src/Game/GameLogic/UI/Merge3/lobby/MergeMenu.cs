@@ -7,4 +7,10 @@ public sealed class MergeMenu : Component
 
     /// <summary>The run page with the board; shown while a run is on screen.</summary>
     public SceneObject? MergePage;
+
+    /// <summary>The ranking hint icon; may be absent.</summary>
+    public SceneObject? RankHintIcon;
+
+    /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
+    public void RefreshEnergy() { }
 }

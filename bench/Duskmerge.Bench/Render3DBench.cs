@@ -1,0 +1,79 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Raylib;
+using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Time;
+
+namespace Duskmerge.Bench;
+
+/// <summary>
+/// Whole frames of the 3D showcase with 300 mesh renderers in a real window (run under Xvfb where there is
+/// no screen), unpaced, so the FPS column is what the machine can draw:
+/// DISPLAY=:99 dotnet run -c Release --project bench/Duskmerge.Bench -- --filter '*Render3D*'
+/// </summary>
+[Config(typeof(FpsConfig))]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+public class Render3DBench
+{
+    private RaylibBackend _backend = null!;
+    private Host _host = null!;
+
+    [Params(300)]
+    public int MeshRenderers;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("Render3DBench needs a display: start Xvfb and set DISPLAY");
+        _backend = new RaylibBackend { ShowFrameCounter = false };
+        _host = new Host(_backend, 1.0 / 60.0);
+        FrameTime.TargetFrameRate = 0;
+        _backend.Open(new WindowSettings());
+        RenderShowcase.Build(MeshRenderers);
+        _host.RunFrames(10);
+    }
+
+    [Benchmark]
+    public void DrawFrame() => _host.RunFrame();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        FrameTime.TargetFrameRate = 30;
+    }
+
+    private sealed class FpsConfig : ManualConfig
+    {
+        public FpsConfig() => AddColumn(new FpsColumn());
+    }
+
+    /// <summary>Frames per second from the mean frame time.</summary>
+    private sealed class FpsColumn : IColumn
+    {
+        public string Id => "FPS";
+        public string ColumnName => "FPS";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => "Frames per second (1 s / mean frame time)";
+        public bool IsAvailable(Summary summary) => true;
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+        {
+            var report = summary[benchmarkCase];
+            double? ns = report?.ResultStatistics?.Mean;
+            return ns is > 0 ? (1e9 / ns.Value).ToString("F0") : "-";
+        }
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Duskmerge.Platform.Rendering;
+
+public enum PrimitiveType
+{
+    None,
+    Cube,
+    Sphere,
+    Cylinder,
+    Cone,
+    Quad,
+    Plane,
+}
+
+/// <summary>
+/// The built-in shapes, centred on their origin: a 1 m cube, a sphere of 1 m diameter, a cylinder 2 m tall
+/// and 1 m wide, a cone 1 m tall on a 1 m base, a 1 m quad in the xy plane facing -z (towards a camera
+/// looking along +z) and a 10 m plane in the xz plane facing up. The shared instances are read-only.
+/// </summary>
+public static class Primitives
+{
+    private static readonly Dictionary<PrimitiveType, Mesh> Shared = [];
+
+    public static Mesh Get(PrimitiveType type)
+    {
+        lock (Shared)
+        {
+            if (Shared.TryGetValue(type, out var m)) return m;
+            m = Create(type);
+            m.ReadOnly = true;
+            Shared[type] = m;
+            return m;
+        }
+    }
+
+    public static Mesh Create(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Cube => Cube(),
+        PrimitiveType.Sphere => Sphere(24, 16),
+        PrimitiveType.Cylinder => Cylinder(24),
+        PrimitiveType.Cone => Cone(24),
+        PrimitiveType.Quad => Quad(),
+        PrimitiveType.Plane => Plane(10),
+        _ => throw new ArgumentException($"No primitive mesh for {type}", nameof(type)),
+    };
+
+    private sealed class Builder(string name)
+    {
+        public readonly List<Vector3> V = [];
+        public readonly List<Vector3> N = [];
+        public readonly List<Vector2> UV = [];
+        public readonly List<int> T = [];
+
+        public int Add(Vector3 v, Vector3 n, Vector2 uv)
+        {
+            V.Add(v);
+            N.Add(n);
+            UV.Add(uv);
+            return V.Count - 1;
+        }
+
+        /// <summary>Adds a triangle wound so that it faces along its vertices' normals.</summary>
+        public void Tri(int a, int b, int c)
+        {
+            var face = Vector3.Cross(V[b] - V[a], V[c] - V[a]);
+            if (Vector3.Dot(face, N[a] + N[b] + N[c]) < 0) (b, c) = (c, b);
+            T.Add(a);
+            T.Add(b);
+            T.Add(c);
+        }
+
+        public void QuadFace(int a, int b, int c, int d)
+        {
+            Tri(a, b, c);
+            Tri(a, c, d);
+        }
+
+        public Mesh Build()
+        {
+            var m = new Mesh(name);
+            m.SetVertices(V.ToArray());
+            m.SetNormals(N.ToArray());
+            m.SetUVs(UV.ToArray());
+            m.Triangles = T.ToArray();
+            return m;
+        }
+    }
+
+    private static Mesh Cube()
+    {
+        var b = new Builder("Cube");
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in normals)
+        {
+            // Two axes spanning the face, picked so u runs left to right as the face is seen from outside.
+            var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(up, n);
+            var c = n * 0.5f;
+            int i0 = b.Add(c - right * 0.5f - up * 0.5f, n, new(0, 0));
+            int i1 = b.Add(c + right * 0.5f - up * 0.5f, n, new(1, 0));
+            int i2 = b.Add(c + right * 0.5f + up * 0.5f, n, new(1, 1));
+            int i3 = b.Add(c - right * 0.5f + up * 0.5f, n, new(0, 1));
+            b.QuadFace(i0, i1, i2, i3);
+        }
+        return b.Build();
+    }
+
+    private static Mesh Sphere(int slices, int stacks)
+    {
+        var b = new Builder("Sphere");
+        for (int i = 0; i <= stacks; i++)
+        {
+            float phi = MathF.PI * i / stacks;
+            for (int j = 0; j <= slices; j++)
+            {
+                float theta = 2 * MathF.PI * j / slices;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                b.Add(n * 0.5f, n, new((float)j / slices, 1f - (float)i / stacks));
+            }
+        }
+        for (int i = 0; i < stacks; i++)
+            for (int j = 0; j < slices; j++)
+            {
+                int a = i * (slices + 1) + j, c = a + slices + 1;
+                if (i != 0) b.Tri(a, c, a + 1);
+                if (i != stacks - 1) b.Tri(a + 1, c, c + 1);
+            }
+        return b.Build();
+    }
+
+    private static Mesh Cylinder(int slices)
+    {
+        var b = new Builder("Cylinder");
+        Side(b, slices, 0.5f, 0.5f, -1f, 1f);
+        Cap(b, slices, 0.5f, 1f, Vector3.UnitY);
+        Cap(b, slices, 0.5f, -1f, -Vector3.UnitY);
+        return b.Build();
+    }
+
+    private static Mesh Cone(int slices)
+    {
+        var b = new Builder("Cone");
+        Side(b, slices, 0.5f, 0f, -0.5f, 0.5f);
+        Cap(b, slices, 0.5f, -0.5f, -Vector3.UnitY);
+        return b.Build();
+    }
+
+    private static void Side(Builder b, int slices, float r0, float r1, float y0, float y1)
+    {
+        float slope = (r0 - r1) / (y1 - y0);
+        int start = b.V.Count;
+        for (int j = 0; j <= slices; j++)
+        {
+            float theta = 2 * MathF.PI * j / slices;
+            float cx = MathF.Cos(theta), cz = MathF.Sin(theta);
+            var n = Vector3.Normalize(new Vector3(cx, slope, cz));
+            b.Add(new Vector3(cx * r0, y0, cz * r0), n, new((float)j / slices, 0));
+            b.Add(new Vector3(cx * r1, y1, cz * r1), n, new((float)j / slices, 1));
+        }
+        for (int j = 0; j < slices; j++)
+        {
+            int a = start + j * 2;
+            if (r0 > 0) b.Tri(a, a + 1, a + 2);
+            if (r1 > 0) b.Tri(a + 1, a + 3, a + 2);
+        }
+    }
+
+    private static void Cap(Builder b, int slices, float r, float y, Vector3 n)
+    {
+        int centre = b.Add(new Vector3(0, y, 0), n, new(0.5f, 0.5f));
+        int start = b.V.Count;
+        for (int j = 0; j <= slices; j++)
+        {
+            float theta = 2 * MathF.PI * j / slices;
+            float cx = MathF.Cos(theta), cz = MathF.Sin(theta);
+            b.Add(new Vector3(cx * r, y, cz * r), n, new(0.5f + cx * 0.5f, 0.5f + cz * 0.5f));
+        }
+        for (int j = 0; j < slices; j++) b.Tri(centre, start + j, start + j + 1);
+    }
+
+    private static Mesh Quad()
+    {
+        var b = new Builder("Quad");
+        var n = -Vector3.UnitZ;
+        int a = b.Add(new(-0.5f, -0.5f, 0), n, new(0, 0));
+        int c = b.Add(new(0.5f, -0.5f, 0), n, new(1, 0));
+        int d = b.Add(new(0.5f, 0.5f, 0), n, new(1, 1));
+        int e = b.Add(new(-0.5f, 0.5f, 0), n, new(0, 1));
+        b.QuadFace(a, c, d, e);
+        return b.Build();
+    }
+
+    private static Mesh Plane(int cells)
+    {
+        var b = new Builder("Plane");
+        for (int i = 0; i <= cells; i++)
+            for (int j = 0; j <= cells; j++)
+                b.Add(new Vector3(-5f + 10f * j / cells, 0, -5f + 10f * i / cells), Vector3.UnitY, new((float)j / cells, (float)i / cells));
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
+            {
+                int a = i * (cells + 1) + j;
+                b.QuadFace(a, a + 1, a + cells + 2, a + cells + 1);
+            }
+        return b.Build();
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Scene;
+
+namespace Duskmerge.Platform.Rendering;
+
+/// <summary>The shader inputs of one draw, after the property block and the renderer's tint are applied.</summary>
+public struct DrawProperties : IEquatable<DrawProperties>
+{
+    public Vector4 BaseColor;
+    /// <summary>Emission colour times its strength ("_EmissionColor" x "_Emission").</summary>
+    public Vector3 Emission;
+    public Vector3 FresnelColor;
+    public float FresnelPower;
+    public TextureAsset? Texture;
+    /// <summary>UV scale (x, y) and offset (z, w), v measured from the picture's bottom.</summary>
+    public Vector4 UvRect;
+    /// <summary>"_PinchUvAmount", "_PinchUvSize", "_PinchUvCenterX", "_PinchUvCenterY".</summary>
+    public Vector4 Pinch;
+    public float Frame;
+    public RenderMode Mode;
+    public bool Lit;
+    public bool DoubleSided;
+
+    /// <summary>Draws with equal properties and the same mesh can go to the GPU in one batch.</summary>
+    public readonly bool Equals(DrawProperties o) =>
+        BaseColor == o.BaseColor && Emission == o.Emission && FresnelColor == o.FresnelColor && FresnelPower == o.FresnelPower
+        && ReferenceEquals(Texture, o.Texture) && UvRect == o.UvRect && Pinch == o.Pinch && Frame == o.Frame
+        && Mode == o.Mode && Lit == o.Lit && DoubleSided == o.DoubleSided;
+
+    public override readonly bool Equals(object? obj) => obj is DrawProperties o && Equals(o);
+
+    public override readonly int GetHashCode() => HashCode.Combine(BaseColor, Emission, Texture, Mode, Lit);
+}
+
+/// <summary>One mesh part with one material at one place.</summary>
+public struct DrawItem
+{
+    public Renderer Renderer;
+    public Mesh Mesh;
+    public int SubMesh;
+    public Material Material;
+    public Matrix4x4 World;
+    public DrawProperties Props;
+    /// <summary>Distance in front of the camera, for ordering.</summary>
+    public float Depth;
+    public int SortingOrder;
+}
+
+public struct LightData
+{
+    public LightType Type;
+    public Vector3 Position;
+    /// <summary>The way the light travels (directional and spot).</summary>
+    public Vector3 Direction;
+    /// <summary>Colour times intensity.</summary>
+    public Vector3 Color;
+    public float Range;
+    /// <summary>Cosine of half the spot cone.</summary>
+    public float SpotCos;
+}
+
+/// <summary>
+/// Everything one camera draws in one frame, worked out without any graphics device: the draws on the
+/// camera's layers (opaque near to far, then transparent far to near by sorting order), the strongest
+/// lights, ambient and fog, the blended colour grade and the reflection strength. The window backend only
+/// uploads and draws what is here, so headless tests see the same frame.
+/// </summary>
+public sealed class RenderFrame
+{
+    public static readonly Vector4 FullUv = new(1, 1, 0, 0);
+
+    private readonly HashSet<Mesh> _badMeshes = [];
+    private readonly List<Light> _lightSort = [];
+
+    public Camera? Camera { get; private set; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Matrix4x4 ViewProjection { get; private set; }
+    public Vector3 CameraPosition { get; private set; }
+    public Quaternion CameraRotation { get; private set; }
+
+    public List<DrawItem> Opaque { get; } = [];
+    public List<DrawItem> Transparent { get; } = [];
+
+    public LightData[] Lights { get; } = new LightData[Light.MaxLights];
+    public int LightCount { get; private set; }
+
+    public Vector3 AmbientSky { get; private set; }
+    public Vector3 AmbientEquator { get; private set; }
+    public Vector3 AmbientGround { get; private set; }
+    public bool FogEnabled { get; private set; }
+    public Vector3 FogColor { get; private set; }
+    public float FogStart { get; private set; }
+    public float FogEnd { get; private set; }
+    public ColorGrade Grade { get; private set; } = ColorGrade.Neutral;
+    public float Reflection { get; private set; }
+
+    public int DrawCount => Opaque.Count + Transparent.Count;
+
+    /// <summary>Fills this frame for a camera; the lists are reused from the last call.</summary>
+    public RenderFrame Build(World world, Camera camera, float aspect)
+    {
+        var reg = RenderRegistry.For(world);
+        Camera = camera;
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix(aspect);
+        ViewProjection = View * Projection;
+        CameraPosition = camera.Transform.Position;
+        CameraRotation = camera.Transform.Rotation;
+        Opaque.Clear();
+        Transparent.Clear();
+
+        var s = reg.Settings;
+        float k = MathF.Max(s.AmbientIntensity, 0f);
+        AmbientSky = Rgb(s.AmbientSkyColor) * k;
+        AmbientEquator = Rgb(s.AmbientEquatorColor) * k;
+        AmbientGround = Rgb(s.AmbientGroundColor) * k;
+        FogEnabled = s.Fog;
+        FogColor = Rgb(s.FogColor);
+        FogStart = s.FogStartDistance;
+        FogEnd = MathF.Max(s.FogEndDistance, s.FogStartDistance + 1e-3f);
+        Grade = ColorGrade.Blend(reg.Volumes);
+        float refl = 0;
+        foreach (var p in reg.Probes) refl += MathF.Max(p.Intensity, 0f);
+        Reflection = MathF.Min(refl, 4f);
+
+        PickLights(reg.Lights);
+
+        var renderers = reg.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsLive || !camera.Draws(r.Object.Layer)) continue;
+            try { r.Collect(this); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+
+        Opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        Transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth));
+        return this;
+    }
+
+    private void PickLights(List<Light> lights)
+    {
+        _lightSort.Clear();
+        foreach (var l in lights)
+            if (l.IsLive && l.Intensity > 0f) _lightSort.Add(l);
+        // Directional lights first, then the strongest; the list sort is stable on ties by insertion.
+        var ordered = _lightSort.OrderBy(l => l.Type == LightType.Directional ? 0 : 1).ThenByDescending(l => l.Intensity).Take(Light.MaxLights);
+        int n = 0;
+        foreach (var l in ordered)
+        {
+            Lights[n++] = new LightData
+            {
+                Type = l.Type,
+                Position = l.Transform.Position,
+                Direction = Vector3.Normalize(l.Direction),
+                Color = Rgb(l.Color) * l.Intensity,
+                Range = MathF.Max(l.Range, 1e-3f),
+                SpotCos = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f),
+            };
+        }
+        LightCount = n;
+    }
+
+    /// <summary>Adds one draw; renderers call it through <see cref="Renderer.AddMesh"/>.</summary>
+    internal void Add(Renderer r, Mesh mesh, int subMesh, Material m, in Matrix4x4 world, Vector4 tint, Vector4 uvRect, TextureAsset? texture = null)
+    {
+        if (_badMeshes.Contains(mesh)) return;
+        if (!mesh.IsDrawable(out var why))
+        {
+            _badMeshes.Add(mesh);
+            Log.Warning($"Mesh '{mesh.Name}' of '{r.Object.Path}' is not drawn: {why}");
+            return;
+        }
+        var props = Resolve(m, r.Block, tint);
+        props.UvRect = uvRect;
+        if (texture != null) props.Texture = texture;
+        if (props.Mode != RenderMode.Opaque && props.BaseColor.W <= 0f && props.Emission == Vector3.Zero) return;
+        var centre = Vector3.Transform(mesh.BoundsCenter, world);
+        var item = new DrawItem
+        {
+            Renderer = r,
+            Mesh = mesh,
+            SubMesh = subMesh,
+            Material = m,
+            World = world,
+            Props = props,
+            Depth = Vector3.Transform(centre, View).Z,
+            SortingOrder = r.SortingOrder,
+        };
+        if (props.Mode == RenderMode.Opaque) Opaque.Add(item);
+        else Transparent.Add(item);
+    }
+
+    /// <summary>Reads a material's values with the renderer's block over them.</summary>
+    public static DrawProperties Resolve(Material m, MaterialPropertyBlock? block, Vector4 tint)
+    {
+        var baseColor = Color(m, block, ShaderProps.BaseColor, Colors.White)
+            * Color(m, block, ShaderProps.MainColor, Colors.White)
+            * Color(m, block, ShaderProps.Color0, Colors.White)
+            * tint;
+        var emission = Color(m, block, ShaderProps.EmissionColor, Colors.Clear);
+        float strength = Float(m, block, ShaderProps.Emission, 1f);
+        var fresnel = Color(m, block, ShaderProps.FresnelColor, Colors.Clear);
+        TextureAsset? tex = block != null && block.TryGetTexture(ShaderProps.MainTex, out var bt) ? bt : m.MainTexture;
+        return new DrawProperties
+        {
+            BaseColor = baseColor,
+            Emission = Rgb(emission) * strength,
+            FresnelColor = Rgb(fresnel),
+            FresnelPower = Float(m, block, ShaderProps.FresnelPower, 3f),
+            Texture = tex,
+            UvRect = FullUv,
+            Pinch = new Vector4(
+                Float(m, block, ShaderProps.PinchUvAmount, 0f), Float(m, block, ShaderProps.PinchUvSize, 0f),
+                Float(m, block, ShaderProps.PinchUvCenterX, 0f), Float(m, block, ShaderProps.PinchUvCenterY, 0f)),
+            Frame = Float(m, block, ShaderProps.Frame, 0f),
+            Mode = m.Mode,
+            Lit = m.Lit,
+            DoubleSided = m.DoubleSided,
+        };
+    }
+
+    private static Vector4 Color(Material m, MaterialPropertyBlock? b, string name, Vector4 fallback)
+    {
+        if (b != null && b.TryGetColor(name, out var v)) return v;
+        return m.TryGetColor(name, out v) ? v : fallback;
+    }
+
+    private static float Float(Material m, MaterialPropertyBlock? b, string name, float fallback)
+    {
+        if (b != null && b.TryGetFloat(name, out var v)) return v;
+        return m.TryGetFloat(name, out v) ? v : fallback;
+    }
+
+    internal static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
+}

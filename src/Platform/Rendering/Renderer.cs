@@ -1,0 +1,193 @@
+using System.Numerics;
+using Duskmerge.Platform.Scene;
+
+namespace Duskmerge.Platform.Rendering;
+
+/// <summary>
+/// Anything the 3D pass draws: a list of material slots, an optional per-renderer property block, and
+/// the geometry its kind supplies. Slot i draws sub-mesh i; slots beyond the last sub-mesh draw the last
+/// one again (an overlay material).
+/// </summary>
+public abstract class Renderer : Component
+{
+    private readonly HashSet<Material> _own = [];
+    private MaterialPropertyBlock? _block;
+
+    /// <summary>The materials as shared with other renderers; replacing them swaps what is drawn.</summary>
+    public List<Material> SharedMaterials { get; set; } = [];
+
+    public Material? SharedMaterial
+    {
+        get => SharedMaterials.Count > 0 ? SharedMaterials[0] : null;
+        set
+        {
+            if (value == null)
+            {
+                if (SharedMaterials.Count > 0) SharedMaterials.RemoveAt(0);
+                return;
+            }
+            if (SharedMaterials.Count == 0) SharedMaterials.Add(value);
+            else SharedMaterials[0] = value;
+        }
+    }
+
+    /// <summary>
+    /// The first material as this renderer's own copy: the first read copies the shared material, so
+    /// changes made through it touch no other renderer.
+    /// </summary>
+    public Material? Material
+    {
+        get => SharedMaterials.Count == 0 ? null : Own(0);
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>Every slot as this renderer's own copy (see <see cref="Material"/>).</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            var result = new Material[SharedMaterials.Count];
+            for (int i = 0; i < result.Length; i++) result[i] = Own(i);
+            return result;
+        }
+        set => SharedMaterials = [.. value];
+    }
+
+    /// <summary>Transparent things with a higher order draw later, over the others.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Multiplies the material colours; sprites and effects tint through it.</summary>
+    protected virtual Vector4 Tint => Colors.White;
+
+    private Material Own(int index)
+    {
+        var m = SharedMaterials[index];
+        if (_own.Contains(m)) return m;
+        var copy = new Material(m) { Name = m.Name + " (Instance)" };
+        _own.Add(copy);
+        SharedMaterials[index] = copy;
+        return copy;
+    }
+
+    public bool HasPropertyBlock => _block is { IsEmpty: false };
+
+    /// <summary>Takes a copy of the block's values (null or an empty block removes them).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null || block.IsEmpty)
+        {
+            _block = null;
+            return;
+        }
+        _block ??= new MaterialPropertyBlock();
+        _block.CopyFrom(block);
+    }
+
+    /// <summary>Fills the given block with this renderer's values (cleared when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        if (_block == null) into.Clear();
+        else into.CopyFrom(_block);
+    }
+
+    /// <summary>The live block, made on demand, for the animator's material curves.</summary>
+    internal MaterialPropertyBlock EditBlock() => _block ??= new MaterialPropertyBlock();
+
+    internal MaterialPropertyBlock? Block => _block;
+
+    public sealed override void OnEnabled()
+    {
+        RenderRegistry.Join(RenderRegistry.Of(this).Renderers, this);
+        OnShown();
+    }
+
+    public sealed override void OnDisabled()
+    {
+        RenderRegistry.Leave(RenderRegistry.Of(this).Renderers, this);
+        OnHidden();
+    }
+
+    /// <summary>The renderer became live (its object was shown or it was enabled).</summary>
+    protected virtual void OnShown() { }
+
+    protected virtual void OnHidden() { }
+
+    /// <summary>Adds this renderer's draws for one camera.</summary>
+    internal abstract void Collect(RenderFrame frame);
+
+    /// <summary>Adds one draw per material slot of a mesh.</summary>
+    internal void AddMesh(RenderFrame frame, Mesh? mesh, in Matrix4x4 world, Vector4 uvRect, IReadOnlyList<Material>? materials = null)
+    {
+        if (mesh == null || mesh.VertexCount == 0) return;
+        materials ??= SharedMaterials;
+        int subs = mesh.SubMeshCount;
+        for (int i = 0; i < materials.Count; i++)
+        {
+            var m = materials[i];
+            if (m == null) continue;
+            frame.Add(this, mesh, Math.Min(i, subs - 1), m, world, Tint, uvRect);
+        }
+    }
+}
+
+/// <summary>Holds the mesh that a <see cref="MeshRenderer"/> on the same object draws.</summary>
+public sealed class MeshFilter : Component
+{
+    private PrimitiveType _primitive;
+
+    public Mesh? SharedMesh { get; set; }
+
+    /// <summary>Sets the mesh to a shared built-in shape (scene files name the shape this way).</summary>
+    public PrimitiveType Primitive
+    {
+        get => _primitive;
+        set
+        {
+            _primitive = value;
+            SharedMesh = value == PrimitiveType.None ? null : Primitives.Get(value);
+        }
+    }
+
+    /// <summary>The mesh as this holder's own, changeable copy when it was a shared primitive.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (SharedMesh is { ReadOnly: true } shared) SharedMesh = shared.Copy();
+            return SharedMesh;
+        }
+        set => SharedMesh = value;
+    }
+}
+
+/// <summary>Draws its object's <see cref="MeshFilter"/> mesh with its materials.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    internal override void Collect(RenderFrame frame)
+    {
+        var filter = Object.GetComponent<MeshFilter>();
+        AddMesh(frame, filter?.SharedMesh, Transform.WorldMatrix, RenderFrame.FullUv);
+    }
+}
+
+/// <summary>
+/// Stands in for a skinned figure: it draws its own mesh unposed, with a material list the game swaps.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    private PrimitiveType _primitive;
+
+    public Mesh? SharedMesh { get; set; }
+
+    public PrimitiveType Primitive
+    {
+        get => _primitive;
+        set
+        {
+            _primitive = value;
+            SharedMesh = value == PrimitiveType.None ? null : Primitives.Get(value);
+        }
+    }
+
+    internal override void Collect(RenderFrame frame) => AddMesh(frame, SharedMesh, Transform.WorldMatrix, RenderFrame.FullUv);
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Scene;
+
+namespace Duskmerge.Platform.Tests.Rendering;
+
+public sealed class RenderFrameTests
+{
+    [Fact]
+    public void The_camera_draws_only_live_renderers_on_the_layers_of_its_mask()
+    {
+        using var scene = new RenderTestScene();
+        scene.Camera.CullingMask = Layers.GetMask("Default", "Block3D");
+        var onDefault = scene.Cube("default", Vector3.Zero);
+        var onBlock = scene.Cube("block", Vector3.Zero, layer: Layers.Block3D);
+        scene.Cube("ui", Vector3.Zero, layer: Layers.UI);
+        scene.Cube("invisible", Vector3.Zero, layer: Layers.Invisible);
+        var hidden = scene.Cube("hidden", Vector3.Zero);
+        hidden.Object.SetActive(false);
+        var disabled = scene.Cube("disabled", Vector3.Zero);
+        disabled.Enabled = false;
+
+        var drawn = scene.Build().Opaque.Select(d => d.Renderer).ToList();
+        Assert.Equal(new Renderer[] { onDefault, onBlock }.OrderBy(r => r.Name), drawn.OrderBy(r => r.Name));
+
+        // Moving an object (and its children) to a layer takes effect on the next frame.
+        onBlock.Object.SetLayerRecursively(Layers.Invisible);
+        hidden.Object.SetActive(true);
+        drawn = scene.Build().Opaque.Select(d => d.Renderer).ToList();
+        Assert.Equal(new Renderer[] { onDefault, hidden }.OrderBy(r => r.Name), drawn.OrderBy(r => r.Name));
+    }
+
+    [Fact]
+    public void Each_material_slot_is_a_draw_and_slots_past_the_last_sub_mesh_draw_it_again()
+    {
+        using var scene = new RenderTestScene();
+        var r = scene.Cube("c", Vector3.Zero);
+        var overlay = new Material(Shaders.Effect);
+        r.SharedMaterials = [new Material(), overlay];
+
+        var frame = scene.Build();
+        Assert.Single(frame.Opaque);
+        var glow = Assert.Single(frame.Transparent);
+        Assert.Same(overlay, glow.Material);
+        Assert.Equal(0, glow.SubMesh);
+
+        r.SharedMaterials = [new Material()];
+        Assert.Equal(1, scene.Build().DrawCount);
+    }
+
+    [Fact]
+    public void Opaque_draws_go_near_to_far_and_transparent_far_to_near_after_their_sorting_order()
+    {
+        using var scene = new RenderTestScene();
+        scene.Cube("far", new Vector3(0, 0, 10));
+        scene.Cube("near", new Vector3(0, 0, 0));
+        var glass = new Material(Shaders.Sprite);
+        scene.Cube("glass near", new Vector3(0, 0, 0), glass);
+        scene.Cube("glass far", new Vector3(0, 0, 10), glass);
+        var top = scene.Cube("glass on top", new Vector3(0, 0, -5), glass);
+        top.SortingOrder = 1;
+
+        var frame = scene.Build();
+        Assert.Equal(["near", "far"], frame.Opaque.Select(d => d.Renderer.Name));
+        Assert.Equal(["glass far", "glass near", "glass on top"], frame.Transparent.Select(d => d.Renderer.Name));
+    }
+
+    [Fact]
+    public void At_most_six_lights_reach_the_shader_directional_first_then_the_strongest()
+    {
+        using var scene = new RenderTestScene();
+        for (int i = 1; i <= 7; i++)
+        {
+            var l = new SceneObject("point " + i).AddComponent<Light>();
+            l.Type = LightType.Point;
+            l.Intensity = i;
+        }
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Intensity = 0.5f;
+        sun.Color = Colors.Rgba(1, 0.5f, 0);
+        new SceneObject("off").AddComponent<Light>().Intensity = 0f;
+
+        var frame = scene.Build();
+        Assert.Equal(Light.MaxLights, frame.LightCount);
+        Assert.Equal(LightType.Directional, frame.Lights[0].Type);
+        Assert.Equal(new Vector3(0.5f, 0.25f, 0), frame.Lights[0].Color);
+        Assert.Equal([7f, 6f, 5f, 4f, 3f], frame.Lights.Skip(1).Select(l => l.Color.X));
+    }
+
+    [Fact]
+    public void Volumes_blend_their_grade_by_weight_and_probe_intensities_add_up()
+    {
+        using var scene = new RenderTestScene();
+        var day = new SceneObject("day").AddComponent<PostProcessVolume>();
+        var night = new SceneObject("night").AddComponent<PostProcessVolume>();
+        night.ColorFilter = new Vector4(0.5f, 0.5f, 1f, 1f);
+        night.PostExposure = -1f;
+        night.Saturation = 0f;
+        new SceneObject("p1").AddComponent<ReflectionProbe>().Intensity = 0.25f;
+        new SceneObject("p2").AddComponent<ReflectionProbe>().Intensity = 0.5f;
+
+        night.Weight = 0f;
+        Assert.Equal(ColorGrade.Neutral, scene.Build().Grade);
+
+        night.Weight = 0.5f;
+        day.Weight = 0.5f;
+        var grade = scene.Build().Grade;
+        Assert.Equal(new Vector3(0.75f, 0.75f, 1f), grade.Filter);
+        Assert.Equal(MathF.Pow(2, -0.5f), grade.Exposure, 5);
+        Assert.Equal(0.5f, grade.Saturation, 5);
+        Assert.Equal(0.75f, scene.Frame.Reflection, 5);
+
+        night.Weight = 1f;
+        day.Weight = 0f;
+        var grey = scene.Build().Grade.Apply(new Vector3(0.5f, 0.5f, 0f));
+        Assert.Equal(grey.X, grey.Z, 5);
+        Assert.True(grey.X < 0.2f);
+    }
+
+    [Fact]
+    public void Ambient_and_fog_belong_to_the_world_and_a_new_host_starts_from_the_defaults()
+    {
+        using (new RenderTestScene())
+        {
+            RenderSettings.AmbientSkyColor = Colors.Rgba(1, 0, 0);
+            RenderSettings.Fog = true;
+            var holder = new SceneObject("settings").AddComponent<SceneRenderSettings>();
+            Assert.Equal(RenderSettingsData.DefaultSky, RenderSettings.AmbientSkyColor);
+            holder.FogColor = Colors.Rgba(0, 0, 1);
+            holder.Apply();
+            Assert.Equal(Colors.Rgba(0, 0, 1), RenderSettings.FogColor);
+        }
+        using var fresh = new RenderTestScene();
+        Assert.Equal(RenderSettingsData.DefaultSky, RenderSettings.AmbientSkyColor);
+        Assert.False(RenderSettings.Fog);
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_tagged_one_and_projects_a_left_handed_scene()
+    {
+        using var scene = new RenderTestScene();
+        var other = new SceneObject("other").AddComponent<Camera>();
+        Assert.Same(scene.Camera, Camera.Main);
+
+        // +z is away from the viewer, +x to the right; screen points count from the bottom left.
+        var centre = scene.Camera.WorldToScreenPoint(new Vector3(0, 0, 0), 750, 1334);
+        Assert.Equal(375f, centre.X, 3);
+        Assert.Equal(667f, centre.Y, 3);
+        Assert.Equal(10f, centre.Z, 4);
+        var right = scene.Camera.WorldToScreenPoint(new Vector3(1, 1, 0), 750, 1334);
+        Assert.True(right.X > 375 && right.Y > 667);
+        Assert.True(scene.Camera.WorldToScreenPoint(new Vector3(1, 0, 10), 750, 1334).X < right.X);
+
+        var back = scene.Camera.ScreenToWorldPoint(right, 750, 1334);
+        Assert.Equal(new Vector3(1, 1, 0), back, new Vec3Near());
+
+        scene.Camera.Object.Tag = "Untagged";
+        other.Orthographic = true;
+        Assert.Same(scene.Camera, Camera.Main);
+        scene.Camera.Enabled = false;
+        Assert.Null(Camera.Main);
+    }
+
+    [Fact]
+    public void Clip_space_depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far_plane()
+    {
+        using var scene = new RenderTestScene();
+        var cam = scene.Camera;
+        cam.NearClipPlane = 1;
+        cam.FarClipPlane = 100;
+        var p = cam.ProjectionMatrix(1f);
+        var near = Vector4.Transform(new Vector4(0, 0, 1, 1), p);
+        var far = Vector4.Transform(new Vector4(0, 0, 100, 1), p);
+        Assert.Equal(-1f, near.Z / near.W, 4);
+        Assert.Equal(1f, far.Z / far.W, 4);
+    }
+
+    private sealed class Vec3Near : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
