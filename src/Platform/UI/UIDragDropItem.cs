@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.UI;
 
@@ -81,7 +82,7 @@ public class UIDragDropItem : Component, IUIEventHandler
         if (!CloneOnDrag) return null;
         var root = UIDragDropRoot.Root;
         var parent = root?.Owner ?? Object.Parent;
-        var copy = UIObjectCopier.Copy(Object, parent);
+        var copy = ObjectCopier.Copy(Object, parent);
         copy.Transform.Position = Transform.Position;
         var item = copy.GetComponent<UIDragDropItem>();
         if (item == null)

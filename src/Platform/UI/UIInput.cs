@@ -1,5 +1,6 @@
 using Duskmerge.Platform.Input;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.UI;
 
@@ -66,7 +67,7 @@ public sealed class UIInput : Component, IUIEventHandler
         }
     }
 
-    [UINotCopied]
+    [NotSerialized]
     public bool IsSelected
     {
         get => _selected;

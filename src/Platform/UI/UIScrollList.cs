@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.UI;
 
@@ -262,7 +263,7 @@ public class UIScrollList : Component
 
     private SceneObject MakeItem()
     {
-        var item = UIObjectCopier.Copy(ItemTemplate!, Object);
+        var item = ObjectCopier.Copy(ItemTemplate!, Object);
         item.Name = ItemTemplate!.Name;
         item.SetActive(true);
         var li = item.GetComponent<UIListItem>() ?? item.AddComponent<UIListItem>();

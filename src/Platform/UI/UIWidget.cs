@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.UI;
 
@@ -50,7 +51,7 @@ public abstract class UIWidget : Component
         set => Color = Color with { W = value };
     }
 
-    [UINotCopied]
+    [NotSerialized]
     public Vector3 LocalPosition
     {
         get => Transform.LocalPosition;

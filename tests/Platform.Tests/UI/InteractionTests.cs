@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Input;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 using Duskmerge.Platform.UI;
 
 namespace Duskmerge.Platform.Tests.UI;
@@ -120,7 +121,7 @@ public class InteractionTests
         var b = s.Object.AddComponent<UIButton>();
         b.AddAction(sink, nameof(ClickSink.Select), 7);
 
-        var copy = UIObjectCopier.Copy(panel, scene.RootObject);
+        var copy = ObjectCopier.Copy(panel, scene.RootObject);
         copy.Transform.LocalPosition = new Vector3(0, 300, 0);
         var copySink = copy.GetComponent<ClickSink>()!;
         var copyButton = copy.Find("b")!.GetComponent<UIButton>()!;
