@@ -8,6 +8,7 @@ using Duskmerge.Platform.Rendering.Effects;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 using Duskmerge.Platform.Time;
+using Duskmerge.Platform.UI;
 using PellowCommon;
 
 /// <summary>
@@ -42,11 +43,11 @@ public sealed partial class Game : Component
     public SceneObject? UIroot;
     public Camera? MainCamera;
     public Animator? MainCameraAnimator;
-    public Camera? UICamera;
+    public UICamera? UICamera;
     public SceneObject? DebugTip;
 
     /// <summary>The label inside the debug tip; set by the scene.</summary>
-    public Component? DebugTipLabel;
+    public UILabel? DebugTipLabel;
 
     public readonly DateTime last = DateTime.Now;
 
@@ -250,7 +251,7 @@ public sealed partial class Game : Component
     public void ShowDebugTip(string text)
     {
         if (DebugTip == null) return;
-        if (DebugTipLabel is ITextTarget label) label.Text = text;
+        if (DebugTipLabel != null) DebugTipLabel.Text = text;
         DebugTip.SetActive(true);
     }
 
