@@ -15,4 +15,10 @@ public sealed class Analytics : Component
     public void App_Start_Event() { }
 
     public void App_End_Event() { }
+
+    /// <summary>The guide-step event. Least form: sends nothing.</summary>
+    public void Step_Event(string step, int fightStep) { }
+
+    /// <summary>The button event. Least form: sends nothing.</summary>
+    public void Button_Event(string name, string param) { }
 }
