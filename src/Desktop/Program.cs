@@ -44,6 +44,8 @@ public static class Program
                 Log.Error("Duskmerge could not open its window: " + ex.Message + " (try --headless)");
                 return 1;
             }
+            var firstScene = host.World.Scenes.FirstSceneName();
+            if (firstScene != null) host.World.Scenes.LoadNow(firstScene);
             GameStartup.Boot(host);
 
             if (cl.Screenshot != null && !backend.HasWindow)

@@ -6,6 +6,19 @@ namespace Duskmerge.Platform.Assets;
 public abstract class Asset
 {
     public string Name { get; set; } = "";
+
+    /// <summary>True once the bundle it came from was unloaded together with its objects.</summary>
+    public bool IsUnloaded { get; private set; }
+
+    internal void MarkUnloaded()
+    {
+        IsUnloaded = true;
+        if (this is TextureAsset { BackendHandle: IDisposable d } t)
+        {
+            t.BackendHandle = null;
+            d.Dispose();
+        }
+    }
 }
 
 /// <summary>A text file (tables, settings, JSON).</summary>

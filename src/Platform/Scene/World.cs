@@ -14,6 +14,7 @@ public sealed class World
     private readonly List<Component> _pendingCreate = [];
     private int _batchDepth;
     private int _deadCount;
+    private SceneList? _scenes;
 
     public static World Current
     {
@@ -25,6 +26,9 @@ public sealed class World
     internal StepRunner? Steps { get; set; }
 
     public IReadOnlyList<SceneObject> RootObjects => RootList;
+
+    /// <summary>Scene loading by name and the active scene.</summary>
+    public SceneList Scenes => _scenes ??= new SceneList(this);
 
     /// <summary>Live objects in creation order (may hold objects destroyed this frame until the next compaction).</summary>
     internal List<SceneObject> Objects => _objects;

@@ -181,15 +181,15 @@ public sealed partial class Game : Component
     private IEnumerator LoadSceneStep(string name, Action? action)
     {
         NowSceneName = name;
-        var loading = SceneLoader.Load(name);
-        while (!loading.IsLoaded)
+        var scenes = Object.World.Scenes;
+        var loading = scenes.Load(name);
+        while (!loading.IsDone)
             yield return Steps.EndOfFrame;
-        loading.Activate();
-        foreach (var root in loading.RootObjects)
-        {
-            if (!SceneLoader.CopyCamera(root, this)) continue;
-            break;
-        }
+        var scene = loading.Scene;
+        if (scene == null) yield break; // the loader has logged why
+        scenes.SetActiveScene(scene);
+        foreach (var root in scene.RootObjects)
+            if (TakeSceneCamera(root)) break;
         action?.Invoke();
     }
 

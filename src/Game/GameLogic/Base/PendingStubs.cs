@@ -1,16 +1,8 @@
 // Stand-ins for classes being written on other branches; removed when those land.
 using Duskmerge.Platform.Scene;
 
-public sealed class SceneLoading
+public sealed partial class Game
 {
-    public bool IsLoaded => true;
-    public List<SceneObject> RootObjects = [];
-    public void Activate() { }
+    /// <summary>Takes over a loaded scene's camera; true when the root carries one.</summary>
+    private bool TakeSceneCamera(SceneObject root) => false;
 }
-
-public static class SceneLoader
-{
-    public static SceneLoading Load(string name) => new();
-    public static bool CopyCamera(SceneObject root, Game game) => false;
-}
-

@@ -1,0 +1,167 @@
+using Duskmerge.Platform.Hosting;
+
+namespace Duskmerge.Platform.Assets;
+
+/// <summary>
+/// Work that runs in the background (a thread) and is finished on the main thread: <see cref="IsDone"/> and
+/// <see cref="Completed"/> change only when the main thread looks (a read of IsDone, a frame of the host,
+/// or <see cref="Wait"/>). A step can yield the request to wait for it.
+/// </summary>
+public abstract class AssetRequest : IStepWait
+{
+    private readonly Task _task;
+    private bool _done;
+    private Action<AssetRequest>? _completed;
+
+    private protected AssetRequest(Func<AssetRequest, Task> start)
+    {
+        _task = start(this);
+        RequestPump.Add(this);
+    }
+
+    /// <summary>True once the work has finished and its result is taken (on the main thread).</summary>
+    public bool IsDone
+    {
+        get
+        {
+            Poll();
+            return _done;
+        }
+    }
+
+    /// <summary>0 to 1; 1 once done.</summary>
+    public float Progress => _done ? 1f : Math.Clamp(RunningProgress, 0f, 0.999f);
+
+    private protected virtual float RunningProgress => 0f;
+
+    /// <summary>Why the work failed (the error is logged once as well), or null.</summary>
+    public string? Error { get; private protected set; }
+
+    public bool KeepWaiting => !IsDone;
+
+    /// <summary>Called once on the main thread when done; added to a finished request, it is called at once.</summary>
+    public event Action<AssetRequest> Completed
+    {
+        add
+        {
+            if (!_done) { _completed += value; return; }
+            try { value(this); }
+            catch (Exception ex) { Logging.Log.Exception(ex); }
+        }
+        remove => _completed -= value;
+    }
+
+    /// <summary>Blocks until the work is over and finishes it on the spot (a load at once that finds this one running).</summary>
+    public void Wait()
+    {
+        try { _task.Wait(); }
+        catch (AggregateException) { /* recorded by the work itself */ }
+        Poll();
+    }
+
+    internal bool Poll()
+    {
+        if (_done) return true;
+        if (!_task.IsCompleted) return false;
+        _done = true;
+        Finish();
+        var c = _completed;
+        _completed = null;
+        if (c == null) return true;
+        try { c(this); }
+        catch (Exception ex) { Logging.Log.Exception(ex); }
+        return true;
+    }
+
+    /// <summary>Takes the result on the main thread.</summary>
+    private protected abstract void Finish();
+}
+
+/// <summary>Polls unfinished requests once per frame of the running host, so completions fire without anyone asking.</summary>
+internal static class RequestPump
+{
+    private static readonly List<AssetRequest> Pending = [];
+    private static Host? _host;
+    private static StepHandle? _step;
+
+    public static void Add(AssetRequest r)
+    {
+        Pending.Add(r);
+        var host = Host.Current;
+        if (host == null) return;
+        if (_host != host || _step == null || _step.IsDone)
+        {
+            _host = host;
+            _step = host.Steps.Start(Run(), null);
+        }
+    }
+
+    private static System.Collections.IEnumerator Run()
+    {
+        while (true)
+        {
+            yield return null;
+            for (int i = 0; i < Pending.Count; i++)
+            {
+                var r = Pending[i];
+                bool done;
+                try { done = r.Poll(); }
+                catch (Exception ex) { Logging.Log.Exception(ex); done = true; }
+                if (done) Pending.RemoveAt(i--);
+            }
+            if (Pending.Count == 0) { _step = null; yield break; }
+        }
+    }
+}
+
+public sealed class AssetBundleRequest : AssetRequest
+{
+    private AssetBundle? _result;
+    private string? _error;
+    private volatile float _progress;
+
+    internal AssetBundleRequest(string path) : base(self => Task.Run(() => ((AssetBundleRequest)self).Work(path)))
+    {
+    }
+
+    private void Work(string path)
+    {
+        if (!AssetBundle.TryOpen(path, p => _progress = p, out var b, out var e)) _error = e;
+        else _result = b;
+    }
+
+    private protected override float RunningProgress => _progress;
+
+    /// <summary>The opened bundle once done, or null when it could not be opened.</summary>
+    public AssetBundle? AssetBundle => IsDone ? _result : null;
+
+    private protected override void Finish()
+    {
+        if (_error == null) return;
+        Error = _error;
+        Logging.Log.Error(_error);
+    }
+}
+
+public sealed class AssetLoadRequest : AssetRequest
+{
+    private object? _result;
+    private string? _error;
+
+    internal AssetLoadRequest(AssetBundle bundle, string name, Type type)
+        : base(self => Task.Run(() => ((AssetLoadRequest)self).Work(bundle, name, type)))
+    {
+    }
+
+    private void Work(AssetBundle bundle, string name, Type type) => _result = bundle.LoadCore(name, type, out _error);
+
+    /// <summary>The loaded object once done, or null.</summary>
+    public object? Asset => IsDone ? _result : null;
+
+    private protected override void Finish()
+    {
+        if (_error == null) return;
+        Error = _error;
+        Logging.Log.Error(_error);
+    }
+}

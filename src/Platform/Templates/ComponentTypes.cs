@@ -1,0 +1,103 @@
+using System.Reflection;
+using Duskmerge.Platform.Scene;
+
+namespace Duskmerge.Platform.Templates;
+
+/// <summary>
+/// Finds component types by the name a template gives: the full name, or the plain type name when only one
+/// registered type has it. The platform and the game assembly are always searched; tests and tools add theirs.
+/// </summary>
+public static class ComponentTypes
+{
+    public const string GameAssemblyName = "Duskmerge.Game";
+
+    private static readonly object Gate = new();
+    private static readonly List<Assembly> Assemblies = [typeof(Component).Assembly];
+    private static Dictionary<string, List<Type>>? _byName;
+    private static bool _gameTried;
+
+    public static void Register(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            if (Assemblies.Contains(assembly)) return;
+            Assemblies.Add(assembly);
+            _byName = null;
+        }
+    }
+
+    /// <summary>The component type of this name, or null with the reason.</summary>
+    public static Type? Find(string name, out string? error)
+    {
+        error = null;
+        var map = Map();
+        if (!map.TryGetValue(name, out var types))
+        {
+            error = $"unknown component type '{name}'";
+            return null;
+        }
+        if (types.Count == 1) return types[0];
+        var exact = types.FirstOrDefault(t => FullName(t) == name);
+        if (exact != null) return exact;
+        error = $"component type name '{name}' is ambiguous: {string.Join(", ", types.Select(FullName))}";
+        return null;
+    }
+
+    /// <summary>The name a template should use for this type: the plain name when that is unique, else the full name.</summary>
+    public static string NameOf(Type type)
+    {
+        var map = Map();
+        return map.TryGetValue(type.Name, out var list) && list.Count == 1 ? type.Name : FullName(type);
+    }
+
+    private static string FullName(Type t) => (t.FullName ?? t.Name).Replace('+', '.');
+
+    private static Dictionary<string, List<Type>> Map()
+    {
+        lock (Gate)
+        {
+            if (!_gameTried)
+            {
+                _gameTried = true;
+                TryAddGameAssembly();
+            }
+            if (_byName != null) return _byName;
+            var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+            foreach (var asm in Assemblies)
+            {
+                foreach (var t in LoadableTypes(asm))
+                {
+                    if (t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
+                    Add(map, t.Name, t);
+                    var full = FullName(t);
+                    if (full != t.Name) Add(map, full, t);
+                }
+            }
+            _byName = map;
+            return map;
+        }
+    }
+
+    private static void Add(Dictionary<string, List<Type>> map, string key, Type t)
+    {
+        if (!map.TryGetValue(key, out var list)) map[key] = list = [];
+        if (!list.Contains(t)) list.Add(t);
+    }
+
+    private static void TryAddGameAssembly()
+    {
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().FirstOrDefault(a => a.GetName().Name == GameAssemblyName);
+        if (loaded == null)
+        {
+            try { loaded = Assembly.Load(new AssemblyName(GameAssemblyName)); }
+            catch (Exception) { /* a tool or test without the game: platform types only */ }
+        }
+        if (loaded != null && !Assemblies.Contains(loaded)) Assemblies.Add(loaded);
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly asm)
+    {
+        try { return asm.GetTypes(); }
+        catch (ReflectionTypeLoadException ex) { return ex.Types.Where(t => t != null)!; }
+    }
+}

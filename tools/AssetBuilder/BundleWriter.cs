@@ -1,0 +1,56 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Duskmerge.AssetBuilder;
+
+/// <summary>Writes bundle archives byte for byte the same for the same content, so unchanged bundles keep their files.</summary>
+internal static class BundleWriter
+{
+    private static readonly DateTimeOffset FixedTime = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    public static byte[] Zip(IEnumerable<(string Path, byte[] Bytes)> entries)
+    {
+        using var ms = new MemoryStream();
+        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (path, bytes) in entries.OrderBy(e => e.Path, StringComparer.Ordinal))
+            {
+                var level = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+                var e = zip.CreateEntry(path, level);
+                e.LastWriteTime = FixedTime;
+                using var s = e.Open();
+                s.Write(bytes);
+            }
+        }
+        return ms.ToArray();
+    }
+
+    /// <summary>A content hash over the entries' names and bytes: 32 lower-case hexadecimal digits.</summary>
+    public static string Hash(IEnumerable<(string Path, byte[] Bytes)> entries)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var (path, bytes) in entries.OrderBy(e => e.Path, StringComparer.Ordinal))
+        {
+            sha.AppendData(Encoding.UTF8.GetBytes(path));
+            sha.AppendData(BitConverter.GetBytes((long)bytes.Length));
+            sha.AppendData(bytes);
+        }
+        return Convert.ToHexStringLower(sha.GetHashAndReset())[..32];
+    }
+
+    /// <summary>Writes the file only when its content changed; true when it was written.</summary>
+    public static bool WriteIfChanged(string path, byte[] bytes)
+    {
+        if (File.Exists(path))
+        {
+            var info = new FileInfo(path);
+            if (info.Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return false;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var tmp = path + ".tmp";
+        File.WriteAllBytes(tmp, bytes);
+        File.Move(tmp, path, overwrite: true);
+        return true;
+    }
+}
