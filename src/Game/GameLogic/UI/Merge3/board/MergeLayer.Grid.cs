@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 // The grid, its geometry, and the small shared services of the board: delayed actions, tweens and a stable sort.
 public sealed partial class MergeLayer
@@ -42,8 +43,8 @@ public sealed partial class MergeLayer
     /// <summary>Per column, merge ids the next refills must produce, first in first out.</summary>
     public List<int>[] willRandom = [];
 
-    /// <summary>Builds a cell object; the screen's cell template binds its own (the default builds one in code).</summary>
-    public Func<SceneObject, MergeCell>? CellTemplate;
+    /// <summary>The cell template ("UI/Merge3/MergeCell"); without one a cell of the same shape is built in code.</summary>
+    public Template? CellTemplate;
 
     public MergeCell? GetCell(int r, int c)
     {
@@ -169,7 +170,7 @@ public sealed partial class MergeLayer
     private MergeCell MakeCell(int r, int c)
     {
         var parent = mRect ?? Object;
-        var cell = CellTemplate != null ? CellTemplate(parent) : BuildCell(parent);
+        var cell = CellTemplate?.Instantiate(parent).GetComponent<MergeCell>() ?? BuildCell(parent);
         cell.Object.Transform.LocalPosition = GetPos(r, c);
         cell.mRow = r;
         cell.mCol = c;
