@@ -39,6 +39,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Passes drawn in order each frame, after the clear: the 3D scene first, then the 2D passes added later.</summary>
     public List<IRenderPass> Passes { get; } = [new Render3D.Scene3DPass()];
 
+    /// <summary>The widget pass, drawn after <see cref="Passes"/> so the interface is on top.</summary>
+    public UI.UIRenderPass UIPass { get; } = new();
+
     public Color ClearColor { get; set; } = new(24, 20, 38, 255);
 
     /// <summary>Draws the frame number in a corner; handy while screens are still empty.</summary>
@@ -95,6 +98,8 @@ public sealed class RaylibBackend : IPlatformBackend
             try { pass.Draw(host); }
             catch (Exception ex) { Log.Exception(ex); }
         }
+        try { UIPass.Draw(host); }
+        catch (Exception ex) { Log.Exception(ex); }
         if (ShowFrameCounter)
             DrawText($"frame {FrameTime.FrameCount}", 10, 10, 20, new Color(230, 220, 250, 255));
         if (_screenshotPath != null)
@@ -121,6 +126,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Dispose()
     {
         if (!_open) return;
+        UIPass.Dispose();
         _open = false;
         _audio?.Dispose();
         CloseWindow();

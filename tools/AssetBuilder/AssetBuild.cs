@@ -21,6 +21,9 @@ public sealed class AssetBuild
     public const string ResourcePrefix = "Assets/Res/";
     public const string BundleFolder = "AssetBundles";
     public const string VideoFolder = "Video";
+
+    /// <summary>Fonts ship as loose files: the text renderer reads them before any bundle is open.</summary>
+    public const string FontsFolder = "Fonts";
     public const string StampFile = ".built";
 
     private readonly string _assets;
@@ -80,7 +83,9 @@ public sealed class AssetBuild
             bundles.Add((section, entries));
         }
         var scenes = BuildScenes(decl, library);
-        var videos = CollectVideos();
+        // Loose files copied as they are, by their path in the output.
+        var videos = CollectFolder(VideoFolder).Select(f => ($"{VideoFolder}/{f.Relative}", f.File))
+            .Concat(CollectFolder(FontsFolder).Select(f => ($"{FontsFolder}/{f.Relative}", f.File))).ToList();
         if (_errors.Count > 0) return;
 
         Write(decl, bundles, scenes, videos);
@@ -223,9 +228,9 @@ public sealed class AssetBuild
         return order.Select(n => result.First(r => r.Item1 == n)).ToList();
     }
 
-    private List<(string Relative, string File)> CollectVideos()
+    private List<(string Relative, string File)> CollectFolder(string folder)
     {
-        var dir = Path.Combine(_assets, VideoFolder);
+        var dir = Path.Combine(_assets, folder);
         if (!Directory.Exists(dir)) return [];
         return Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
             .Select(f => (Path.GetRelativePath(dir, f).Replace('\\', '/'), f))
@@ -292,9 +297,9 @@ public sealed class AssetBuild
 
         foreach (var (name, bytes) in scenes) Put($"{SceneList.FolderName}/{name}{SceneList.FileEnding}", bytes);
         Put($"{SceneList.FolderName}/{SceneList.IndexFileName}", Encoding.UTF8.GetBytes(string.Join("\n", scenes.Select(s => s.Name)) + "\n"));
-        foreach (var (relative, file) in videos) Put($"{VideoFolder}/{relative}", File.ReadAllBytes(file));
+        foreach (var (relative, file) in videos) Put(relative, File.ReadAllBytes(file));
 
-        foreach (var folder in new[] { BundleFolder, SceneList.FolderName, VideoFolder })
+        foreach (var folder in new[] { BundleFolder, SceneList.FolderName, VideoFolder, FontsFolder })
         {
             var dir = Path.Combine(_out, folder);
             if (!Directory.Exists(dir)) continue;

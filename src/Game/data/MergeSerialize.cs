@@ -18,8 +18,8 @@ public sealed class MergeSerialize
     /// <summary>Forgets the record (tests).</summary>
     internal static void Reset() => mInstance = null;
 
-    /// <summary>The current run record; none until a load or a new run puts one in.</summary>
-    public MergeDB? DBMerge;
+    /// <summary>The current run record; replaced by a fresh one for a new run, a load and a cleared save.</summary>
+    public MergeDB DBMerge = new();
 
     /// <summary>Writing is allowed; false once the run's save is cleared, until the next run starts.</summary>
     public bool NeedSave = true;
@@ -29,7 +29,7 @@ public sealed class MergeSerialize
 
     public static string GetFilePath() => Path.Combine(AppFolders.TemporaryCachePath, FileName);
 
-    public MergeDB? GetSave() => DBMerge;
+    public MergeDB GetSave() => DBMerge;
 
     public void Save()
     {

@@ -38,4 +38,9 @@ public sealed class Analytics : Component
     public void TaskAdd_Event(int taskId) { }
 
     public void TaskDelete_Event(int taskId) { }
+    /// <summary>The guide-step event. Least form: sends nothing.</summary>
+    public void Step_Event(string step, int fightStep) { }
+
+    /// <summary>The button event. Least form: sends nothing.</summary>
+    public void Button_Event(string name, string param) { }
 }

@@ -60,6 +60,16 @@ public sealed class ShippedContentTests : GameFixture
         Assert.NotNull(global::Game.Instance);
         Assert.True(GameSetting.Instance!.assetBundleMode);
         Assert.NotNull(Analytics.Instance);
+        Assert.True(global::Game.Instance!.MainCamera!.Object.SurvivesSceneChange);
+        Assert.NotNull(global::Game.Instance.MainCameraAnimator);
+        var game = global::Game.Instance;
+        Assert.True(game.UIroot!.SurvivesSceneChange);
+        Assert.NotNull(game.UICamera);
+        game.ShowDebugTip("tip text");
+        Assert.True(game.DebugTip!.ActiveSelf);
+        Assert.Equal("tip text", game.DebugTipLabel!.Text);
+        game.CloseDebugTip();
+        Assert.False(game.DebugTip.ActiveSelf);
         Host.RunFrames(300);
         Assert.Empty(Errors);
         Assert.Equal(global::Game.Language, PreferenceStore.Shared.GetInt("Language"));

@@ -35,6 +35,17 @@ public class GameFixture : IDisposable
         return o.AddComponent<global::Game>();
     }
 
+    /// <summary>Runs frames until the test holds; background loads need real time, so frames are paced a little.</summary>
+    public void RunUntil(Func<bool> done, double seconds = 5)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done() && DateTime.UtcNow < until)
+        {
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
 
     public virtual void Dispose()

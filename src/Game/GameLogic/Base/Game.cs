@@ -2,9 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Rendering.Animation;
+using Duskmerge.Platform.Rendering.Effects;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 using Duskmerge.Platform.Time;
+using Duskmerge.Platform.UI;
 using PellowCommon;
 
 /// <summary>
@@ -37,13 +41,13 @@ public sealed partial class Game : Component
 
     // Scene references, set by the first scene.
     public SceneObject? UIroot;
-    public SceneObject? MainCamera;
-    public Component? MainCameraAnimator;
-    public SceneObject? UICamera;
+    public Camera? MainCamera;
+    public Animator? MainCameraAnimator;
+    public UICamera? UICamera;
     public SceneObject? DebugTip;
 
     /// <summary>The label inside the debug tip; set by the scene.</summary>
-    public Component? DebugTipLabel;
+    public UILabel? DebugTipLabel;
 
     public readonly DateTime last = DateTime.Now;
 
@@ -59,7 +63,7 @@ public sealed partial class Game : Component
         QueueAnimation.DefaultObject = Object;
         Object.KeepOnSceneChange();
         UIroot?.KeepOnSceneChange();
-        MainCamera?.KeepOnSceneChange();
+        MainCamera?.Object.KeepOnSceneChange();
     }
 
     public override void OnDestroyed()
@@ -164,7 +168,8 @@ public sealed partial class Game : Component
     public static void ChangeSpeed(SceneObject t)
     {
         if (TimeScale == 1) return;
-        foreach (var s in t.GetComponentsInChildren<ISpeedScaled>(includeInactive: true)) s.SetSpeed(TimeScale);
+        foreach (var a in t.GetComponentsInChildren<Animator>(includeInactive: true)) a.Speed = TimeScale;
+        foreach (var p in t.GetComponentsInChildren<ParticleEffect>(includeInactive: true)) p.SimulationSpeed = TimeScale;
     }
 
     /// <summary>Loads a scene by name, keeping the survivors; runs the action once it is active.</summary>
@@ -191,6 +196,32 @@ public sealed partial class Game : Component
         foreach (var root in scene.RootObjects)
             if (TakeSceneCamera(root)) break;
         action?.Invoke();
+    }
+
+    /// <summary>
+    /// The first root of a new scene that carries a camera hands its view to the kept main camera:
+    /// the camera animator takes the scene's controller, and the scene's own camera is hidden.
+    /// </summary>
+    private bool TakeSceneCamera(SceneObject root)
+    {
+        var cam = root.GetComponent<Camera>();
+        if (cam == null) return false;
+        if (MainCameraAnimator != null)
+        {
+            MainCameraAnimator.Enabled = false;
+            MainCameraAnimator.Controller = SceneAnimation.Instance?.CameraController;
+        }
+        if (MainCamera != null)
+        {
+            var from = cam.Transform;
+            var to = MainCamera.Transform;
+            to.LocalPosition = from.LocalPosition;
+            to.LocalScale = from.LocalScale;
+            to.LocalEulerAngles = from.LocalEulerAngles;
+            MainCamera.FieldOfView = cam.FieldOfView;
+        }
+        cam.Object.SetActive(false);
+        return true;
     }
 
     public static string FormatDictionary(int id, params object?[] args)
@@ -220,7 +251,7 @@ public sealed partial class Game : Component
     public void ShowDebugTip(string text)
     {
         if (DebugTip == null) return;
-        if (DebugTipLabel is ITextTarget label) label.Text = text;
+        if (DebugTipLabel != null) DebugTipLabel.Text = text;
         DebugTip.SetActive(true);
     }
 
@@ -252,9 +283,4 @@ public sealed partial class Game : Component
     public static string GetBytesMd5Hash(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 }
 
-/// <summary>Something whose playback runs at a speed factor (animators, particle effects).</summary>
-public interface ISpeedScaled
-{
-    void SetSpeed(float speed);
-}
 

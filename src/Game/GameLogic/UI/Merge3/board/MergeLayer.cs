@@ -1,30 +1,73 @@
+using System.Numerics;
 using Duskmerge.Platform.Scene;
 
-/// <summary>The board controller of a run. Least form until the board is built.</summary>
-public sealed class MergeLayer : Component
+/// <summary>
+/// The board controller of a run: the grid of cells (MergeLayer.Grid), touch and moves (MergeLayer.Touch), merges
+/// and chains (MergeLayer.Merge), refill (MergeLayer.Supply) and the run modifiers (MergeLayer.Modifiers).
+/// </summary>
+public sealed partial class MergeLayer : Component
 {
-    public static MergeLayer? Instance;
-
-    // Run modifiers the run save keeps.
-    public static bool isMorgeOneFirst;
-    public static int mMorgeOne = -1;
-
     public MergeFight? mFight;
     public MergePause? Pause;
-    public MergeRogue? mRogue;
-    public RandomRogue? randomRogue;
+    public MergeRogue? mRogue = new();
+    public MergeDatas? mDatas = new();
 
-    // Board state the run save's snapshot reads; plain fields until the board is built.
-    public MergeCell?[,]? mCells;
-    public int mMaxRow;
-    public int mMaxCol;
-    public List<int>[] willRandom = [];
-    public Dictionary<int, SceneObject> GoldNodeCols = [];
-    public List<(int, int)> keepCells = [];
-    public int[,]? newCells;
-    public int mDiamond;
-    public int sceneBg;
-    public int nextRoundLadder;
-    public int GuideStep1 = -1;
+    /// <summary>Tutorial script of the run, 1 to 5; 0 for a normal run.</summary>
     public int mFirstIndex;
+
+    /// <summary>The board's damage-number switch.</summary>
+    public bool mIsViewDamage;
+
+    /// <summary>Full-board overlay that swallows touches while shown.</summary>
+    public SceneObject? AnimationBlock;
+
+    /// <summary>The replace list and the skill card panel: while shown, releases and clicks do nothing.</summary>
+    public MergeReplace? mergeReplace;
+
+    public SceneObject? ReplaceCellRoot;
+
+    /// <summary>The 2D figure shown over a long press; only ever parked.</summary>
+    public SceneObject? mMergeSpine;
+
+    public List<SceneObject> mMergeBombEffects = [];
+
+    /// <summary>The board builds its two roots itself when the screen gives none.</summary>
+    public override void OnCreated()
+    {
+        Instance = this;
+        if (mRect == null)
+        {
+            mRect = new SceneObject("mRect", Object);
+            mRect.Transform.LocalPosition = UICenter;
+        }
+        if (dragCellRoot == null)
+        {
+            dragCellRoot = new SceneObject("dragCellRoot", Object);
+            dragCellRoot.Transform.LocalPosition = mRect.Transform.LocalPosition;
+        }
+    }
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void FrameStep()
+    {
+        TickTry();
+        Touch();
+        CheckDeleteStep();
+    }
+
+    /// <summary>Shows or hides the touch-swallowing overlay. Least form until the run life cycle is built.</summary>
+    public void SetAnimationBlock(bool show) => AnimationBlock?.SetActive(show);
+
+    /// <summary>Cells kept by a new round. Least form until new rounds are built: there is none.</summary>
+    public bool CheckNextRound() => false;
+
+    private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
+
+    private bool ReplaceShown => (mergeReplace != null && mergeReplace.IsAlive && mergeReplace.IsShown) || Shown(ReplaceCellRoot);
+
+    private static Vector3 V(Vector2 v) => new(v.X, v.Y, 0);
 }

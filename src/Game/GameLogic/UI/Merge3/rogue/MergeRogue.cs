@@ -1,8 +1,11 @@
-/// <summary>The run's skill offers and owned skills. Least form until the skills are built.</summary>
+/// <summary>Skill offers and owned skills of a run. Least form until the skills are built.</summary>
 public sealed class MergeRogue
 {
-    /// <summary>The chest cell whose tap opened the pending offers, or none.</summary>
+    /// <summary>The cell whose chest opened the pending offers, or none.</summary>
     public static MergeCell? nowCell;
+
+    /// <summary>Set before a skill effect runs; an effect that starts its own board sequence clears it.</summary>
+    public static bool isCheckDelete = true;
 
     /// <summary>Owned skills by id, in order of first gain.</summary>
     public Dictionary<int, List<RogueParam>> dic = [];
@@ -10,7 +13,26 @@ public sealed class MergeRogue
     /// <summary>The pending offers.</summary>
     public List<RogueParam> nowSelect = [];
 
-    /// <summary>Puts the pending offers into the run record. Least form until the skills are built.</summary>
+    /// <summary>Run when the offer panel closes.</summary>
+    public Action? overCallBack;
+
+    public void Create(MergeLayer layer) { }
+
+    /// <summary>Opens a three-card offer; least form: only remembers the cell and the completion.</summary>
+    public void RefreshNew(MergeCell? cell, int level, int waveEnd, Action? callBack)
+    {
+        if (cell != null) nowCell = cell;
+        overCallBack = callBack;
+    }
+
+    public void ShowIndex(int index) { }
+
+    public void ShowNode() { }
+
+    /// <summary>Applies the skill kept from the last run; least form: there is none, so it continues at once.</summary>
+    public void PushRandomRoguge(Action action) => action();
+
+    /// <summary>Puts the pending offers into the run record.</summary>
     public void SaveRogueSelect()
     {
         var db = MergeSerialize.Instance.DBMerge;

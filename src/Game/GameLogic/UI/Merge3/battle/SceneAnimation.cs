@@ -1,0 +1,18 @@
+using Duskmerge.Platform.Rendering.Animation;
+using Duskmerge.Platform.Scene;
+
+/// <summary>The battle scene's day/night animation. Least form until the day/night scene is built.</summary>
+public sealed class SceneAnimation : Component
+{
+    public static SceneAnimation? Instance { get; private set; }
+
+    /// <summary>The controller the kept main camera's animator takes in this scene.</summary>
+    public AnimatorController? CameraController;
+
+    public override void OnCreated() => Instance = this;
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

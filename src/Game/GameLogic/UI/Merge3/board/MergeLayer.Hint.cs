@@ -1,0 +1,24 @@
+// The move finder's hooks that the board's moves call. Least form until the move finder and idle hint are built.
+public sealed partial class MergeLayer
+{
+    /// <summary>Auto-play.</summary>
+    public bool isAuto;
+
+    /// <summary>Advances the idle-hint timer.</summary>
+    public void TickTry() { }
+
+    /// <summary>Stops and re-arms the idle hint.</summary>
+    public void TryClean() { }
+
+    /// <summary>Resets every highlight of the hint.</summary>
+    public void ResetBlink() { }
+
+    /// <summary>Arms the idle hint.</summary>
+    public void InitCan() { }
+
+    /// <summary>Finds and makes the next move (auto-play).</summary>
+    public void Cando() { }
+
+    /// <summary>Switches the idle-hint timer off.</summary>
+    public void StopTryTimer() { }
+}

@@ -1,0 +1,461 @@
+using System.Numerics;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Input;
+using Duskmerge.Platform.Scene;
+
+// The player's input on the board: drags, releases into swaps or drops, the long-press deletion, clicks by the
+// cell's click type, and the highlight of one kind.
+public sealed partial class MergeLayer
+{
+    private const float HoldStartSqr = 25;       // 5 units: a press that moves this far holds at once
+    private const float PressCancelSqr = 2500;   // 50 units: a drag this far cancels the long press
+    private const float FollowSqr = 10000;       // 100 units: the straight drag's reach
+    private const float SlantFollowSqr = 22500;  // 150 units: the slanted drag's reach
+    private const float ReleaseMin = 40;         // a release must pass this along the dominant axis
+
+    /// <summary>The pointer in the controller's 2D space.</summary>
+    public Vector2 GetPoint()
+    {
+        var p = PointerInput.Position;
+        return TouchToUI(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Screen pixels (origin bottom left) to the controller's local space. Until the UI camera exists the UI root
+    /// is taken as centred on the screen with its 1334-unit height filling it.
+    /// </summary>
+    public Vector2 TouchToUI(float x, float y)
+    {
+        var host = Host.Current;
+        float w = host?.ScreenWidth ?? 750;
+        float h = host?.ScreenHeight ?? 1334;
+        float scale = h > 0 ? 1334f / h : 1;
+        var world = new Vector3((x - w / 2) * scale, (y - h / 2) * scale, 0);
+        var local = Object.Transform.InverseTransformPoint(world);
+        return new Vector2(local.X, local.Y);
+    }
+
+    public void Touch()
+    {
+        CheckTouch();
+        if (!MergeCell.isTouch) return;
+        CheckHideStep();
+        var p = GetPoint();
+        if (Vector2.DistanceSquared(p, touchPos) > PressCancelSqr && MergeCell.touchCell != null)
+            MergeCell.StopTouchDelete(MergeCell.touchCell);
+        if (mSlantSwap) TouchSlantSwap();
+        else TouchSwap();
+    }
+
+    public void CheckTouch()
+    {
+        if (MergeCell.OperateState != 0 || MergeCell.touchCell == null) return;
+        if (Vector2.DistanceSquared(GetPoint(), touchPos) > HoldStartSqr) MergeCell.touchCell.OnButton_Press();
+    }
+
+    private Vector2 DragOffset(MergeCell cell)
+    {
+        var d = GetPoint() - touchPos;
+        if (d.LengthSquared() > PressCancelSqr) MergeCell.StopTouchDelete(cell);
+        return d;
+    }
+
+    public void TouchSwap()
+    {
+        var cell = MergeCell.touchCell;
+        if (cell == null) return;
+        var d = DragOffset(cell);
+        if (d.LengthSquared() >= FollowSqr) d = Vector2.Normalize(d) * 100;
+        cell.MoveDiff(d.X, d.Y);
+    }
+
+    public void TouchSlantSwap()
+    {
+        var cell = MergeCell.touchCell;
+        if (cell == null) return;
+        var p = GetPoint();
+        var d = DragOffset(cell);
+        var offset = d;
+        var home = GetPos(cell.mRow, cell.mCol);
+        if (d.LengthSquared() >= SlantFollowSqr)
+        {
+            float len = d.Length();
+            var u = len <= 0.00001f ? Vector2.Zero : d / len;
+            float x = Math.Clamp(p.X, home.X - 150, home.X + 150);
+            float y = Math.Clamp(p.Y - UICenter.Y, home.Y - 150, home.Y + 150);
+            if (x < -485 || y > 870)
+            {
+                cell.MoveDiff(150 * u.X, 150 * u.Y);
+                return;
+            }
+            var (r, c) = GetCellIndex(x, y, 0);
+            if (GetCell(r, c) != null)
+            {
+                MergeCell.touchCellIndex = (r, c);
+                var to = GetPos(r, c) - home;
+                cell.MoveDiff(0.9f * to.X, 0.9f * to.Y);
+                return;
+            }
+            offset = 150 * u;
+        }
+        MergeCell.touchCellIndex = GetCellIndex(home.X + offset.X, home.Y + offset.Y, 0);
+        cell.MoveDiff(offset.X, offset.Y);
+    }
+
+    public void ReleaseCell()
+    {
+        var cell = MergeCell.touchCell;
+        if (cell == null || ReplaceShown) return;
+        var d = GetPoint() - touchPos;
+        float ax = MathF.Abs(d.X), ay = MathF.Abs(d.Y);
+        bool canDrop = cell.tbMerge?.CanDrop == 1;
+        if (ax > ReleaseMin && ax > ay)
+        {
+            int dirIndex = d.X > 0 ? 0 : 3;
+            if (Touch_Moveto(cell, dirIndex) == 0 && canDrop) Delete_Move(cell, dirIndex);
+        }
+        else if (ax < ay && ay > ReleaseMin)
+        {
+            int dirIndex = d.Y > 0 ? 2 : 1;
+            // A drop goes sideways or down, never up.
+            if (Touch_Moveto(cell, dirIndex) == 0 && canDrop && d.Y <= 0) Delete_Move(cell, 1);
+        }
+        else
+        {
+            cell.ResetPos();
+        }
+    }
+
+    public void ReleaseCellSlant()
+    {
+        var cell = MergeCell.touchCell;
+        if (cell == null || ReplaceShown) return;
+        var icon = cell.mText?.Object ?? cell.Object;
+        var at = (mRect ?? Object).Transform.InverseTransformPoint(icon.Transform.Position);
+        var (r, c) = GetCellIndex(at.X, at.Y, at.Z);
+        int d = DirIndex(r - cell.mRow, c - cell.mCol);
+        if (d == 8 || d < 0)
+        {
+            cell.ResetPos();
+            return;
+        }
+        if (GetCell(r, c) == null)
+        {
+            if ((cell.tbMerge?.CanDrop ?? 0) != 0 && d != 2) Delete_Move(cell, d);
+            else cell.ResetPos();
+            return;
+        }
+        Touch_Moveto(cell, d);
+    }
+
+    private static int DirIndex(int dr, int dc)
+    {
+        for (int i = 0; i < dir.Length; i++)
+            if (dir[i].Row == dr && dir[i].Col == dc) return i;
+        return -1;
+    }
+
+    /// <summary>Swaps a cell with its neighbour: 1 started, 0 no neighbour, -1 iced neighbour or refused by the tutorial.</summary>
+    public int Touch_Moveto(MergeCell from, int d)
+    {
+        var to = GetCell(from.mRow + dir[d].Row, from.mCol + dir[d].Col);
+        if (to == null) return 0;
+        if (to.mIce || !CheckMoveGuide(from, d)) return -1;
+        NextStep();
+        isMoveto = true;
+        from.SetNowMove();
+        to.SetNowMove();
+        SetStep(mStep - 1);
+        CountMove();
+
+        var fromIcon = from.mText?.Object;
+        var toIcon = to.mText?.Object;
+        var fromRecord = from.tbMerge;
+        var fromEffect = from.PlayingEffect;
+        var toRecord = to.tbMerge;
+        var toEffect = to.PlayingEffect;
+
+        if (fromIcon != null)
+        {
+            fromIcon.SetParent(to.Object);
+            Change_MoveTo(0.2f, fromIcon, Vector3.Zero);
+        }
+        to.tbMergeLogic = fromRecord;
+        to.PlayingEffect = fromEffect;
+        to.logicText = fromIcon;
+        to.ChangeModel(false);
+
+        from.tbMergeLogic = toRecord;
+        from.PlayingEffect = toEffect;
+        from.logicText = toIcon;
+        from.ChangeModel(false);
+        from.RefreshViewPosition(false);
+        to.RefreshViewPosition(false);
+
+        if (toIcon != null)
+        {
+            toIcon.SetParent(from.Object);
+            var queue = AnimationManager.Instance.Register(toIcon);
+            queue.AddAnimation(new Animation_Moveto(0.2f, Vector3.Zero));
+            queue.AddAnimation(new Animation_CallBack(() => SwapEnd(from, to)));
+            queue.Start();
+        }
+        else
+        {
+            WaitFunction(0.2f, () => SwapEnd(from, to));
+        }
+        return 1;
+    }
+
+    private void CountMove()
+    {
+        if (mDatas == null) return;
+        mDatas.mStep++;
+        MergeSerialize.Instance.DBMerge.mTotalStep = mDatas.mStep;
+    }
+
+    private void SwapEnd(MergeCell from, MergeCell to)
+    {
+        ResetBlink();
+        foreach (var cell in new[] { from, to })
+        {
+            if (cell.mText == null) continue;
+            cell.mText.Object.SetParent(cell.Object, false);
+            cell.mText.Object.Transform.LocalPosition = Vector3.Zero;
+            cell.logicText = cell.mText.Object;
+        }
+
+        int fromId = from.tbMerge?.Id ?? 0;
+        int toId = to.tbMerge?.Id ?? 0;
+        bool fromFlip = from.mIcon2?.FlipHorizontally ?? false;
+        bool toFlip = to.mIcon2?.FlipHorizontally ?? false;
+        from.NeedRota = false;
+        from.SetMergeId(toId);
+        to.NeedRota = false;
+        to.SetMergeId(fromId);
+        if (from.mIcon2 != null) from.mIcon2.FlipHorizontally = toFlip;
+        if (to.mIcon2 != null) to.mIcon2.FlipHorizontally = fromFlip;
+        from.Reattach();
+        to.Reattach();
+
+        comboDelete = 0;
+        if (CheckMerge(out bool isFly))
+        {
+            WaitFunction(mSpeed * 0.5f, () => DoDelete(isFly));
+            return;
+        }
+        SoundManager.Instace?.PlayEffect("Game/Marshmallow.wav");
+        ClearMerge();
+        isMoveto = false;
+        CheckStep();
+        ShowNodeStep();
+        MergeSerialize.Instance.SetNeedSave(5);
+    }
+
+    /// <summary>Drops a cell off the board in direction d; its slot is refilled.</summary>
+    public void Delete_Move(MergeCell from, int d)
+    {
+        if (!CheckMoveGuide(from, d)) return;
+        NextStep();
+        Analytics.Instance?.Button_Event("DropCell", (from.tbMerge?.Id ?? 0).ToString());
+        MergeCell.isTouch = false;
+        if (mDatas != null)
+        {
+            mDatas.dropCount++;
+            MergeSerialize.Instance.DBMerge.dropCount = mDatas.dropCount;
+        }
+        isMoveto = true;
+        from.SetNowMove();
+        SetStep(mStep - 1);
+        CountMove();
+
+        var icon = from.mText?.Object ?? from.Object;
+        var queue = AnimationManager.Instance.Register(icon);
+        queue.AddAnimation(new Animation_Moveto(0.2f, V(pos[d])));
+        queue.AddAnimation(new Animation_CallBack(() => from.SetDelete(false, false, true, false, null, false)));
+        queue.Start();
+    }
+
+    /// <summary>Starts the long-press deletion: the cell goes 1.2 s after the hold began.</summary>
+    public void Press_Delete(MergeCell from)
+    {
+        MergeCell.touchCell = from;
+        var queue = AnimationManager.Instance.Register(from.Object);
+        queue.AddAnimation(new Animation_Delay(0.3f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            ShowMergeSpine(from.tbMerge, from);
+            ShowPressBg(from);
+        }));
+        queue.AddAnimation(new Animation_Delay(0.9f));
+        queue.AddAnimation(new Animation_CallBack(() => PressDeleteNow(from)));
+        MergeCell.touchAni = queue;
+        queue.Start();
+    }
+
+    private void PressDeleteNow(MergeCell from)
+    {
+        Logger.Debug("Do Press_Delete");
+        isMoveto = true;
+        SetStep(mStep - 1);
+        comboDelete = 0;
+        from.SetDelete(false, false, true, false, null, false);
+        MergeCell.touchAni = null;
+        MergeCell.isTouch = false;
+        if (mRect != null) from.Object.SetParent(mRect);
+        from.Reattach();
+        MergeCell.touchCell = null;
+        HideMergeSpine(true);
+        HidePressBg();
+        ShowEffect(from);
+        if (CheckMoveGuide(from, 8)) NextStep();
+    }
+
+    /// <summary>The click handler of every cell: chests outside a fight, bombs during one, flips.</summary>
+    public void OnClick(MergeCell cell)
+    {
+        TryClean();
+        BlinkSelectCell(cell, true);
+        CheckHideStep();
+        var row = cell.tbMerge;
+        if (row == null || row.ClickType <= 0 || isMoveto || Shown(ReplaceCellRoot) || cell.mDelete) return;
+        bool fighting = mFight?.isFighting ?? false;
+        if (row.ClickType == 4 && !fighting) OpenChest(cell, row);
+        else if (row.ClickType == 2 && fighting) FireBomb(cell, row);
+        else if (row.ClickType == 1 && row.ClickId == 3) cell.ChangeFlip();
+    }
+
+    private void OpenChest(MergeCell cell, MergeRecord row)
+    {
+        isMoveto = true;
+        cell.mIcon2?.Object.SetActive(false);
+        cell.mClick?.Object.SetActive(false);
+        cell.PlayRotateAniBoxOpen();
+        SetAnimationBlock(true);
+        WaitFunction(1, () =>
+        {
+            cell.viewData?.modelRoot?.SetActive(false);
+            SetAnimationBlock(false);
+            cell.mDelete = true;
+            void Completion()
+            {
+                if (MergeRogue.isCheckDelete) DeleteOver(false, false);
+            }
+            var rogue = mRogue;
+            if (rogue == null)
+            {
+                DeleteOver(false, false);
+            }
+            else if (MergeRogue.nowCell == null)
+            {
+                rogue.RefreshNew(cell, row.ClickValue, 1, Completion);
+            }
+            else if (rogue.nowSelect.Count == 3)
+            {
+                for (int i = 0; i < 3; i++) rogue.ShowIndex(i);
+                rogue.ShowNode();
+                rogue.overCallBack = Completion;
+            }
+            else
+            {
+                DeleteOver(false, false);
+            }
+        });
+    }
+
+    private void FireBomb(MergeCell cell, MergeRecord row)
+    {
+        var o = cell.Object;
+        var turn = AnimationManager.Instance.Register(o);
+        turn.AddAnimation(new Animation_Rotate(0.08f, Vector3.Zero, new Vector3(0, 0, 20)));
+        turn.AddAnimation(new Animation_Rotate(0.12f, new Vector3(0, 0, 20), new Vector3(0, 0, -20)));
+        turn.AddAnimation(new Animation_Rotate(0.08f, new Vector3(0, 0, -20), new Vector3(0, 0, 20)));
+        turn.AddAnimation(new Animation_Rotate(0.05f, new Vector3(0, 0, 20), new Vector3(0, 0, -20)));
+        turn.AddAnimation(new Animation_Rotate(0.03f, new Vector3(0, 0, -20), Vector3.Zero));
+        turn.Start();
+
+        var blast = AnimationManager.Instance.Register(o);
+        blast.AddAnimation(new Animation_Scaleto(0.4f, Vector3.One * 1.5f));
+        blast.AddAnimation(new Animation_CallBack(() =>
+        {
+            o.Transform.LocalScale = Vector3.One;
+            foreach (var monster in GetRectMonster(GetRectDiff(cell, row.Area)))
+                monster.DoDamage(null, monster.HP, true);
+            cell.SetDelete(false, false, false, false, null, false);
+            var effect = mFight?.GetEffectById(99);
+            if (effect == null) return;
+            effect.SetParent(o, false);
+            effect.SetActive(true);
+            float scale = row.Id == 19 ? 2.8f : row.Id == 18 ? 1.3f : 1f;
+            effect.Transform.LocalScale *= scale;
+            if (mFight?.EffectRoot != null) effect.SetParent(mFight.EffectRoot);
+            WaitFunction(2, () => { if (effect.IsAlive) effect.Destroy(); });
+        }));
+        blast.Start();
+    }
+
+    /// <summary>A background tap: re-arms the idle hint and lets the tutorial hide a weak node.</summary>
+    public void OnClickBlank()
+    {
+        TryClean();
+        if (Guide.Instance != null) CheckHideStep();
+    }
+
+    /// <summary>Highlights every cell of the clicked kind for 2 s; with toggle clear, removes every highlight.</summary>
+    public void BlinkSelectCell(MergeCell cell, bool toggle)
+    {
+        SoundManager.Instace?.PlaySoundId(20007);
+        int id = cell.tbMerge?.Id ?? int.MinValue;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+            {
+                var other = GetCell(r, c);
+                if (other == null) continue;
+                if (toggle && other.tbMerge != null && other.tbMerge.Id == id)
+                {
+                    if (other.mIcon2 != null) other.mIcon2.AtlasName = "MergeLine";
+                    other.CleanBlinkAnimation(false);
+                    other.aniBlink = WaitFunction(2, () =>
+                    {
+                        if (other.mIcon2 != null) other.mIcon2.AtlasName = "Merge";
+                        other.aniBlink = null;
+                    });
+                    if (other.aniBlink3D != null) other.Clean3DBlinkAnimation();
+                    else other.Create3DBlink();
+                }
+                else
+                {
+                    other.CleanBlinkAnimation(true);
+                    if (other.mIcon2 != null) other.mIcon2.AtlasName = "Merge";
+                }
+            }
+    }
+
+    /// <summary>No drag may start: no steps left or a board sequence runs.</summary>
+    public bool GetMoveState() => mStep <= 0 || isMoveto;
+
+    public void SetMoveto(bool b) => isMoveto = b;
+
+    // Long-press effect hooks; the press effects themselves are the long-press effects' own.
+    public void ShowMergeSpine(MergeRecord? record, MergeCell cell) { }
+
+    public void ShowPressBg(MergeCell cell) { }
+
+    public void HidePressBg() { }
+
+    public void ShowEffect(MergeCell cell) { }
+
+    public void HideMergeSpine(bool isDelete)
+    {
+        if (mMergeSpine == null || !mMergeSpine.IsAlive) return;
+        mMergeSpine.Transform.LocalPosition = new Vector3(0, 100000, 0);
+    }
+
+    public void HideEffect()
+    {
+        foreach (var o in mMergeBombEffects)
+            if (o.IsAlive) o.SetActive(false);
+    }
+
+    public void RefeshPressCellBg(MergeCell cell) { }
+}

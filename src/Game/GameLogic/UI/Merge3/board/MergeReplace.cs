@@ -1,0 +1,7 @@
+using Duskmerge.Platform.Scene;
+
+/// <summary>The replace list. Least form until the replace list is built.</summary>
+public sealed class MergeReplace : Component
+{
+    public bool IsShown => Object.ActiveInHierarchy;
+}

@@ -1,0 +1,17 @@
+/// <summary>Run statistics. Least form until the run results are built.</summary>
+public sealed class MergeDatas
+{
+    public int mStep;
+    public int dropCount;
+    public int mergeCount;
+    public int overCount;
+    public int overoverCount;
+    public int AllFive;
+    public readonly Dictionary<int, int> LevelUps = [];
+
+    public void CalculateMerge(int type, int count) { }
+
+    public void CalculateGrade(int type, int count, int level) { }
+
+    public void CalculateAllFive(int count) => AllFive += count;
+}

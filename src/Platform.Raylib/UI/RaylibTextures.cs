@@ -1,0 +1,63 @@
+using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.UI;
+using Raylib_cs;
+
+namespace Duskmerge.Platform.Raylib.UI;
+
+using static Raylib_cs.Raylib;
+
+/// <summary>GPU textures for texture assets and run-time images, made on first use and kept on the asset.</summary>
+public static class RaylibTextures
+{
+    private sealed class Handle(Texture2D texture, int version)
+    {
+        public Texture2D Texture = texture;
+        public int Version = version;
+        public bool Failed;
+    }
+
+    public static bool TryGet(TextureAsset asset, out Texture2D texture)
+    {
+        if (asset.BackendHandle is Handle h)
+        {
+            texture = h.Texture;
+            return !h.Failed;
+        }
+        var image = LoadImageFromMemory(".png", asset.Png);
+        bool failed = image.Width == 0;
+        texture = failed ? default : LoadTextureFromImage(image);
+        if (!failed)
+        {
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            SetTextureWrap(texture, TextureWrap.Clamp);
+            UnloadImage(image);
+        }
+        else Log.Error($"Texture '{asset.Name}' could not be decoded");
+        asset.BackendHandle = new Handle(texture, 0) { Failed = failed };
+        return !failed;
+    }
+
+    public static unsafe bool TryGet(UIImage image, out Texture2D texture)
+    {
+        if (image.BackendHandle is Handle h)
+        {
+            if (h.Version != image.Version)
+            {
+                fixed (byte* p = image.Pixels) UpdateTexture(h.Texture, p);
+                h.Version = image.Version;
+            }
+            texture = h.Texture;
+            return true;
+        }
+        fixed (byte* p = image.Pixels)
+        {
+            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(img);
+        }
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        image.BackendHandle = new Handle(texture, image.Version);
+        return true;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.UI;
+using Duskmerge.Platform.UI.Text;
+using Raylib_cs;
+
+namespace Duskmerge.Platform.Raylib.UI;
+
+using static Raylib_cs.Raylib;
+
+/// <summary>
+/// The 2D pass: draws the widget trees of the UI roots in panel and depth order, clipping each clipping
+/// panel's widgets with a scissor rectangle and multiplying in the panels' alpha.
+/// </summary>
+public sealed class UIRenderPass : IRenderPass, IDisposable
+{
+    private readonly Dictionary<FontChain, RaylibGlyphAtlas> _atlases = [];
+    private readonly UIScene _scene = UIScene.Shared;
+    private int _scissorPanel = -2;
+    private float _screenW, _screenH, _ppu;
+    private Vector3 _camera;
+
+    /// <summary>Widgets drawn in the last frame (after clipping and culling).</summary>
+    public int DrawnWidgets { get; private set; }
+
+    public void Draw(Host host)
+    {
+        _scene.Build();
+        var items = _scene.Items;
+        if (items.Count == 0) return;
+        var cam = UICamera.Main;
+        var size = UIRoot.ScreenSize;
+        _screenW = size.X;
+        _screenH = size.Y;
+        _ppu = cam?.PixelsPerUnit ?? size.Y / UIRoot.DefaultActiveHeight;
+        _camera = cam?.Transform.Position ?? UIRoot.Main?.Transform.Position ?? Vector3.Zero;
+        _scissorPanel = -2;
+        int drawn = 0;
+        // Mirrored widgets (negative scale) turn their triangles round; nothing in 2D is back-facing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var panels = _scene.Panels;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var panel = panels[item.PanelIndex];
+            float alpha = panel.Alpha;
+            if (alpha <= 0.001f) continue;
+            var w = item.Widget;
+            if (w.Color.W <= 0.001f || w.Width == 0 || w.Height == 0 && w is not UILabel) continue;
+            var b = w.WorldBounds;
+            if (panel.HasClip && (b.Z < panel.Clip.X || b.X > panel.Clip.Z || b.W < panel.Clip.Y || b.Y > panel.Clip.W)) continue;
+            SetScissor(item.PanelIndex, panel);
+            switch (w)
+            {
+                case UISprite s: DrawSprite(s, alpha); break;
+                case UILabel l: DrawLabel(l, alpha); break;
+                case UITexture t: DrawTexture(t, alpha); break;
+            }
+            drawn++;
+        }
+        if (_scissorPanel >= 0) EndScissorMode();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawnWidgets = drawn;
+    }
+
+    private void SetScissor(int panelIndex, UIPanelState panel)
+    {
+        int want = panel.HasClip ? panelIndex : -1;
+        if (want == _scissorPanel) return;
+        if (_scissorPanel >= 0) EndScissorMode();
+        _scissorPanel = want;
+        if (!panel.HasClip) return;
+        var a = ToScreen(new Vector3(panel.Clip.X, panel.Clip.W, 0));
+        var c = ToScreen(new Vector3(panel.Clip.Z, panel.Clip.Y, 0));
+        int x = (int)MathF.Floor(a.X), y = (int)MathF.Floor(a.Y);
+        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.X) - x), Math.Max(0, (int)MathF.Ceiling(c.Y) - y));
+    }
+
+    /// <summary>World point to window pixels (origin top left, y down, as the window draws).</summary>
+    private Vector2 ToScreen(Vector3 world) =>
+        new(_screenW / 2 + (world.X - _camera.X) * _ppu, _screenH / 2 - (world.Y - _camera.Y) * _ppu);
+
+    private static Color ToColor(Vector4 c, float alpha) =>
+        new(UIColors.ToByte(c.X), UIColors.ToByte(c.Y), UIColors.ToByte(c.Z), UIColors.ToByte(c.W * alpha));
+
+    private void DrawSprite(UISprite s, float alpha)
+    {
+        var atlas = s.Atlas;
+        if (atlas == null || !RaylibTextures.TryGet(atlas.Texture, out var tex)) return;
+        var m = s.Transform.WorldMatrix;
+        var color = ToColor(s.Color, alpha);
+        if (s.Type == UISpriteType.Filled && s.FillDirection == UIFillDirection.Radial360)
+        {
+            Span<Vector2> pos = stackalloc Vector2[12];
+            Span<Vector2> uv = stackalloc Vector2[12];
+            int n = s.GetRadialFan(pos, uv);
+            if (n < 3) return;
+            Rlgl.CheckRenderBatchLimit((n - 2) * 4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (int i = 1; i < n - 1; i++)
+            {
+                // Each fan triangle as a quad with its last corner doubled, so the batch stays in quads.
+                Vertex(m, pos[0], uv[0]);
+                Vertex(m, pos[i], uv[i]);
+                Vertex(m, pos[i + 1], uv[i + 1]);
+                Vertex(m, pos[i + 1], uv[i + 1]);
+            }
+            Rlgl.End();
+            return;
+        }
+        if (!s.GetQuad(out var r, out var q)) return;
+        Quad(tex.Id, m, r, q, color);
+    }
+
+    private void DrawTexture(UITexture t, float alpha)
+    {
+        Texture2D tex;
+        if (t.Image != null) { if (!RaylibTextures.TryGet(t.Image, out tex)) return; }
+        else if (t.Texture != null) { if (!RaylibTextures.TryGet(t.Texture, out tex)) return; }
+        else return;
+        var uv = t.UVRect;
+        // UV rectangle from the bottom left; raylib textures run from the top row.
+        var q = new Vector4(uv.X, 1 - uv.Y, uv.X + uv.Z, 1 - (uv.Y + uv.W));
+        Quad(tex.Id, t.Transform.WorldMatrix, t.LocalRect, q, ToColor(t.Color, alpha));
+    }
+
+    private void DrawLabel(UILabel l, float alpha)
+    {
+        var layout = l.Layout;
+        var glyphs = layout.Glyphs;
+        if (glyphs.Count == 0) return;
+        var atlas = AtlasFor(l.Font);
+        atlas.Refresh();
+        float s = layout.FontSize / atlas.BaseSize;
+        var rect = l.LocalRect;
+        var pivot = l.PivotOffset;
+        float extraY = (rect.W - rect.Y) - layout.Height;
+        float top = rect.W - extraY * (1 - pivot.Y);
+        float left = rect.X;
+        var m = l.Transform.WorldMatrix;
+        var baseColor = ToColor(l.Color, alpha);
+        float pw = atlas.PageWidth, ph = atlas.PageHeight;
+        uint texId = atlas.Texture.Id;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (!atlas.TryGetGlyph(g.CodePoint, out var ag) || ag.Width == 0) continue;
+            float x0 = left + g.X + ag.OffsetX * s;
+            float y1 = top - g.Baseline - ag.Top * s;
+            var r = new Vector4(x0, y1 - ag.Height * s, x0 + ag.Width * s, y1);
+            var q = new Vector4(ag.X / pw, (ag.Y + ag.Height) / ph, (ag.X + ag.Width) / pw, ag.Y / ph);
+            var c = g.HasOwnColor ? ToColor(g.Color with { W = g.Color.W * l.Color.W }, alpha) : baseColor;
+            Quad(texId, m, r, q, c);
+        }
+    }
+
+    private RaylibGlyphAtlas AtlasFor(FontChain font)
+    {
+        if (!_atlases.TryGetValue(font, out var a)) _atlases[font] = a = new RaylibGlyphAtlas(font);
+        return a;
+    }
+
+    /// <summary>A textured rectangle: r = (x0, y0, x1, y1) in local space, q = (u0, v0, u1, v1) with v0 at y0.</summary>
+    private void Quad(uint texture, Matrix4x4 m, Vector4 r, Vector4 q, Color c)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        // Quads, as the rest of raylib draws: beginning another mode would reset the batch's texture.
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(m, new Vector2(r.X, r.W), new Vector2(q.X, q.W));
+        Vertex(m, new Vector2(r.X, r.Y), new Vector2(q.X, q.Y));
+        Vertex(m, new Vector2(r.Z, r.Y), new Vector2(q.Z, q.Y));
+        Vertex(m, new Vector2(r.Z, r.W), new Vector2(q.Z, q.W));
+        Rlgl.End();
+    }
+
+    private void Vertex(Matrix4x4 m, Vector2 local, Vector2 uv)
+    {
+        var w = Vector3.Transform(new Vector3(local, 0), m);
+        var p = ToScreen(w);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in _atlases.Values) a.Dispose();
+        _atlases.Clear();
+    }
+}

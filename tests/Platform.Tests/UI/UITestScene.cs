@@ -1,0 +1,92 @@
+using System.Numerics;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Tweening;
+using Duskmerge.Platform.UI;
+
+namespace Duskmerge.Platform.Tests.UI;
+
+/// <summary>A fresh headless host (750 x 1334 pixels, so one pixel is one UI unit) with a UI root and camera.</summary>
+public sealed class UITestScene : IDisposable
+{
+    public UITestScene(int width = 750, int height = 1334)
+    {
+        ResetStatics();
+        Backend = new HeadlessBackend(1.0 / 30.0, width, height);
+        Host = new Host(Backend, 1.0 / 30.0);
+        RootObject = new SceneObject("UIRoot");
+        Root = RootObject.AddComponent<UIRoot>();
+        Camera = new SceneObject("Camera", RootObject).AddComponent<UICamera>();
+        UIShowcase.RegisterAtlas();
+    }
+
+    public HeadlessBackend Backend { get; }
+    public Host Host { get; }
+    public SceneObject RootObject { get; }
+    public UIRoot Root { get; }
+    public UICamera Camera { get; }
+
+    public static void ResetStatics()
+    {
+        UIRoot.ResetAll();
+        UICamera.ResetAll();
+        UIInput.ResetSelection();
+        UIDragDropRoot.Reset();
+        AtlasRegistry.Clear();
+        Tweens.KillAll();
+    }
+
+    public T Add<T>(string name, Vector3 position, SceneObject? parent = null) where T : Component, new()
+    {
+        var o = new SceneObject(name, parent ?? RootObject);
+        o.Transform.LocalPosition = position;
+        return o.AddComponent<T>();
+    }
+
+    public UISprite Sprite(string name, Vector3 position, int w = 100, int h = 100, int depth = 0, SceneObject? parent = null, bool collider = false)
+    {
+        var s = Add<UISprite>(name, position, parent);
+        s.AtlasName = UIShowcase.AtlasName;
+        s.SpriteName = "panel";
+        s.Width = w;
+        s.Height = h;
+        s.Depth = depth;
+        if (collider) s.Object.AddComponent<UIBoxCollider>();
+        return s;
+    }
+
+    /// <summary>The screen point of a world point.</summary>
+    public Vector2 Screen(Vector3 world) => Camera.WorldToScreen(world);
+
+    public Vector2 Screen(Component c) => Screen(c.Transform.Position);
+
+    public void Frames(int n = 1) => Host.RunFrames(n);
+
+    /// <summary>Runs frames until the scripted input is used up.</summary>
+    public void Flush()
+    {
+        while (Backend.PendingInput > 0) Host.RunFrame();
+        Host.RunFrame();
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Backend.PointerDown(at);
+        Backend.PointerUp(at);
+        Flush();
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        Backend.PointerDown(from);
+        for (int i = 1; i <= steps; i++) Backend.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        Backend.PointerUp(to);
+        Flush();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+    }
+}
