@@ -97,6 +97,12 @@ public sealed class BundleSet(string folder)
 
     public BundleSet Bundle(string name, params (string Path, string Text)[] entries) => Bundle(name, [], entries);
 
+    public BundleSet BundleBytes(string name, params (string Path, byte[] Bytes)[] entries)
+    {
+        _bundles.Add((name, [], entries));
+        return this;
+    }
+
     public BundleSet Variants(params string[] names)
     {
         _variants.AddRange(names);
