@@ -47,6 +47,12 @@ public sealed class LoaderFacadeTests : LoaderFixture
         Assert.Same(game.UIroot, screen.Object.Parent);
         Assert.Empty(Errors);
         Assert.DoesNotContain(Warnings, w => w.StartsWith("Table ", StringComparison.Ordinal));
+
+        // Widgets find the bundled atlases by name.
+        var atlas = Duskmerge.Platform.UI.AtlasRegistry.Get("Merge");
+        Assert.NotNull(atlas);
+        Assert.NotNull(Duskmerge.Platform.UI.AtlasRegistry.Get("MergeGrey"));
+        Duskmerge.Platform.UI.AtlasRegistry.Clear();
     }
 
     public static TheoryData<string, string> BrokenStartUps => new()

@@ -30,6 +30,7 @@ public class LoaderFixture : GameFixture
         Trovell.Assets.Reset();
         Define.ResetPaths();
         UIManager.Reset();
+        Duskmerge.Platform.UI.AtlasRegistry.Clear();
         MBundleManager.Instace = null;
         MBundleManager.IsInitOver = false;
         foreach (var type in Enum.GetValues<TableType>()) Table.DictionaryOf(type).Clear();

@@ -4,6 +4,7 @@ using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
+using Duskmerge.Platform.UI;
 
 /// <summary>
 /// The one door to the game's assets: names below the resource root become full resource names, loads go
@@ -12,6 +13,7 @@ using Duskmerge.Platform.Templates;
 public sealed class MBundleManager : Component
 {
     public const string ResourceRoot = "Assets/Res/";
+    public const string AtlasFolder = "Atlas/";
 
     // Declared first: the default of Source below.
     private static readonly Func<string, byte[]?> BundlesSource = FromBundles;
@@ -58,8 +60,12 @@ public sealed class MBundleManager : Component
         }, error => Log.Error(error));
     }
 
-    /// <summary>Asset start-up is over: the game begins.</summary>
-    public void LoadOver() => global::Game.Instance?.Begin();
+    /// <summary>Asset start-up is over: widgets find their atlases in the bundles, and the game begins.</summary>
+    public void LoadOver()
+    {
+        AtlasRegistry.Resolver ??= name => Load(AtlasFolder + name + ".atlas") as SpriteAtlas;
+        global::Game.Instance?.Begin();
+    }
 
     /// <summary>"Assets/Res/" + name, with the template ending when the name holds no "." at all.</summary>
     public static string SetAssetName(string name) =>
