@@ -1,7 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Raylib;
-using Duskmerge.Platform.Rendering;
 
 namespace Duskmerge.Platform.Tests.Rendering;
 
@@ -18,11 +17,11 @@ public sealed class ShowcaseWindowTests
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings());
-        var show = RenderShowcase.Build();
+        var show = ShowcaseScene.Load(host.World);
         host.RunFrames(10);
         Assert.True(backend.SaveScreenshot(day));
         host.RunFrame();
-        show.FadeToNight(0.5f);
+        show.Fade.FadeToNight();
         host.RunFrames(25);
         Assert.True(backend.SaveScreenshot(night));
         host.RunFrame();
@@ -31,10 +30,10 @@ public sealed class ShowcaseWindowTests
         var nightPng = PngImage.Load(night);
         int w = dayPng.Width, h = dayPng.Height;
         var seen = new List<(string, (byte R, byte G, byte B, byte A))>();
-        for (int i = 0; i < show.Cubes.Count; i++)
+        Assert.Equal(8, show.Cubes.Count);
+        foreach (var cube in show.Cubes)
         {
-            var cube = show.Cubes[i];
-            var (name, colour) = RenderShowcase.KindColors[i];
+            var (name, colour) = (cube.Object.Name, cube.SharedMaterial!.Color);
             // The middle of the face that looks at the camera.
             var p = show.Camera.WorldToScreenPoint(cube.Transform.TransformPoint(new Vector3(0, 0, -0.5f)), w, h);
             var px = dayPng.Pixel((int)p.X, h - 1 - (int)p.Y);
