@@ -181,8 +181,8 @@ public class TableRegistryTests
             object? loaded = null;
             var handle = MBundleManager.Instace!.LoadSync("Table/chest.txt", o => loaded = o);
 
-            Assert.Equal("Assets/Res/Table/chest.txt", handle.Name);
-            Assert.Same(handle.Asset, loaded);
+            Assert.Equal("Assets/Res/Table/chest.txt", handle!.name);
+            Assert.Same(handle.asset, loaded);
             Assert.Equal("INT\nId\n1\t2\t3\t4\n", Assert.IsType<TextAsset>(loaded).Text);
             MBundleManager.Instace.LoadSync("Table/none.txt", o => loaded = o);
             Assert.Null(loaded);

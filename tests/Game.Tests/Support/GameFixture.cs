@@ -24,6 +24,9 @@ public class GameFixture : IDisposable
         MergeMenu.Instance = null;
         global::Game.TimeScale = 1;
         global::Game.NowSceneName = "";
+        // Triggers of an earlier test's profile would fire on this test's clock.
+        global::Game.Timer = null;
+        Player.Reset();
     }
 
     public global::Game MakeGame()

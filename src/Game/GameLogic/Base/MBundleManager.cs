@@ -1,47 +1,194 @@
+using System.Collections;
 using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 /// <summary>
-/// The asset loader facade, in its least form: only the synchronous load the table loader needs.
-/// Resources come from <see cref="Source"/> as text assets until the bundle registry takes its place.
+/// The one door to the game's assets: names below the resource root become full resource names, loads go
+/// through the asset registry, and its first frame starts the registry and then the game.
 /// </summary>
 public sealed class MBundleManager : Component
 {
+    public const string ResourceRoot = "Assets/Res/";
+
+    // Declared first: the default of Source below.
+    private static readonly Func<string, byte[]?> BundlesSource = FromBundles;
+
     public static MBundleManager? Instace;
 
-    /// <summary>True once asset start-up has finished.</summary>
+    /// <summary>False until asset start-up has finished (and the game has begun).</summary>
     public static bool IsInitOver;
 
-    /// <summary>
-    /// Maps a resource name relative to the resource root ("Table/Merge.txt") to its bytes, or null when
-    /// there is no such resource. By default it reads the repository's assets/Res folder.
-    /// </summary>
-    public static Func<string, byte[]?> Source = ReadResourceFolder;
+    public readonly Dictionary<string, Trovell.Asset> AssetDic = [];
+    public readonly Dictionary<string, int> AssetLoading = [];
+    public readonly Dictionary<string, int> AssetRemoveing = [];
+    public bool IsLoadSceneing;
+    public string prefix = "";
 
-    /// <summary>The folder the default source reads; found by walking up from the executable when not set.</summary>
+    /// <summary>
+    /// Where text resources come from. By default the asset registry (<see cref="FromBundles"/>); tests put
+    /// in a map from a name below the resource root ("Table/Merge.txt") to its bytes, or null when missing.
+    /// </summary>
+    public static Func<string, byte[]?> Source = BundlesSource;
+
+    /// <summary>The folder <see cref="ReadResourceFolder"/> reads; found by walking up from the executable when not set.</summary>
     public static string? ResourceFolder;
 
-    /// <summary>A finished load; the object is null when the resource is missing.</summary>
-    public sealed class Handle(string name, object? asset)
+    public override void OnCreated()
     {
-        public string Name { get; } = name;
-        public object? Asset { get; } = asset;
+        Instace = this;
+        IsInitOver = false;
     }
 
-    public override void OnCreated() => Instace = this;
-
-    /// <summary>Loads at once and hands the object (null when missing) to the callback before returning.</summary>
-    public Handle LoadSync(string name, Action<object?> callback)
+    public override void OnDestroyed()
     {
-        string fullName = "Assets/Res/" + name;
-        byte[]? bytes = Source(name);
-        if (bytes == null) Logger.Error("检查文件是否在bundle里" + fullName);
-        var handle = new Handle(fullName, bytes == null ? null : new TextAsset(fullName, bytes));
-        callback(handle.Asset);
+        if (Instace == this) Instace = null;
+    }
+
+    public override void OnFirstFrame() => LoadInitialize();
+
+    public void LoadInitialize()
+    {
+        Trovell.Assets.Initialize(() =>
+        {
+            LoadOver();
+            IsInitOver = true;
+        }, error => Log.Error(error));
+    }
+
+    /// <summary>Asset start-up is over: the game begins.</summary>
+    public void LoadOver() => global::Game.Instance?.Begin();
+
+    /// <summary>"Assets/Res/" + name, with the template ending when the name holds no "." at all.</summary>
+    public static string SetAssetName(string name) =>
+        name.Contains('.') ? ResourceRoot + name : ResourceRoot + name + Template.FileEnding;
+
+    /// <summary>Loads at once and returns the object, or null when the resource is missing.</summary>
+    public object? Load(string name)
+    {
+        var full = SetAssetName(name);
+        RequireAssetLoaing(full);
+        return Request(name, full, false)?.asset;
+    }
+
+    /// <summary>Loads at once; the callback gets the object (null when missing) before this returns, unless it comes from the web.</summary>
+    public Trovell.Asset? LoadSync(string name, Action<object?>? callback)
+    {
+        var full = SetAssetName(name);
+        RequireAssetLoaing(full);
+        var handle = Request(name, full, false);
+        return Deliver(full, handle, callback);
+    }
+
+    /// <summary>Loads in the background; the callback gets the object in the frame the registry finds it loaded.</summary>
+    public Trovell.Asset? LoadAsync(string name, Action<object?>? callback)
+    {
+        var full = SetAssetName(name);
+        RequireAssetLoaing(full);
+        var handle = Request(name, full, true);
+        return Deliver(full, handle, callback);
+    }
+
+    private Trovell.Asset? Deliver(string full, Trovell.Asset? handle, Action<object?>? callback)
+    {
+        if (handle == null)
+        {
+            callback?.Invoke(null);
+            return null;
+        }
+        if (handle.isDone)
+        {
+            RequireAsset(full, handle, null);
+            callback?.Invoke(handle.asset);
+        }
+        else
+        {
+            handle.completed += h =>
+            {
+                RequireAsset(full, h, null);
+                callback?.Invoke(h.asset);
+            };
+        }
         return handle;
     }
 
-    /// <summary>The default source: the file under <see cref="ResourceFolder"/>, or null.</summary>
+    private static Trovell.Asset? Request(string name, string full, bool asyncRequest)
+    {
+        if (Source != BundlesSource) return FromSource(name, full);
+        return asyncRequest ? Trovell.Assets.LoadAsync(full, typeof(object)) : Trovell.Assets.Load(full, typeof(object));
+    }
+
+    private static Trovell.Asset FromSource(string name, string full)
+    {
+        var bytes = Source(name);
+        if (bytes == null) Logger.Error("检查文件是否在bundle里" + full);
+        return new Trovell.Asset
+        {
+            name = full,
+            asset = bytes == null ? null : new TextAsset(Path.GetFileNameWithoutExtension(full), bytes),
+            loadState = Trovell.LoadState.Loaded,
+            refCount = 1,
+        };
+    }
+
+    /// <summary>The bytes of a text resource from the bundles, or null.</summary>
+    public static byte[]? FromBundles(string name) =>
+        Trovell.Assets.Load(SetAssetName(name), typeof(TextAsset))?.asset is TextAsset t ? t.Bytes : null;
+
+    public void Unload(string name)
+    {
+        var full = SetAssetName(name);
+        if (!AssetDic.TryGetValue(full, out var handle))
+        {
+            RequireAssetRemoving(full);
+            return;
+        }
+        int times = 1;
+        if (AssetRemoveing.Remove(full, out var more)) times += more;
+        for (int i = 0; i < times; i++) Trovell.Assets.Unload(handle);
+        if (handle.IsUnused()) AssetDic.Remove(full);
+    }
+
+    public bool ContainsRes(string resPath) => Trovell.Assets.bundleNameCheck.Contains(SetAssetName(resPath));
+
+    public bool ExistInBundle(string name)
+    {
+        var full = SetAssetName(name);
+        return Trovell.Assets.ExistInBundle(full) || File.Exists(full);
+    }
+
+    public void UnloadUnusedAssets() => global::Game.Instance?.StartStep(UnloadUnusedAssetsStep());
+
+    private static IEnumerator UnloadUnusedAssetsStep()
+    {
+        yield return null;
+        App.CollectUnusedMemory();
+    }
+
+    public GameScene? GetSceneByName(string name) => World.Current.Scenes.GetSceneByName(name);
+
+    public void RequireAssetLoaing(string name) => AssetLoading[name] = AssetLoading.GetValueOrDefault(name) + 1;
+
+    public void RemoveAssetLoaing(string name) => AssetLoading[name] = AssetLoading.GetValueOrDefault(name) - 1;
+
+    public void RequireAssetRemoving(string name)
+    {
+        if (AssetLoading.GetValueOrDefault(name) > 0) AssetRemoveing[name] = AssetRemoveing.GetValueOrDefault(name) + 1;
+    }
+
+    public void RemoveAssetRemoving(string name) => AssetRemoveing[name] = AssetRemoveing.GetValueOrDefault(name) - 1;
+
+    public void RequireAsset(string name, Trovell.Asset? asset, List<object>? objList)
+    {
+        _ = objList;
+        if (asset == null) return;
+        RemoveAssetLoaing(name);
+        AssetDic[name] = asset;
+    }
+
+    /// <summary>Reads a file under <see cref="ResourceFolder"/> (the repository's assets/Res by default), or null.</summary>
     public static byte[]? ReadResourceFolder(string name)
     {
         string? root = ResourceFolder ??= FindResourceFolder();

@@ -18,3 +18,12 @@ public enum e_UI
     Chapter = 15,
     Merge = 16,
 }
+
+/// <summary>A screen's layer; set in the templates, read by nothing.</summary>
+public enum e_UIType
+{
+    bottom = 0,
+    middle = 1,
+    upper = 2,
+    top = 3,
+}

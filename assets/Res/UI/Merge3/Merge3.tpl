@@ -1,0 +1,8 @@
+{
+  // The merge screen: the lobby and the run are built inside it.
+  "name": "Merge3",
+  "layer": "UI",
+  "components": [
+    { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } }
+  ]
+}
