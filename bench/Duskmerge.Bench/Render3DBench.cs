@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
@@ -6,13 +7,15 @@ using BenchmarkDotNet.Running;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Raylib;
 using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Time;
 
 namespace Duskmerge.Bench;
 
 /// <summary>
-/// Whole frames of the 3D showcase with 300 mesh renderers in a real window (run under Xvfb where there is
-/// no screen), unpaced, so the FPS column is what the machine can draw:
+/// Whole frames of the 3D showcase scene (the test fixture "Showcase3D.scene") filled up to 300 mesh renderers
+/// with small cubes and spheres, in a real window (run under Xvfb where there is no screen), unpaced, so the
+/// FPS column is what the machine can draw:
 /// DISPLAY=:99 dotnet run -c Release --project bench/Duskmerge.Bench -- --filter '*Render3D*'
 /// </summary>
 [Config(typeof(FpsConfig))]
@@ -34,8 +37,30 @@ public class Render3DBench
         _host = new Host(_backend, 1.0 / 60.0);
         FrameTime.TargetFrameRate = 0;
         _backend.Open(new WindowSettings());
-        RenderShowcase.Build(MeshRenderers);
+        var scenes = _host.World.Scenes;
+        scenes.Folder = Path.Combine(AppContext.BaseDirectory, "Showcase");
+        if (scenes.LoadNow("Showcase3D") == null) throw new InvalidOperationException("the showcase scene did not load");
+        AddFiller(_host.World.Find("Showcase")!, MeshRenderers - _host.World.FindComponents<MeshRenderer>().Count);
         _host.RunFrames(10);
+    }
+
+    /// <summary>A field of small shapes behind the showcase's row, in the row's cube colours.</summary>
+    private static void AddFiller(SceneObject root, int count)
+    {
+        var materials = root.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Object.Name.StartsWith("Cube ", StringComparison.Ordinal))
+            .Select(r => new Material(Shaders.Lit, "Filler " + r.Object.Name[5..]) { Color = r.SharedMaterial!.Color })
+            .ToArray();
+        const int perRow = 20;
+        for (int i = 0; i < count; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            var obj = new SceneObject("Filler " + i, root);
+            obj.Transform.LocalPosition = new Vector3(-5.7f + col * 0.6f, 0.2f, 3f + row * 0.6f);
+            obj.Transform.LocalScale = new Vector3(0.3f);
+            obj.AddComponent<MeshFilter>().Primitive = i % 10 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube;
+            obj.AddComponent<MeshRenderer>().SharedMaterial = materials[i % materials.Length];
+        }
     }
 
     [Benchmark]

@@ -27,7 +27,11 @@ public sealed class UISprite : UIWidget
         }
     }
 
-    /// <summary>The atlas in use (resolved from <see cref="AtlasName"/>); setting it sets the name too.</summary>
+    /// <summary>
+    /// The atlas in use (resolved from <see cref="AtlasName"/>); setting it sets the name too. Not stored or
+    /// copied: the name is, so a copy made before the atlas is registered keeps its name.
+    /// </summary>
+    [Duskmerge.Platform.Templates.NotSerialized]
     public SpriteAtlas? Atlas
     {
         get => _atlas ??= AtlasRegistry.Get(_atlasName);

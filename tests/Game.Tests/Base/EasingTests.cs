@@ -1,3 +1,4 @@
+using Duskmerge.Platform.Tweening;
 namespace Duskmerge.Game.Tests.Base;
 
 public class EasingTests

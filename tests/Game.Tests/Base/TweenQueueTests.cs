@@ -1,3 +1,4 @@
+using Duskmerge.Platform.Tweening;
 using System.Numerics;
 using Duskmerge.Platform.Scene;
 

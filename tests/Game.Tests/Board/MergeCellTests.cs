@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmerge.Platform.UI;
 
 namespace Duskmerge.Game.Tests.Board;
 
@@ -13,7 +14,7 @@ public sealed class MergeCellTests : BoardFixture
         cell.mDelete = true;
         cell.mNextMergeId = 25;
         cell.Object.Transform.LocalScale = new Vector3(0.3f);
-        cell.mIcon2!.FlipHorizontally = true;
+        cell.mIcon2!.Flip = UIFlip.Horizontally;
         cell.mIcon2.AtlasName = "MergeLine";
         cell.mIcon2.Color = new Vector4(0.5f, 0.5f, 0.5f, 1);
         cell.mIcon2.Object.SetActive(false);
@@ -29,11 +30,24 @@ public sealed class MergeCellTests : BoardFixture
         Assert.Equal(Vector3.One, cell.Object.Transform.LocalScale);
         Assert.Equal("k2+", cell.mText.Text);
         Assert.True(cell.mText.Object.ActiveSelf);
-        Assert.Equal(("Merge", "icon_102", false), (cell.mIcon2.AtlasName, cell.mIcon2.SpriteName, cell.mIcon2.FlipHorizontally));
+        Assert.Equal(("Merge", "icon_102", UIFlip.Nothing), (cell.mIcon2.AtlasName, cell.mIcon2.SpriteName, cell.mIcon2.Flip));
         Assert.Equal(Vector4.One, cell.mIcon2.Color);
         Assert.True(cell.mIcon2.Object.ActiveSelf);
         Assert.False(cell.mClick.Object.ActiveSelf);
         Assert.Equal("0", cell.mDamage!.Text);
+    }
+
+    [Theory]
+    [InlineData(UIFlip.Nothing, UIFlip.Horizontally)]
+    [InlineData(UIFlip.Horizontally, UIFlip.Nothing)]
+    [InlineData(UIFlip.Vertically, UIFlip.Both)]
+    [InlineData(UIFlip.Both, UIFlip.Vertically)]
+    public void ChangeFlip_toggles_only_the_horizontal_flip(UIFlip before, UIFlip after)
+    {
+        var icon = Cell(0, 0).mIcon2!;
+        icon.Flip = before;
+        Cell(0, 0).ChangeFlip();
+        Assert.Equal(after, icon.Flip);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.UI;
 
 namespace Duskmerge.Game.Tests.Board;
 
@@ -117,10 +118,16 @@ public sealed class RefillTests : BoardFixture
     {
         Lay(Bottom("11111"));
         QueueRefills();
+        var goldRoot = new SceneObject("Gold", Board.mRect ?? Board.Object);
+        Board.GoldNode = new SceneObject("GoldNode", goldRoot).AddComponent<UISprite>();
+        Board.GoldNode.SpriteName = "cell_treasure";
         MergeLayer.mMerge5RewardGold = true;
         Board.willRandom[4].Clear(); // the only free column; its bottom cell vanishes with the five
         Board.StartMerge();
         var marker = Assert.Single(Board.GoldNodeCols).Value;
+        Assert.NotSame(Board.GoldNode.Object, marker);
+        Assert.Same(goldRoot, marker.Parent);
+        Assert.Equal("cell_treasure", marker.GetComponent<UISprite>()!.SpriteName);
         Assert.Equal([24], Board.willRandom[4]);
         for (int i = 0; i < 8; i++) Board.PushWill(4, 19);
         Assert.True(Settle());

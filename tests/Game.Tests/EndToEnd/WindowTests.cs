@@ -17,9 +17,11 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), "no screenshot written\n" + output);
-        var png = PngImage.Load(shot);
+        var png = Duskmerge.Platform.Assets.PngImage.Decode(File.ReadAllBytes(shot));
         Assert.Equal((562, 1000), (png.Width, png.Height));
-        Assert.True(png.DistinctColours() > 1, "the screenshot is a single colour");
+        var colours = new HashSet<int>();
+        for (int i = 0; i < png.Pixels.Length; i += 4) colours.Add(png.Pixels[i] << 16 | png.Pixels[i + 1] << 8 | png.Pixels[i + 2]);
+        Assert.True(colours.Count > 1, "the screenshot is a single colour");
         Assert.True(File.Exists(Path.Combine(_dir, "data", "data", "Duskmerge.log")));
     }
 

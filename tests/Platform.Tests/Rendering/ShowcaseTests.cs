@@ -1,3 +1,5 @@
+using System.Numerics;
+using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Rendering;
 
 namespace Duskmerge.Platform.Tests.Rendering;
@@ -5,44 +7,64 @@ namespace Duskmerge.Platform.Tests.Rendering;
 public sealed class ShowcaseTests
 {
     [Fact]
-    public void The_showcase_fades_from_day_to_night_and_ends_exactly_on_the_night_values()
+    public void The_showcase_scene_fades_from_day_to_night_and_back_ending_exactly_on_the_authored_values()
     {
-        using var scene = new RenderTestScene();
-        var show = RenderShowcase.Build();
-        scene.Host.RunFrame();
-        Assert.Equal(RenderShowcase.SunDay, show.Sun.Color);
-        Assert.Equal(1f, show.DayVolume.Weight);
+        using var host = new Host(new HeadlessBackend());
+        var show = ShowcaseScene.Load(host.World);
+        var fade = show.Fade;
+        host.RunFrame();
+        Assert.Equal(new Vector4(1f, 0.95f, 0.85f, 1f), show.Sun.Color);
+        Assert.Equal(0.85f, show.Sun.Intensity);
+        Assert.Equal((1f, 0f), (show.DayVolume.Weight, show.NightVolume.Weight));
+        Assert.Equal(0f, show.Moon.Alpha);
+        Assert.True(RenderSettings.Fog);
 
-        show.FadeToNight(0.5f);
-        scene.Host.RunFrames(7);
-        Assert.InRange(show.Night, 0.3f, 0.7f);
-        Assert.InRange(show.Sun.Intensity, RenderShowcase.SunNightIntensity, RenderShowcase.SunDayIntensity);
-        scene.Host.RunFrames(10);
+        fade.FadeToNight();
+        host.RunFrames(7);
+        Assert.InRange(fade.Night, 0.3f, 0.7f);
+        Assert.InRange(show.Sun.Intensity, fade.SunNightIntensity, fade.SunDayIntensity);
+        host.RunFrames(10);
 
-        Assert.Equal(1f, show.Night);
-        Assert.Equal(RenderShowcase.SunNight, show.Sun.Color);
-        Assert.Equal(RenderShowcase.SunNightIntensity, show.Sun.Intensity);
+        Assert.Equal(1f, fade.Night);
+        Assert.Equal(new Vector4(0.4f, 0.5f, 0.95f, 1f), show.Sun.Color);
+        Assert.Equal(0.5f, show.Sun.Intensity);
         Assert.Equal((0f, 1f), (show.DayVolume.Weight, show.NightVolume.Weight));
-        Assert.Equal(RenderShowcase.SkyNight, RenderSettings.AmbientSkyColor);
+        Assert.Equal(new Vector4(0.1f, 0.12f, 0.25f, 1f), RenderSettings.AmbientSkyColor);
+        Assert.Equal(fade.FogNight, RenderSettings.FogColor);
+        Assert.Equal(fade.BackgroundNight, show.Camera.BackgroundColor);
+        Assert.Equal(fade.BeamNight, show.Beam.AppliedColor);
         Assert.Equal(1f, show.Moon.Alpha);
+
+        fade.FadeToDay();
+        host.RunFrames(20);
+        Assert.Equal(0f, fade.Night);
+        Assert.Equal(fade.SunDay, show.Sun.Color);
+        Assert.Equal(fade.SkyDay, RenderSettings.AmbientSkyColor);
+        Assert.Equal(0f, show.Moon.Alpha);
     }
 
     [Fact]
-    public void The_showcase_draws_its_objects_through_the_main_camera()
+    public void The_showcase_scene_draws_its_objects_through_its_main_camera()
     {
-        using var scene = new RenderTestScene();
-        scene.Camera.Object.Tag = "Untagged";
-        var show = RenderShowcase.Build(300);
-        Assert.Equal(300, show.MeshRendererCount);
+        using var host = new Host(new HeadlessBackend());
+        var show = ShowcaseScene.Load(host.World);
         Assert.Same(show.Camera, Camera.Main);
-        scene.Host.RunFrames(3);
+        Assert.Equal(8, show.Cubes.Count);
+        host.RunFrames(3);
 
-        var frame = new RenderFrame().Build(scene.Host.World, show.Camera, 562f / 1000f);
-        Assert.Equal(300, frame.Opaque.Count);
+        var frame = new RenderFrame().Build(host.World, show.Camera, 562f / 1000f);
+        Assert.Equal(10, frame.Opaque.Count);
         Assert.Equal(1, frame.LightCount);
         Assert.Contains(frame.Transparent, d => d.Renderer == show.Sparks);
         Assert.Contains(frame.Transparent, d => d.Renderer == show.Beam);
         Assert.Contains(frame.Transparent, d => d.Renderer == show.Bolt);
         Assert.DoesNotContain(frame.Transparent, d => d.Renderer == show.Moon);
+
+        // The moon's picture is drawn by the scene's crescent component; it shows once night has fallen.
+        show.Fade.FadeToNight();
+        host.RunFrames(20);
+        frame.Build(host.World, show.Camera, 562f / 1000f);
+        var moon = Assert.Single(frame.Transparent, d => d.Renderer == show.Moon);
+        Assert.Equal((64, 64), (moon.Props.Texture!.Width, moon.Props.Texture.Height));
     }
 }

@@ -1,7 +1,7 @@
+using Duskmerge.Platform.Assets;
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Raylib;
-using Duskmerge.Platform.Rendering;
 
 namespace Duskmerge.Platform.Tests.Rendering;
 
@@ -18,26 +18,26 @@ public sealed class ShowcaseWindowTests
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings());
-        var show = RenderShowcase.Build();
+        var show = ShowcaseScene.Load(host.World);
         host.RunFrames(10);
         Assert.True(backend.SaveScreenshot(day));
         host.RunFrame();
-        show.FadeToNight(0.5f);
+        show.Fade.FadeToNight();
         host.RunFrames(25);
         Assert.True(backend.SaveScreenshot(night));
         host.RunFrame();
 
-        var dayPng = PngImage.Load(day);
-        var nightPng = PngImage.Load(night);
+        var dayPng = PngImage.Decode(File.ReadAllBytes(day));
+        var nightPng = PngImage.Decode(File.ReadAllBytes(night));
         int w = dayPng.Width, h = dayPng.Height;
         var seen = new List<(string, (byte R, byte G, byte B, byte A))>();
-        for (int i = 0; i < show.Cubes.Count; i++)
+        Assert.Equal(8, show.Cubes.Count);
+        foreach (var cube in show.Cubes)
         {
-            var cube = show.Cubes[i];
-            var (name, colour) = RenderShowcase.KindColors[i];
+            var (name, colour) = (cube.Object.Name, cube.SharedMaterial!.Color);
             // The middle of the face that looks at the camera.
             var p = show.Camera.WorldToScreenPoint(cube.Transform.TransformPoint(new Vector3(0, 0, -0.5f)), w, h);
-            var px = dayPng.Pixel((int)p.X, h - 1 - (int)p.Y);
+            var px = dayPng.GetPixel((int)p.X, h - 1 - (int)p.Y);
             bool chromatic = MathF.Max(colour.X, MathF.Max(colour.Y, colour.Z)) - MathF.Min(colour.X, MathF.Min(colour.Y, colour.Z)) > 0.3f;
             if (chromatic) Assert.True(StrongestChannel(colour) == StrongestChannel(px), $"{name} cube at {p} shows {px}");
             foreach (var (other, q) in seen)
@@ -46,8 +46,8 @@ public sealed class ShowcaseWindowTests
         }
         // The additive beam brightens the sky it crosses.
         var beam = show.Camera.WorldToScreenPoint(show.Beam.Transform.TransformPoint(new Vector3(0, 0, 1.5f)), w, h);
-        var inBeam = dayPng.Pixel((int)beam.X, h - 1 - (int)beam.Y);
-        var sky = dayPng.Pixel(10, h - 1 - (int)beam.Y);
+        var inBeam = dayPng.GetPixel((int)beam.X, h - 1 - (int)beam.Y);
+        var sky = dayPng.GetPixel(10, h - 1 - (int)beam.Y);
         Assert.True(inBeam.R + inBeam.G + inBeam.B > sky.R + sky.G + sky.B + 30, $"no beam: {inBeam} against the sky's {sky}");
         Assert.True(Brightness(nightPng) < Brightness(dayPng) * 0.6, "the night picture is not darker");
     }
@@ -62,7 +62,7 @@ public sealed class ShowcaseWindowTests
         for (int y = 0; y < png.Height; y += 4)
             for (int x = 0; x < png.Width; x += 4)
             {
-                var p = png.Pixel(x, y);
+                var p = png.GetPixel(x, y);
                 sum += p.R + p.G + p.B;
             }
         return sum;

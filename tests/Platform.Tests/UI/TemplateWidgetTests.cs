@@ -50,4 +50,15 @@ public class TemplateWidgetTests
         Assert.Equal(1, copy.Find("Sink")!.GetComponent<ClickSink>()!.Plain);
         Assert.Empty(screen.Find("Sink")!.GetComponent<ClickSink>()!.Got);
     }
+
+    [Fact]
+    public void A_copied_sprite_keeps_its_atlas_name_while_the_atlas_is_not_registered()
+    {
+        using var scene = new UITestScene();
+        var sprite = new Duskmerge.Platform.Scene.SceneObject("icon", scene.RootObject).AddComponent<UISprite>();
+        sprite.AtlasName = "NotLoadedYet";
+        sprite.SpriteName = "icon_7";
+        var copy = ObjectCopier.Copy(sprite.Object, scene.RootObject).GetComponent<UISprite>()!;
+        Assert.Equal(("NotLoadedYet", "icon_7"), (copy.AtlasName, copy.SpriteName));
+    }
 }

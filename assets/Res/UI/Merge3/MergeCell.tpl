@@ -1,4 +1,7 @@
-// One board slot: its movable content (label and hero icon), the click marker and the damage label.
+// One board slot (154 x 154 units): its movable content (name label carrying the hero icon), the click marker
+// and the damage label. A label's text always starts at its own origin, here the content's centre, so the name
+// hangs from it (pivot at the top) and the icon, at its atlas size, sits above it in the upper part of the cell.
+// Overflow comes first: a label that still resizes freely would shrink to its empty text on the next setting.
 {
   "name": "MergeCell",
   "layer": "UI",
@@ -8,14 +11,18 @@
   ],
   "children": [
     { "name": "mText", "layer": "UI",
-      "components": [ { "type": "CellLabel" } ],
+      "components": [ { "type": "UILabel",
+        "fields": { "Overflow": "ShrinkContent", "Pivot": "Top", "Width": 148, "Height": 28, "FontSize": 22,
+                    "Alignment": "Center", "Depth": 4 } } ],
       "children": [
-        { "name": "mIcon2", "layer": "UI",
-          "components": [ { "type": "CellSprite", "fields": { "AtlasName": "Merge", "Depth": 3 } } ] }
+        { "name": "mIcon2", "layer": "UI", "position": [0, 29],
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "Width": 96, "Height": 96, "Depth": 3 } } ] }
       ] },
     { "name": "mClick", "layer": "UI", "active": false, "position": [50, 50],
-      "components": [ { "type": "CellSprite", "fields": { "AtlasName": "Merge", "Depth": 4 } } ] },
-    { "name": "mDamage", "layer": "UI", "active": false, "position": [0, -55],
-      "components": [ { "type": "CellLabel" } ] }
+      "components": [ { "type": "UITexture", "fields": { "Width": 40, "Height": 40, "Depth": 6 } } ] },
+    { "name": "mDamage", "layer": "UI", "active": false, "position": [0, -58],
+      "components": [ { "type": "UILabel",
+        "fields": { "Overflow": "ShrinkContent", "Width": 140, "Height": 28, "FontSize": 24, "Alignment": "Center",
+                    "Depth": 6 } } ] }
   ]
 }

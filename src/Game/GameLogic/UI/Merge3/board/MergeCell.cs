@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Time;
+using Duskmerge.Platform.UI;
 
 /// <summary>
 /// One slot of the board: its Merge row, grid position, ice, the marks the merge pass writes, the touch state all
@@ -8,10 +9,10 @@ using Duskmerge.Platform.Time;
 /// </summary>
 public sealed partial class MergeCell : Component
 {
-    public CellSprite? mClick;
-    public CellLabel? mText;
-    public CellSprite? mIcon2;
-    public CellLabel? mDamage;
+    public UITexture? mClick;
+    public UILabel? mText;
+    public UISprite? mIcon2;
+    public UILabel? mDamage;
     public int mRow;
     public int mCol;
     public int mDepth;
@@ -96,7 +97,7 @@ public sealed partial class MergeCell : Component
         {
             mIcon2.AtlasName = "Merge";
             mIcon2.SpriteName = tbMerge?.SpriteName ?? "";
-            mIcon2.FlipHorizontally = false;
+            mIcon2.Flip = UIFlip.Nothing;
             mIcon2.Object.SetActive(tbMerge != null);
         }
 
@@ -217,7 +218,8 @@ public sealed partial class MergeCell : Component
 
     public void ChangeFlip()
     {
-        if (mIcon2 != null) mIcon2.FlipHorizontally = !mIcon2.FlipHorizontally;
+        // Both is Horizontally | Vertically, so this keeps a vertical flip as it is.
+        if (mIcon2 != null) mIcon2.Flip ^= UIFlip.Horizontally;
     }
 
     /// <summary>The content follows the finger, drawn above its neighbours.</summary>
@@ -487,7 +489,7 @@ public sealed partial class MergeCell : Component
 
     public void InitFight()
     {
-        if (mIcon2 != null) QueueAnimation.Change_ColorTo(mIcon2, 1, White, FightGrey);
+        if (mIcon2 != null) QueueAnimation.Change_ColorTo(new WidgetColor(mIcon2), 1, White, FightGrey);
     }
 
     public void StartAttack()
@@ -497,7 +499,7 @@ public sealed partial class MergeCell : Component
 
     public void OverFight()
     {
-        if (mIcon2 != null && mIcon2.Color.X < 0.8f) QueueAnimation.Change_ColorTo(mIcon2, 1, FightGrey, White);
+        if (mIcon2 != null && mIcon2.Color.X < 0.8f) QueueAnimation.Change_ColorTo(new WidgetColor(mIcon2), 1, FightGrey, White);
     }
 
     public void CreateChargeAnimation(float t, float f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
+using Duskmerge.Platform.UI;
 
 // The grid, its geometry, and the small shared services of the board: delayed actions, tweens and a stable sort.
 public sealed partial class MergeLayer
@@ -29,7 +30,7 @@ public sealed partial class MergeLayer
     /// <summary>Parent of the dragged cell, drawn above the board.</summary>
     public SceneObject? dragCellRoot;
 
-    public List<List<CellSprite>> mRowColBacks = [];
+    public List<List<UISprite>> mRowColBacks = [];
 
     /// <summary>Next merge-group id.</summary>
     public ulong nextDeleteGuid = 1;
@@ -71,7 +72,7 @@ public sealed partial class MergeLayer
         return new Vector3(k * (j * rectLen + rectLen / 2 - 462), 0, k * rectLen * (5 - i));
     }
 
-    public CellSprite? GetBack(int row, int col) =>
+    public UISprite? GetBack(int row, int col) =>
         row >= 0 && row < mRowColBacks.Count && col >= 0 && col < mRowColBacks[row].Count ? mRowColBacks[row][col] : null;
 
     public int GetRowColBackIndex(int r, int c) => (r + c) % 2;
@@ -186,11 +187,12 @@ public sealed partial class MergeLayer
         var cell = o.AddComponent<MergeCell>();
         cell.mIce = false;
         var text = new SceneObject("mText", o);
-        cell.mText = text.AddComponent<CellLabel>();
-        cell.mIcon2 = new SceneObject("mIcon2", text).AddComponent<CellSprite>();
-        cell.mClick = new SceneObject("mClick", o).AddComponent<CellSprite>();
+        cell.mText = text.AddComponent<UILabel>();
+        cell.mIcon2 = new SceneObject("mIcon2", text).AddComponent<UISprite>();
+        cell.mIcon2.Depth = 3;
+        cell.mClick = new SceneObject("mClick", o).AddComponent<UITexture>();
         cell.mClick.Object.SetActive(false);
-        cell.mDamage = new SceneObject("mDamage", o).AddComponent<CellLabel>();
+        cell.mDamage = new SceneObject("mDamage", o).AddComponent<UILabel>();
         cell.mDamage.Object.SetActive(false);
         return cell;
     }

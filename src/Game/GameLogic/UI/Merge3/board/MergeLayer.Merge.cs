@@ -1,5 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
+using Duskmerge.Platform.UI;
 
 // The merge pass: lines of three or more equal cells, their survivors, bonus steps, fives and gold; the deletion
 // step that plays them; and the settle step when a chain ends.
@@ -351,10 +353,16 @@ public sealed partial class MergeLayer
     /// <summary>A copy of the gold marker template beside it; a plain marker while the screen gives none.</summary>
     private SceneObject NewGoldMarker()
     {
-        var parent = GoldNode?.Object.Parent ?? mRect ?? Object;
-        var marker = new SceneObject("GoldNode", parent);
-        var sprite = marker.AddComponent<CellSprite>();
-        if (GoldNode != null) sprite.CopyFrom(GoldNode);
+        SceneObject marker;
+        if (GoldNode is { IsAlive: true })
+        {
+            marker = ObjectCopier.Copy(GoldNode.Object, GoldNode.Object.Parent ?? mRect ?? Object);
+        }
+        else
+        {
+            marker = new SceneObject("GoldNode", mRect ?? Object);
+            marker.AddComponent<UISprite>();
+        }
         marker.SetActive(false);
         return marker;
     }

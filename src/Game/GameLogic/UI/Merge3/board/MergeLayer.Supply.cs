@@ -1,5 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
+using Duskmerge.Platform.UI;
 
 // The refill: cells fall past the holes (ice stays), new cells come from the column queues or the draws and fly
 // in, and when everything has landed the merge pass runs again.
@@ -15,7 +17,7 @@ public sealed partial class MergeLayer
     public int maxGoldCount = 5;
 
     /// <summary>Template of the gold marker over a column.</summary>
-    public CellSprite? GoldNode;
+    public UISprite? GoldNode;
 
     /// <summary>Gold markers by column.</summary>
     public readonly Dictionary<int, SceneObject> GoldNodeCols = [];
@@ -134,32 +136,13 @@ public sealed partial class MergeLayer
         return time;
     }
 
-    /// <summary>
-    /// A copy of the cell's content (label and icon) under a new parent, where the content stands now. Built by hand
-    /// until objects can be copied whole.
-    /// </summary>
+    /// <summary>A copy of the cell's content (label and icon) under a new parent, where the content stands now.</summary>
     private static SceneObject CopyIconLabel(MergeCell from, SceneObject parent)
     {
-        var src = from.mText?.Object;
-        var copy = new SceneObject(src?.Name ?? "mText", parent);
-        if (src != null)
-        {
-            copy.Transform.Position = src.Transform.Position;
-            copy.Transform.LocalScale = src.Transform.LocalScale;
-        }
-        var label = copy.AddComponent<CellLabel>();
-        if (from.mText != null)
-        {
-            label.Text = from.mText.Text;
-            label.Color = from.mText.Color;
-        }
-        if (from.mIcon2 != null)
-        {
-            var icon = new SceneObject(from.mIcon2.Object.Name, copy).AddComponent<CellSprite>();
-            icon.CopyFrom(from.mIcon2);
-            icon.Object.Transform.LocalPosition = from.mIcon2.Object.Transform.LocalPosition;
-            icon.Object.SetActive(from.mIcon2.Object.ActiveSelf);
-        }
+        if (from.mText == null) return new SceneObject("mText", parent);
+        var src = from.mText.Object;
+        var copy = ObjectCopier.Copy(src, parent);
+        copy.Transform.Position = src.Transform.Position;
         return copy;
     }
 

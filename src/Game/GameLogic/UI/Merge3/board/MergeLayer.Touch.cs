@@ -2,6 +2,7 @@ using System.Numerics;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Input;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.UI;
 
 // The player's input on the board: drags, releases into swaps or drops, the long-press deletion, clicks by the
 // cell's click type, and the highlight of one kind.
@@ -227,14 +228,14 @@ public sealed partial class MergeLayer
 
         int fromId = from.tbMerge?.Id ?? 0;
         int toId = to.tbMerge?.Id ?? 0;
-        bool fromFlip = from.mIcon2?.FlipHorizontally ?? false;
-        bool toFlip = to.mIcon2?.FlipHorizontally ?? false;
+        var fromFlip = from.mIcon2?.Flip ?? UIFlip.Nothing;
+        var toFlip = to.mIcon2?.Flip ?? UIFlip.Nothing;
         from.NeedRota = false;
         from.SetMergeId(toId);
         to.NeedRota = false;
         to.SetMergeId(fromId);
-        if (from.mIcon2 != null) from.mIcon2.FlipHorizontally = toFlip;
-        if (to.mIcon2 != null) to.mIcon2.FlipHorizontally = fromFlip;
+        if (from.mIcon2 != null) from.mIcon2.Flip = toFlip;
+        if (to.mIcon2 != null) to.mIcon2.Flip = fromFlip;
         from.Reattach();
         to.Reattach();
 

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.UI;
+
+/// <summary>A widget as the colour steps see it (the platform widgets know nothing of the game's step targets).</summary>
+public sealed class WidgetColor(UIWidget widget) : IColorTarget
+{
+    public UIWidget Widget { get; } = widget;
+
+    public SceneObject Object => Widget.Object;
+
+    public Vector4 Color
+    {
+        get => Widget.Color;
+        set => Widget.Color = value;
+    }
+}
