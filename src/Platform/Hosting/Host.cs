@@ -144,8 +144,10 @@ public sealed class Host : IDisposable
         }
     }
 
+    /// <summary>Ends the host: every object of its world is destroyed (so registries let go of them), then the backend.</summary>
     public void Dispose()
     {
+        foreach (var root in World.RootObjects.ToArray()) root.Destroy();
         if (Current == this) Current = null;
         Backend.Dispose();
     }

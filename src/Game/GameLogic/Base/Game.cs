@@ -69,6 +69,7 @@ public sealed partial class Game : Component
     public override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
+        if (QueueAnimation.DefaultObject == Object) QueueAnimation.DefaultObject = null;
     }
 
     /// <summary>Japanese 4, Korean 3, Simplified Chinese 0, Traditional Chinese 2, anything else 1.</summary>

@@ -22,16 +22,25 @@ public sealed partial class MergeLayer
     }
 
     /// <summary>
-    /// Screen pixels (origin bottom left) to the controller's local space. Until the UI camera exists the UI root
-    /// is taken as centred on the screen with its 1334-unit height filling it.
+    /// Screen pixels (origin bottom left) to the controller's local space, through the UI camera. Without one
+    /// (a bare board in tests) the UI root is taken as centred on the screen with its 1334-unit height filling it.
     /// </summary>
     public Vector2 TouchToUI(float x, float y)
     {
-        var host = Host.Current;
-        float w = host?.ScreenWidth ?? 750;
-        float h = host?.ScreenHeight ?? 1334;
-        float scale = h > 0 ? 1334f / h : 1;
-        var world = new Vector3((x - w / 2) * scale, (y - h / 2) * scale, 0);
+        Vector3 world;
+        var cam = Game.Instance?.UICamera ?? UICamera.Main;
+        if (cam != null && cam.IsAlive)
+        {
+            world = cam.ScreenToWorld(new Vector2(x, y));
+        }
+        else
+        {
+            var host = Host.Current;
+            float w = host?.ScreenWidth ?? 750;
+            float h = host?.ScreenHeight ?? 1334;
+            float scale = h > 0 ? 1334f / h : 1;
+            world = new Vector3((x - w / 2) * scale, (y - h / 2) * scale, 0);
+        }
         var local = Object.Transform.InverseTransformPoint(world);
         return new Vector2(local.X, local.Y);
     }
