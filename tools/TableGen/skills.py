@@ -292,7 +292,7 @@ def S(id, type, tier, lo=0, hi=None, desc="", *, view=0, cardpos=None, cond=-1, 
 def hero_skills():
     """Six card skills per hero kind, by card slot, plus the tier-2 stat upgrade (209+)."""
     K = []
-    spec = {
+    slot_plan = {
         # kind: [(slot0 id, type, lo, hi, desc), ... slot5], (upgrade type, lo, hi)
         1: ([(5, 5, 15, 20, "f_area"), (14, 14, 0, 50, "f_dot"), (150, 24, 30, 30, "f_dotup"),
             (42, 42, 50, 50, "f_ice"), (300, 210, 1, 1, "f_split"), (320, 211, 0, 0, "f_gun")], (5, 30, 40)),
@@ -329,7 +329,7 @@ def hero_skills():
         14: dict(maxcount=3), 5: dict(), 30: dict(maxcount=5), 25: dict(maxcount=5), 15: dict(maxcount=5),
         32: dict(maxcount=4),
     }
-    for k, (slots, up) in spec.items():
+    for k, (slots, up) in slot_plan.items():
         for p, (sid, typ, lo, hi, desc) in enumerate(slots):
             kw = dict(view=k, cardpos=p, cond=3, cp=k)
             kw.update(extra.get(sid, {}))
