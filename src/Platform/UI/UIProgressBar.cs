@@ -33,8 +33,9 @@ public class UIProgressBar : Component
 
     private void Apply()
     {
+        // Wait for OnCreated: a template sets the bar's value before its child foreground has its width.
         var fg = Foreground;
-        if (fg == null || !fg.IsAlive) return;
+        if (!Created || fg == null || !fg.IsAlive) return;
         if (fg is UISprite { Type: UISpriteType.Filled } s) { s.FillAmount = _value; return; }
         if (_fullWidth < 0) _fullWidth = fg.Width;
         fg.Width = (int)MathF.Round(_fullWidth * _value);

@@ -23,7 +23,7 @@ public class ShowcaseTests
     {
         using var scene = new UITestScene();
         scene.RootObject.Destroy();
-        var show = UIShowcase.Build();
+        var show = UITestScene.Showcase();
         scene.Frames(2);
 
         // Label sizes come from the font metrics without a window.
@@ -43,6 +43,10 @@ public class ShowcaseTests
         var cells = show.Grid.Object.Children;
         Assert.Equal(new Vector3(180, 0, 0), cells[2].Transform.LocalPosition);
         Assert.Equal(new Vector3(90, -90, 0), cells[4].Transform.LocalPosition);
+
+        // Bars: a filled foreground takes the value as its fill, another is cut to its share of the full width.
+        Assert.Equal(0.65f, ((UISprite)show.Progress.Foreground!).FillAmount);
+        Assert.Equal(90, show.Slider.Foreground!.Width);
 
         // The list panel clips its rows: only a window's worth exist, and the clip rectangle is the region.
         Assert.Equal(new Vector4(-350, -590, -10, -250), show.ListPanel.WorldClipRect);
@@ -80,7 +84,7 @@ public class ShowcaseTests
         using (var host = new Host(backend, 1.0 / 30.0))
         {
             backend.Open(new WindowSettings(562, 1000, "Showcase"));
-            var show = UIShowcase.Build();
+            var show = UITestScene.Showcase();
             host.RunFrames(3);
             Assert.True(backend.SaveScreenshot(path));
             host.RunFrame();

@@ -38,9 +38,13 @@ public class TextTests
     [Fact]
     public void The_chain_covers_every_character_of_the_showcase_texts()
     {
-        foreach (var (_, text) in UIShowcase.Greetings)
-            foreach (char c in TextLayout.StripMarkup(text))
-                Assert.True(Chain.Covers(c), $"U+{(int)c:X4} '{c}' is in no font");
+        using var scene = new UITestScene();
+        var show = UITestScene.Showcase();
+        var labels = show.Root.GetComponentsInChildren<UILabel>(includeInactive: true);
+        Assert.Contains(labels, l => l.Text.StartsWith("行 ", StringComparison.Ordinal));
+        foreach (var label in labels)
+            foreach (char c in TextLayout.StripMarkup(label.Text))
+                Assert.True(Chain.Covers(c), $"U+{(int)c:X4} '{c}' of '{label.Object.Path}' is in no font");
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 using Duskmerge.Platform.Tweening;
 using Duskmerge.Platform.UI;
 
@@ -53,6 +55,28 @@ public sealed class UITestScene : IDisposable
         s.Depth = depth;
         if (collider) s.Object.AddComponent<UIBoxCollider>();
         return s;
+    }
+
+    /// <summary>
+    /// The showcase template ("Showcase.tpl" next to this file) instantiated as a root object, with its atlas;
+    /// fails the test on any error or warning while loading.
+    /// </summary>
+    public static UIShowcase Showcase()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "UI", "Showcase.tpl");
+        var log = new MemoryLogTarget();
+        Log.AddTarget(log);
+        try
+        {
+            var show = UIShowcase.Instantiate(Template.Parse(File.ReadAllText(path), "UI/Showcase.tpl"));
+            var problems = log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToArray();
+            Assert.True(problems.Length == 0, "the showcase did not load cleanly: " + string.Join(" | ", problems));
+            return show;
+        }
+        finally
+        {
+            Log.RemoveTarget(log);
+        }
     }
 
     /// <summary>The screen point of a world point.</summary>
