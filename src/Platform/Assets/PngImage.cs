@@ -37,6 +37,15 @@ public sealed class PngImage
 
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>Encodes 8-bit RGBA pixels (rows from the top) as PNG.</summary>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var image = new PngImage(width, height);
+        if (rgba.Length != image.Pixels.Length) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        rgba.CopyTo(image.Pixels);
+        return image.Encode();
+    }
+
     public byte[] Encode()
     {
         using var ms = new MemoryStream();

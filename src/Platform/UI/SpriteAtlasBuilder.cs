@@ -82,71 +82,8 @@ public sealed class SpriteAtlasBuilder
             byte l = (byte)Math.Clamp((int)(0.299f * grey[i] + 0.587f * grey[i + 1] + 0.114f * grey[i + 2]), 0, 255);
             grey[i] = grey[i + 1] = grey[i + 2] = l;
         }
-        var tex = new TextureAsset(name + ".png", PngWriter.Encode(pageWidth, pageHeight, page));
-        var greyTex = new TextureAsset(name + SpriteAtlas.GreySuffix + ".png", PngWriter.Encode(pageWidth, pageHeight, grey));
+        var tex = new TextureAsset(name + ".png", PngImage.Encode(pageWidth, pageHeight, page));
+        var greyTex = new TextureAsset(name + SpriteAtlas.GreySuffix + ".png", PngImage.Encode(pageWidth, pageHeight, grey));
         return (new SpriteAtlas(name, tex, rects), new SpriteAtlas(name + SpriteAtlas.GreySuffix, greyTex, rects));
-    }
-}
-
-/// <summary>Writes 8-bit RGBA pictures as PNG files.</summary>
-public static class PngWriter
-{
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
-    {
-        using var ms = new MemoryStream();
-        ms.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        Span<byte> ihdr = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], height);
-        ihdr[8] = 8; // bit depth
-        ihdr[9] = 6; // RGBA
-        Chunk(ms, "IHDR", ihdr);
-        using (var raw = new MemoryStream())
-        {
-            using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
-            {
-                for (int y = 0; y < height; y++)
-                {
-                    z.WriteByte(0);
-                    z.Write(rgba.Slice(y * width * 4, width * 4));
-                }
-            }
-            Chunk(ms, "IDAT", raw.ToArray());
-        }
-        Chunk(ms, "IEND", []);
-        return ms.ToArray();
-    }
-
-    private static void Chunk(Stream s, string type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> head = stackalloc byte[8];
-        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
-        for (int i = 0; i < 4; i++) head[4 + i] = (byte)type[i];
-        s.Write(head);
-        s.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFF, head[4..]), data) ^ 0xFFFFFFFF;
-        Span<byte> tail = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
-        s.Write(tail);
-    }
-
-    private static uint Crc(uint c, ReadOnlySpan<byte> data)
-    {
-        foreach (byte b in data) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
     }
 }
