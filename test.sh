@@ -19,14 +19,21 @@ if [ -z "${DISPLAY:-}" ]; then
       exit 1
     fi
   fi
-  display=":$(( 90 + RANDOM % 400 ))"
-  Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  # Let Xvfb pick a free display number and tell us which.
+  fdfile="$(mktemp)"
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
   xvfb_pid=$!
-  export DISPLAY="$display"
-  for _ in $(seq 1 50); do
-    if [ -e "/tmp/.X11-unix/X${display#:}" ]; then break; fi
+  for _ in $(seq 1 100); do
+    if [ -s "$fdfile" ]; then break; fi
+    if ! kill -0 "$xvfb_pid" 2>/dev/null; then break; fi
     sleep 0.1
   done
+  if [ ! -s "$fdfile" ]; then
+    echo "test.sh: the virtual screen (Xvfb) did not start" >&2
+    exit 1
+  fi
+  export DISPLAY=":$(tr -d '[:space:]' < "$fdfile")"
+  rm -f "$fdfile"
 fi
 
 dotnet build Duskmerge.slnx -c Release -nologo -v quiet
