@@ -57,6 +57,20 @@ public sealed class EventManagerTests : GameFixture
     }
 
     [Fact]
+    public void Listeners_run_in_order_of_registration_after_one_was_removed()
+    {
+        var order = new List<int>();
+        ulong first = _events.Listener(e_EventType.CardLevelUp, _ => order.Add(1));
+        _events.Listener(e_EventType.CardLevelUp, _ => order.Add(2));
+        _events.Listener(e_EventType.CardLevelUp, _ => order.Add(3));
+        _events.RemoveListener(e_EventType.CardLevelUp, first);
+        _events.Listener(e_EventType.CardLevelUp, _ => order.Add(4));
+        _events.Register(new Event_CardLevelUp(30001));
+        _events.Update();
+        Assert.Equal([2, 3, 4], order);
+    }
+
+    [Fact]
     public void A_throwing_listener_ends_the_drain_and_the_rest_waits_for_the_next()
     {
         int calls = 0;

@@ -85,8 +85,14 @@ public class GameEvent
     protected void Deliver()
     {
         var map = EventManager.Instance.GetListener(mType);
-        if (map == null) return;
-        foreach (var action in map.Values) action(this);
+        if (map == null || map.Count == 0) return;
+        // The map reuses the slots of removed listeners, so its own order is not the order of registration;
+        // ids only grow, so sorting by id restores it.
+        var ids = new ulong[map.Count];
+        map.Keys.CopyTo(ids, 0);
+        Array.Sort(ids);
+        foreach (var id in ids)
+            if (map.TryGetValue(id, out var action)) action(this);
     }
 }
 
