@@ -75,6 +75,21 @@ public sealed class ScreenFitTests : GameFixture
     }
 
     [Fact]
+    public void A_background_of_exactly_the_screens_shape_counts_as_no_wider_than_the_screen()
+    {
+        // 1334 / 750 as a single-precision screen ratio lies just below the same ratio in double precision.
+        Screen(1334, 750);
+        var bg = Build(600, """
+            { "name": "Bg", "layer": "UI", "components": [
+                { "type": "UISprite", "fields": { "Width": 1334, "Height": 750 } },
+                { "type": "BackGround" } ] }
+            """);
+
+        var sprite = bg.GetComponent<UISprite>()!;
+        Assert.Equal((1067, 600), (sprite.Width, sprite.Height));
+    }
+
+    [Fact]
     public void A_background_fits_once_and_finds_the_root_above_it_when_the_game_has_none()
     {
         Screen(2400, 1080);
@@ -154,6 +169,24 @@ public sealed class ScreenFitTests : GameFixture
     }
 
     [Fact]
+    public void A_fading_text_loses_exactly_a_hundredth_a_frame_from_any_alpha()
+    {
+        var text = Build(750, """
+            { "name": "Tip", "layer": "UI", "components": [
+                { "type": "UILabel", "fields": { "Text": "hello", "Color": [1, 1, 1, 0.555] } },
+                { "type": "FadeText", "fields": { "textRef": "Tip" } } ] }
+            """);
+        var label = text.GetComponent<UILabel>()!;
+
+        Host.RunFrame();
+        Assert.Equal(0.545f, label.Color.W, 5);
+        Host.RunFrames(54);
+        Assert.Equal(0.005f, label.Color.W, 5);
+        Host.RunFrame();
+        Assert.Equal(0f, label.Color.W);
+    }
+
+    [Fact]
     public void The_figure_takes_the_ui_material_shifted_to_its_sprite_in_a_4096_page()
     {
         var page = new TextureAsset("page", Duskmerge.Platform.Rendering.PngEncoder.Encode(1, 1, [255, 255, 255, 255]));
@@ -174,5 +207,10 @@ public sealed class ScreenFitTests : GameFixture
         Assert.Same(spine.uiMaterial, renderer.SharedMaterial);
         Assert.Equal(new Vector4(1, 1, 0.25f, 1 - 2560f / 4096), spine.uiMaterial!.GetColor(UISpine.MainTexScaleOffset));
         Assert.Empty(Errors);
+
+        // A material that already scales its texture keeps that scale; only the offset moves.
+        spine.uiMaterial.SetColor(UISpine.MainTexScaleOffset, new Vector4(0.0625f, 0.125f, 0, 0));
+        spine.Test();
+        Assert.Equal(new Vector4(0.0625f, 0.125f, 0.25f, 1 - 2560f / 4096), spine.uiMaterial.GetColor(UISpine.MainTexScaleOffset));
     }
 }

@@ -37,8 +37,10 @@ public sealed class BackGround : Component
     {
         if (!keepAspect) return ((int)Math.Floor(s * a + 2), a);
         double o = originalHeight == 0 ? 0 : (double)originalWidth / originalHeight;
-        if (!full) return s >= o ? ((int)(o * a), a) : (originalWidth, originalHeight);
-        return s >= o ? ((int)(s * originalHeight), (int)(s * originalHeight / o)) : ((int)(o * a), a);
+        // Compared in the screen ratio's own precision, so a picture of exactly the screen's shape counts as S >= O.
+        bool wider = (float)s >= (float)o;
+        if (!full) return wider ? ((int)(o * a), a) : (originalWidth, originalHeight);
+        return wider ? ((int)(s * originalHeight), (int)(s * originalHeight / o)) : ((int)(o * a), a);
     }
 }
 

@@ -13,8 +13,8 @@ public sealed class FadeText : Component
         if (textRef == null || !textRef.IsAlive) return;
         alpha = textRef.Color.W;
         if (alpha <= 0) return;
-        // Rounded to hundredths, so float error neither adds a frame nor leaves a trace of text.
-        alpha = MathF.Max(0, MathF.Round((alpha - 0.01f) * 100) / 100);
+        // Float residue is rounded away (to a ten-thousandth), so it neither adds a frame nor leaves a trace of text.
+        alpha = MathF.Max(0, MathF.Round((alpha - 0.01f) * 10000) / 10000);
         textRef.Color = new Vector4(1, 1, 1, alpha);
     }
 }

@@ -53,7 +53,11 @@ public sealed class UISpine : Component
         var atlas = atalsRes;
         if (atlas == null || !atlas.TryGetSprite(spritesname, out var rect)) return;
         if (spineRenderer != null) spineRenderer.SharedMaterial = uiMaterial;
-        uiMaterial?.SetColor(MainTexScaleOffset, new Vector4(1, 1, TextureOffset(rect).X, TextureOffset(rect).Y));
+        if (uiMaterial == null) return;
+        // Only the offset moves; the material's own texture scale stays.
+        var scale = uiMaterial.TryGetColor(MainTexScaleOffset, out var st) ? new Vector2(st.X, st.Y) : Vector2.One;
+        var offset = TextureOffset(rect);
+        uiMaterial.SetColor(MainTexScaleOffset, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
     }
 
     /// <summary>Where a sprite starts in a 4096 x 4096 page, in texture coordinates from the bottom left.</summary>
