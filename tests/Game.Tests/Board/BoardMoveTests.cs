@@ -210,6 +210,8 @@ public sealed class BoardMoveTests : BoardFixture
         Assert.Equal(0, Board.mDatas!.mStep); // not counted as a move
         Assert.False(MergeCell.isTouch);
         Assert.Same(Board.mRect, cell.Object.Parent);
+        // That log line belongs to auto-play's own long press, not the player's.
+        Assert.DoesNotContain(Log.Lines, l => l.Text.Contains("Do Press_Delete"));
         Assert.True(Settle());
     }
 

@@ -137,6 +137,21 @@ public sealed class MergeCellTests : BoardFixture
         Assert.Equal(queues + 1, AnimationManager.Instance.GetQueueCount());
     }
 
+    [Fact]
+    public void In_cube_style_a_vanishing_cell_rolls_onto_the_target_with_its_animator_off_and_goes_home()
+    {
+        MergeLayer.SelectModel = 13;
+        var cell = Cell(2, 2);
+        var target = Cell(2, 3);
+        cell.RotaAnimatorEnabled = true;
+        cell.SetDelete(false, false, false, false, target, false);
+        Frames(2);
+        Assert.False(cell.RotaAnimatorEnabled);
+        Seconds(0.4f);
+        Assert.False(cell.mText!.Object.ActiveSelf);
+        Assert.Equal(Board.GetPos(2, 2), cell.Object.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(1, false, 101, 1, 0)]   // one level
     [InlineData(1, true, 201, 0, 1)]    // double: the next row has an OverId of its own

@@ -295,6 +295,7 @@ public sealed partial class MergeCell : Component
         var roll = AnimationManager.Instance.Register(Object);
         roll.AddAnimation(new Animation_CallBack(() =>
         {
+            RotaAnimatorEnabled = false;
             var root = viewData?.modelRoot;
             if (root != null) QueueAnimation.Animation_RotateTo(TimeDefine.CellUpRotateMove, root, Vector3.Zero, angles);
         }));

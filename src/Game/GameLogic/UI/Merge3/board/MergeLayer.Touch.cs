@@ -305,7 +305,6 @@ public sealed partial class MergeLayer
 
     private void PressDeleteNow(MergeCell from)
     {
-        Logger.Debug("Do Press_Delete");
         isMoveto = true;
         SetStep(mStep - 1);
         comboDelete = 0;
