@@ -153,3 +153,9 @@ public static class Table
             if (!act((T)entry.Value)) return;
     }
 }
+
+/// <summary>A holder for one result value.</summary>
+public sealed class AsyncResult<T>
+{
+    public T? Result { get; set; }
+}

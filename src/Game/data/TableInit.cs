@@ -63,6 +63,17 @@ public static class TableInit
         }
     }
 
+    /// <summary>The same parse for a table given as UTF-8 bytes.</summary>
+    public static void Table_Init(byte[] bytes, OrderedDictionary<int, IRecord> dictionary, TableType type)
+    {
+        var lines = new List<string>();
+        using (var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8))
+        {
+            while (reader.ReadLine() is { } line) lines.Add(line);
+        }
+        Table_Init(string.Join("\n", lines), dictionary, type);
+    }
+
     /// <summary>The next line, or null when the lines are used up or the line is shorter than two characters.</summary>
     public static string? ReadLine()
     {

@@ -17,6 +17,14 @@ public static class Table_Tamplet
         return 0f;
     }
 
+    /// <summary>As <see cref="Convert_Float"/>, in 64 bits.</summary>
+    public static double Convert_Double(string cell)
+    {
+        if (double.TryParse(cell, NumberStyles.Any, CultureInfo.InvariantCulture, out double v)) return v;
+        Logger.Error("Convert_Double Error!  {0}", cell);
+        return 0d;
+    }
+
     /// <summary>Turns each backslash-n pair into a line feed; nothing else changes.</summary>
     public static string Convert_String(string cell) => cell.Replace("\\n", "\n", StringComparison.Ordinal);
 
@@ -33,6 +41,25 @@ public static class Table_Tamplet
             if (bar < 0) return;
             start = bar + 1;
         }
+    }
+
+    /// <summary>Appends one list per ";"-separated group of ","-separated integers; an empty cell adds nothing.</summary>
+    public static void Convert_Value(List<List<int>> list, string cell)
+    {
+        if (cell.Length == 0) return;
+        foreach (string group in cell.Split(';'))
+        {
+            var inner = new List<int>();
+            foreach (string piece in group.Split(',')) inner.Add(ToIntStrict(piece));
+            list.Add(inner);
+        }
+    }
+
+    /// <summary>Appends the "|"-separated pieces of the cell as they stand; an empty cell adds nothing.</summary>
+    public static void Convert_Value(List<string> list, string cell)
+    {
+        if (cell.Length == 0) return;
+        list.AddRange(cell.Split('|'));
     }
 
     /// <summary>The same text as <see cref="Convert_Int"/> accepts, but anything else (empty included) throws.</summary>

@@ -141,6 +141,34 @@ public class TableParserTests
     [InlineData("9999999999")]
     public void A_bad_list_piece_throws(string cell)
     {
-        Assert.ThrowsAny<FormatException>(() => Table_Tamplet.Convert_Value([], cell));
+        Assert.ThrowsAny<FormatException>(() => Table_Tamplet.Convert_Value(new List<int>(), cell));
+    }
+
+    [Fact]
+    public void The_spare_converters_read_doubles_groups_and_texts()
+    {
+        using var kit = new TableTestKit();
+        Assert.Equal(1000.25d, Table_Tamplet.Convert_Double("1,000.25"));
+        Assert.Equal(0d, Table_Tamplet.Convert_Double("x"));
+        Assert.Equal(["Convert_Double Error!  x"], kit.Errors);
+
+        var groups = new List<List<int>>();
+        Table_Tamplet.Convert_Value(groups, "1,2;3");
+        Table_Tamplet.Convert_Value(groups, "");
+        Assert.Equal([[1, 2], [3]], groups);
+
+        var texts = new List<string> { "a" };
+        Table_Tamplet.Convert_Value(texts, "b| c|");
+        Assert.Equal(["a", "b", " c", ""], texts);
+    }
+
+    [Fact]
+    public void A_table_given_as_bytes_parses_like_its_text()
+    {
+        using var kit = new TableTestKit();
+        var table = new OrderedDictionary<int, IRecord>();
+        TableInit.Table_Init(System.Text.Encoding.UTF8.GetBytes("INT\r\nId\r\n1\t10\t0\t0\r\n2\t20\t0\t0"), table, TableType.chest);
+        Assert.Equal([1, 2], table.Keys);
+        Assert.Equal(20, ((chestRecord)table[2]).Reward);
     }
 }
