@@ -106,13 +106,33 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             // Draws are batched until EndDrawing; flush them so the picture holds the whole frame.
             Rlgl.DrawRenderBatchActive();
-            var image = LoadImageFromScreen();
-            LastScreenshotSaved = ExportImage(image, _screenshotPath);
-            UnloadImage(image);
+            LastScreenshotSaved = WriteScreenPng(_screenshotPath);
             if (!LastScreenshotSaved) Log.Error($"Screenshot could not be written to {_screenshotPath}");
             _screenshotPath = null;
         }
         EndDrawing();
+    }
+
+    // Our own encoder, so the file is a PNG whatever its name ends in.
+    private static unsafe bool WriteScreenPng(string path)
+    {
+        var image = LoadImageFromScreen();
+        try
+        {
+            ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            File.WriteAllBytes(path, Assets.PngImage.Encode(image.Width, image.Height, rgba));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path}: {ex.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     /// <summary>The next drawn frame is written to this PNG file before it is shown.</summary>

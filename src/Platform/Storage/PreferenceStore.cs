@@ -102,7 +102,9 @@ public sealed class PreferenceStore
         {
             _values.Clear();
             var aside = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss");
-            try { File.Move(FilePath, aside, overwrite: true); }
+            // A file set aside earlier (same second) is kept too.
+            for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + "-" + n;
+            try { File.Move(FilePath, aside); }
             catch (Exception moveEx) { aside = "(could not move: " + moveEx.Message + ")"; }
             Log.Error($"Preference store {FilePath} could not be read ({ex.Message}); kept as {aside}, starting empty");
         }

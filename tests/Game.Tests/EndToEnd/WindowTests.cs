@@ -25,6 +25,19 @@ public sealed class WindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "data", "data", "Duskmerge.log")));
     }
 
+    [WindowFact]
+    public void The_screenshot_is_a_png_whatever_the_file_name_ends_in()
+    {
+        var shot = Path.Combine(_dir, "shot.jpg");
+        var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(90),
+            "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot), "no screenshot written\n" + output);
+        var png = Duskmerge.Platform.Assets.PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((562, 1000), (png.Width, png.Height));
+    }
+
     [Fact]
     public void A_headless_run_quits_after_its_frames_without_errors()
     {

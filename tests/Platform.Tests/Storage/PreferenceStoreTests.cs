@@ -62,6 +62,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_does_not_replace_the_one_set_aside_before()
+    {
+        File.WriteAllText(FilePath, "{ first");
+        _ = new PreferenceStore(FilePath);
+        File.WriteAllText(FilePath, "{ second");
+        _ = new PreferenceStore(FilePath);
+
+        var kept = Directory.GetFiles(_dir, "prefs.json.damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["{ first", "{ second"], kept);
+    }
+
+    [Fact]
     public void Data_directory_puts_both_folders_under_it()
     {
         AppFolders.UseDataDirectory(_dir);
