@@ -216,10 +216,11 @@ public sealed class AssetBundle
         var texEntry = Find(doc.texture, typeof(TextureAsset)) ?? throw new InvalidDataException($"its page '{doc.texture}' is not in the bundle");
         if (!_loaded.TryGetValue((texEntry.FullName, typeof(TextureAsset)), out var tex))
             _loaded[(texEntry.FullName, typeof(TextureAsset))] = tex = Decode(texEntry, typeof(TextureAsset));
+        if (doc.sprites == null) throw new InvalidDataException("the atlas lists no sprites");
         var sprites = new Dictionary<string, SpriteRect>(StringComparer.Ordinal);
         foreach (var (name, r) in doc.sprites)
         {
-            if (r.Length != 4) throw new InvalidDataException($"sprite '{name}' needs [x, y, width, height]");
+            if (r is not { Length: 4 }) throw new InvalidDataException($"sprite '{name}' needs [x, y, width, height]");
             sprites[name] = new SpriteRect(r[0], r[1], r[2], r[3]);
         }
         return new SpriteAtlas(stem, (TextureAsset)tex, sprites);

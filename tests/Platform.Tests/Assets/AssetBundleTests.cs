@@ -180,4 +180,21 @@ public sealed class AssetBundleTests : IDisposable, IClassFixture<SmallBuild>
         Assert.Null(b.LoadAsset<TextureAsset>("pic.png"));
         Assert.Contains(Errors, e => e.Contains("'Assets/Res/Data/pic.png' could not be loaded: not a PNG image"));
     }
+
+    [Theory]
+    [InlineData("""{ "texture": "pic.png", "sprites": null }""", "the atlas lists no sprites")]
+    [InlineData("""{ "texture": "pic.png", "sprites": { "a": null } }""", "sprite 'a' needs [x, y, width, height]")]
+    public void A_damaged_atlas_is_an_error_not_a_crash(string json, string expected)
+    {
+        var path = Path.Combine(_shared.Root, "badatlas-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(path, File.ReadAllBytes(Bundle("data")));
+        using (var z = System.IO.Compression.ZipFile.Open(path, System.IO.Compression.ZipArchiveMode.Update))
+        {
+            using var s = z.CreateEntry("Assets/Res/Data/Bad.atlas").Open();
+            s.Write(System.Text.Encoding.UTF8.GetBytes(json));
+        }
+        var b = AssetBundle.LoadFromFile(path)!;
+        Assert.Null(b.LoadAsset<SpriteAtlas>("Bad.atlas"));
+        Assert.Contains(Errors, e => e.Contains("'Assets/Res/Data/Bad.atlas' could not be loaded: ") && e.Contains(expected));
+    }
 }
