@@ -112,6 +112,30 @@ public class InteractionTests
     }
 
     [Fact]
+    public void A_button_added_before_its_sprite_is_named_returns_to_that_name_after_a_press()
+    {
+        using var scene = new UITestScene();
+        var s = scene.Sprite("b", Vector3.Zero, collider: true);
+        s.SpriteName = "";
+        var b = s.Object.AddComponent<UIButton>();
+        s.SpriteName = "button";
+        b.PressedSprite = "button_pressed";
+        b.DisabledSprite = "panel";
+        var at = scene.Screen(s);
+        scene.Backend.PointerDown(at);
+        scene.Flush();
+        Assert.Equal("button_pressed", s.SpriteName);
+        scene.Backend.PointerUp(at);
+        scene.Flush();
+        Assert.Equal("button", s.SpriteName);
+
+        b.IsEnabled = false;
+        Assert.Equal("panel", s.SpriteName);
+        b.IsEnabled = true;
+        Assert.Equal("button", s.SpriteName);
+    }
+
+    [Fact]
     public void Button_actions_survive_copying_and_point_at_the_copy()
     {
         using var scene = new UITestScene();
