@@ -95,7 +95,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void A_mesh_whose_vertices_were_cut_below_its_triangles_is_skipped_with_one_warning()
+    public void A_mesh_whose_vertices_were_cut_below_its_triangles_is_skipped_with_one_warning_until_mended()
     {
         var log = new MemoryLogTarget();
         Log.AddTarget(log);
@@ -112,6 +112,10 @@ public sealed class MeshTests
             Assert.Equal(0, scene.Build().DrawCount);
             scene.Build();
             Assert.Single(log.TextsAt(LogLevel.Warning), l => l.Contains("'cut'"));
+
+            // Mended on a later frame, the same mesh is drawn again.
+            m.Triangles = [0, 1, 2];
+            Assert.Equal(1, scene.Build().DrawCount);
         }
         finally { Log.RemoveTarget(log); }
     }
