@@ -83,6 +83,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_step_that_runs_past_the_end_of_a_clip_leaves_its_last_pose()
+    {
+        _animator.SetTrigger("up");
+        _animator.Step(0f);
+        _animator.Step(0.9f);
+        Assert.Equal(81f, _body.Transform.LocalEulerAngles.X, 2);
+        _animator.Step(0.2f);
+        Assert.Equal("Hold", _animator.CurrentStateName);
+        Assert.Equal(90f, _body.Transform.LocalEulerAngles.X, 2);
+        var block = new MaterialPropertyBlock();
+        _quad.GetPropertyBlock(block);
+        Assert.Equal(5f, block.GetFloat(ShaderProps.Emission), 4);
+    }
+
+    [Fact]
     public void A_trigger_no_transition_takes_waits_until_one_does()
     {
         _animator.SetTrigger("down");

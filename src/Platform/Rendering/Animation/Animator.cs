@@ -117,6 +117,12 @@ public sealed class Animator : Component
             float length = _state!.Clip?.Length ?? 0f;
             float due = t.ExitTime * length;
             if (StateTime < due) continue;
+            // A step that runs past the exit still shows the pose at the exit, so a clip ends on its last key.
+            if (_state.Clip is { } leaving && length > 0)
+            {
+                float at = leaving.Loop && due > 0 && due % length == 0 ? length : leaving.LocalTime(due);
+                ApplyPose(leaving, at);
+            }
             Enter(c.FindState(t.To)!, length > 0 ? StateTime - due : 0f);
             return true;
         }
@@ -163,7 +169,11 @@ public sealed class Animator : Component
     {
         var clip = _state?.Clip;
         if (clip == null) return;
-        float t = clip.LocalTime(StateTime);
+        ApplyPose(clip, clip.LocalTime(StateTime));
+    }
+
+    private void ApplyPose(AnimationClip clip, float t)
+    {
         foreach (var curve in clip.Curves)
         {
             if (!_targets.TryGetValue(curve, out var target) || target is { IsAlive: false })
