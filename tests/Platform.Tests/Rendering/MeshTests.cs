@@ -1,6 +1,8 @@
 using System.Numerics;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.Tests.Rendering;
 
@@ -118,5 +120,33 @@ public sealed class MeshTests
             Assert.Equal(1, scene.Build().DrawCount);
         }
         finally { Log.RemoveTarget(log); }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.None)]
+    [InlineData(PrimitiveType.Cube)]
+    public void A_copy_keeps_a_run_time_mesh_and_shares_a_primitive(PrimitiveType before)
+    {
+        using var scene = new RenderTestScene();
+        var custom = new Mesh("custom");
+        custom.SetVertices([new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)]);
+        custom.Triangles = [0, 1, 2];
+        var o = new SceneObject("o");
+        var filter = o.AddComponent<MeshFilter>();
+        var skinned = new SceneObject("s").AddComponent<SkinnedMeshRenderer>();
+        filter.Primitive = before;
+        skinned.Primitive = before;
+        filter.SharedMesh = custom;
+        skinned.SharedMesh = custom;
+
+        Assert.Same(custom, ObjectCopier.Copy(o, null).GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Same(custom, ObjectCopier.Copy(skinned.Object, null).GetComponent<SkinnedMeshRenderer>()!.SharedMesh);
+
+        // A primitive stays the one shared mesh in the source and the copy.
+        filter.Primitive = PrimitiveType.Sphere;
+        var copy = ObjectCopier.Copy(o, null).GetComponent<MeshFilter>()!;
+        Assert.Same(Primitives.Get(PrimitiveType.Sphere), filter.SharedMesh);
+        Assert.Same(filter.SharedMesh, copy.SharedMesh);
+        Assert.Equal(PrimitiveType.Sphere, copy.Primitive);
     }
 }
