@@ -3,6 +3,7 @@ using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Rendering.Animation;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.Tests.Rendering;
 
@@ -95,6 +96,17 @@ public sealed class AnimatorTests : IDisposable
         var block = new MaterialPropertyBlock();
         _quad.GetPropertyBlock(block);
         Assert.Equal(5f, block.GetFloat(ShaderProps.Emission), 4);
+    }
+
+    [Fact]
+    public void A_copied_animator_keeps_a_controller_that_was_never_registered()
+    {
+        Assert.Null(AnimatorControllers.Find("Cube"));
+        var copy = ObjectCopier.Copy(_animator.Object, null).GetComponent<Animator>()!;
+        Assert.Same(_animator.Controller, copy.Controller);
+        copy.SetTrigger("up");
+        copy.Step(0.5f);
+        Assert.Equal("Up", copy.CurrentStateName);
     }
 
     [Fact]

@@ -270,6 +270,22 @@ public class InteractionTests
     }
 
     [Fact]
+    public void A_copy_of_a_part_filled_bar_keeps_the_full_width_of_its_foreground()
+    {
+        using var scene = new UITestScene();
+        var bar = scene.Add<UIProgressBar>("bar", Vector3.Zero);
+        var fg = scene.Sprite("fg", Vector3.Zero, 200, 20, parent: bar.Object);
+        bar.Foreground = fg;
+        bar.Value = 0.5f;
+
+        var copy = ObjectCopier.Copy(bar.Object, scene.RootObject).GetComponent<UIProgressBar>()!;
+        Assert.NotSame(fg, copy.Foreground);
+        Assert.Equal(100, copy.Foreground!.Width);
+        copy.Value = 1f;
+        Assert.Equal(200, copy.Foreground.Width);
+    }
+
+    [Fact]
     public void A_slider_follows_the_touch()
     {
         using var scene = new UITestScene();

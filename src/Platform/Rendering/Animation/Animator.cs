@@ -47,6 +47,8 @@ public sealed class Animator : Component
                 Controller = null;
                 return;
             }
+            // Naming the controller it already has (an object copy does) keeps it, registered or not.
+            if (_controller != null && _controller.Name == value) return;
             var found = AnimatorControllers.Find(value);
             if (found != null) Controller = found;
             else
