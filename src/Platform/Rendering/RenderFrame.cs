@@ -71,7 +71,8 @@ public sealed class RenderFrame
 {
     public static readonly Vector4 FullUv = new(1, 1, 0, 0);
 
-    private readonly HashSet<Mesh> _badMeshes = [];
+    // Meshes found unfit to draw, with the version they had then; a later change gets them looked at again.
+    private readonly Dictionary<Mesh, int> _badMeshes = [];
     private readonly List<Light> _lightSort = [];
 
     public Camera? Camera { get; private set; }
@@ -168,10 +169,14 @@ public sealed class RenderFrame
     /// <summary>Adds one draw; renderers call it through <see cref="Renderer.AddMesh"/>.</summary>
     internal void Add(Renderer r, Mesh mesh, int subMesh, Material m, in Matrix4x4 world, Vector4 tint, Vector4 uvRect, TextureAsset? texture = null)
     {
-        if (_badMeshes.Contains(mesh)) return;
+        if (_badMeshes.TryGetValue(mesh, out int badVersion))
+        {
+            if (badVersion == mesh.Version) return;
+            _badMeshes.Remove(mesh);
+        }
         if (!mesh.IsDrawable(out var why))
         {
-            _badMeshes.Add(mesh);
+            _badMeshes[mesh] = mesh.Version;
             Log.Warning($"Mesh '{mesh.Name}' of '{r.Object.Path}' is not drawn: {why}");
             return;
         }

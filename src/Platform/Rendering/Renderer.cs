@@ -33,8 +33,9 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// The first material as this renderer's own copy: the first read copies the shared material, so
-    /// changes made through it touch no other renderer.
+    /// changes made through it touch no other renderer. Not stored or copied (reading it would instance).
     /// </summary>
+    [Templates.NotSerialized]
     public Material? Material
     {
         get => SharedMaterials.Count == 0 ? null : Own(0);
@@ -42,6 +43,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Every slot as this renderer's own copy (see <see cref="Material"/>).</summary>
+    [Templates.NotSerialized]
     public Material[] Materials
     {
         get
@@ -134,8 +136,18 @@ public abstract class Renderer : Component
 public sealed class MeshFilter : Component
 {
     private PrimitiveType _primitive;
+    private Mesh? _mesh;
 
-    public Mesh? SharedMesh { get; set; }
+    /// <summary>Another mesh than the primitive's makes <see cref="Primitive"/> None, so a copy keeps that mesh.</summary>
+    public Mesh? SharedMesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (_primitive != PrimitiveType.None && !ReferenceEquals(value, Primitives.Get(_primitive))) _primitive = PrimitiveType.None;
+        }
+    }
 
     /// <summary>Sets the mesh to a shared built-in shape (scene files name the shape this way).</summary>
     public PrimitiveType Primitive
@@ -143,12 +155,14 @@ public sealed class MeshFilter : Component
         get => _primitive;
         set
         {
+            if (value == _primitive) return;
             _primitive = value;
-            SharedMesh = value == PrimitiveType.None ? null : Primitives.Get(value);
+            _mesh = value == PrimitiveType.None ? null : Primitives.Get(value);
         }
     }
 
-    /// <summary>The mesh as this holder's own, changeable copy when it was a shared primitive.</summary>
+    /// <summary>The mesh as this holder's own, changeable copy when it was a shared primitive (not copied: reading it copies).</summary>
+    [Templates.NotSerialized]
     public Mesh? Mesh
     {
         get
@@ -176,16 +190,27 @@ public sealed class MeshRenderer : Renderer
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private PrimitiveType _primitive;
+    private Mesh? _mesh;
 
-    public Mesh? SharedMesh { get; set; }
+    /// <summary>Another mesh than the primitive's makes <see cref="Primitive"/> None, so a copy keeps that mesh.</summary>
+    public Mesh? SharedMesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (_primitive != PrimitiveType.None && !ReferenceEquals(value, Primitives.Get(_primitive))) _primitive = PrimitiveType.None;
+        }
+    }
 
     public PrimitiveType Primitive
     {
         get => _primitive;
         set
         {
+            if (value == _primitive) return;
             _primitive = value;
-            SharedMesh = value == PrimitiveType.None ? null : Primitives.Get(value);
+            _mesh = value == PrimitiveType.None ? null : Primitives.Get(value);
         }
     }
 

@@ -89,6 +89,7 @@ public sealed class UIButton : Component, IUIEventHandler
         set
         {
             if (_isEnabled == value) return;
+            if (!value && !_held) CaptureNormalSprite();
             _isEnabled = value;
             _held = false;
             ApplyState();
@@ -108,6 +109,7 @@ public sealed class UIButton : Component, IUIEventHandler
     void IUIEventHandler.OnUIPress(bool pressed)
     {
         if (!_isEnabled) return;
+        if (pressed && !_held) CaptureNormalSprite();
         _held = pressed;
         ApplyState();
     }
@@ -132,6 +134,12 @@ public sealed class UIButton : Component, IUIEventHandler
             Clicked?.Invoke(this);
         }
         finally { Current = previous; }
+    }
+
+    // A sprite named only after the button was added still has a name to return to on release.
+    private void CaptureNormalSprite()
+    {
+        if (_normalSprite.Length == 0 && TargetSprite is { } s) _normalSprite = s.SpriteName;
     }
 
     private void ApplyState()

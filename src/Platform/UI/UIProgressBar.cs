@@ -29,6 +29,16 @@ public class UIProgressBar : Component
 
     public Action<float>? OnChange;
 
+    /// <summary>
+    /// The sized foreground's width at value 1, taken from it the first time the bar applies its value (-1
+    /// until then). Copied with the bar, so a copy made at a lower value keeps the full width.
+    /// </summary>
+    public int FullWidth
+    {
+        get => _fullWidth;
+        set => _fullWidth = value;
+    }
+
     public override void OnCreated() => Apply();
 
     private void Apply()

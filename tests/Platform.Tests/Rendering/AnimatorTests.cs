@@ -3,6 +3,7 @@ using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Rendering.Animation;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.Tests.Rendering;
 
@@ -80,6 +81,32 @@ public sealed class AnimatorTests : IDisposable
         _animator.SetTrigger("down");
         _animator.Step(0.01f);
         Assert.Equal("Idle", _animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_step_that_runs_past_the_end_of_a_clip_leaves_its_last_pose()
+    {
+        _animator.SetTrigger("up");
+        _animator.Step(0f);
+        _animator.Step(0.9f);
+        Assert.Equal(81f, _body.Transform.LocalEulerAngles.X, 2);
+        _animator.Step(0.2f);
+        Assert.Equal("Hold", _animator.CurrentStateName);
+        Assert.Equal(90f, _body.Transform.LocalEulerAngles.X, 2);
+        var block = new MaterialPropertyBlock();
+        _quad.GetPropertyBlock(block);
+        Assert.Equal(5f, block.GetFloat(ShaderProps.Emission), 4);
+    }
+
+    [Fact]
+    public void A_copied_animator_keeps_a_controller_that_was_never_registered()
+    {
+        Assert.Null(AnimatorControllers.Find("Cube"));
+        var copy = ObjectCopier.Copy(_animator.Object, null).GetComponent<Animator>()!;
+        Assert.Same(_animator.Controller, copy.Controller);
+        copy.SetTrigger("up");
+        copy.Step(0.5f);
+        Assert.Equal("Up", copy.CurrentStateName);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.Tests.Rendering;
 
@@ -105,5 +106,22 @@ public sealed class MaterialTests
         Assert.True(Colors.TryParseHex(text, out var c));
         Assert.Equal(new Vector4(r, g, b, a), c);
         Assert.False(Colors.TryParseHex("#12345", out _));
+    }
+
+    [Fact]
+    public void Copying_an_object_leaves_its_renderers_materials_shared()
+    {
+        using var scene = new RenderTestScene();
+        var shared = new Material { Color = Colors.Rgba(1, 0, 0) };
+        var a = scene.Cube("a", Vector3.Zero, shared);
+        var b = scene.Cube("b", Vector3.Zero, shared);
+
+        var copy = ObjectCopier.Copy(a.Object, null).GetComponent<MeshRenderer>()!;
+        Assert.Same(shared, a.SharedMaterial);
+        Assert.Same(a.SharedMaterial, b.SharedMaterial);
+
+        // The copy's own material is its own business.
+        copy.Material!.Color = Colors.Rgba(0, 1, 0);
+        Assert.Equal(Colors.Rgba(1, 0, 0), shared.Color);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 namespace Duskmerge.Platform.Tests.Rendering;
 
@@ -95,7 +97,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void A_mesh_whose_vertices_were_cut_below_its_triangles_is_skipped_with_one_warning()
+    public void A_mesh_whose_vertices_were_cut_below_its_triangles_is_skipped_with_one_warning_until_mended()
     {
         var log = new MemoryLogTarget();
         Log.AddTarget(log);
@@ -112,7 +114,39 @@ public sealed class MeshTests
             Assert.Equal(0, scene.Build().DrawCount);
             scene.Build();
             Assert.Single(log.TextsAt(LogLevel.Warning), l => l.Contains("'cut'"));
+
+            // Mended on a later frame, the same mesh is drawn again.
+            m.Triangles = [0, 1, 2];
+            Assert.Equal(1, scene.Build().DrawCount);
         }
         finally { Log.RemoveTarget(log); }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.None)]
+    [InlineData(PrimitiveType.Cube)]
+    public void A_copy_keeps_a_run_time_mesh_and_shares_a_primitive(PrimitiveType before)
+    {
+        using var scene = new RenderTestScene();
+        var custom = new Mesh("custom");
+        custom.SetVertices([new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)]);
+        custom.Triangles = [0, 1, 2];
+        var o = new SceneObject("o");
+        var filter = o.AddComponent<MeshFilter>();
+        var skinned = new SceneObject("s").AddComponent<SkinnedMeshRenderer>();
+        filter.Primitive = before;
+        skinned.Primitive = before;
+        filter.SharedMesh = custom;
+        skinned.SharedMesh = custom;
+
+        Assert.Same(custom, ObjectCopier.Copy(o, null).GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Same(custom, ObjectCopier.Copy(skinned.Object, null).GetComponent<SkinnedMeshRenderer>()!.SharedMesh);
+
+        // A primitive stays the one shared mesh in the source and the copy.
+        filter.Primitive = PrimitiveType.Sphere;
+        var copy = ObjectCopier.Copy(o, null).GetComponent<MeshFilter>()!;
+        Assert.Same(Primitives.Get(PrimitiveType.Sphere), filter.SharedMesh);
+        Assert.Same(filter.SharedMesh, copy.SharedMesh);
+        Assert.Equal(PrimitiveType.Sphere, copy.Primitive);
     }
 }

@@ -112,6 +112,30 @@ public class InteractionTests
     }
 
     [Fact]
+    public void A_button_added_before_its_sprite_is_named_returns_to_that_name_after_a_press()
+    {
+        using var scene = new UITestScene();
+        var s = scene.Sprite("b", Vector3.Zero, collider: true);
+        s.SpriteName = "";
+        var b = s.Object.AddComponent<UIButton>();
+        s.SpriteName = "button";
+        b.PressedSprite = "button_pressed";
+        b.DisabledSprite = "panel";
+        var at = scene.Screen(s);
+        scene.Backend.PointerDown(at);
+        scene.Flush();
+        Assert.Equal("button_pressed", s.SpriteName);
+        scene.Backend.PointerUp(at);
+        scene.Flush();
+        Assert.Equal("button", s.SpriteName);
+
+        b.IsEnabled = false;
+        Assert.Equal("panel", s.SpriteName);
+        b.IsEnabled = true;
+        Assert.Equal("button", s.SpriteName);
+    }
+
+    [Fact]
     public void Button_actions_survive_copying_and_point_at_the_copy()
     {
         using var scene = new UITestScene();
@@ -243,6 +267,22 @@ public class InteractionTests
         Assert.Equal(100, plain.Width);
         bar2.Value = float.NaN;
         Assert.Equal(0, plain.Width);
+    }
+
+    [Fact]
+    public void A_copy_of_a_part_filled_bar_keeps_the_full_width_of_its_foreground()
+    {
+        using var scene = new UITestScene();
+        var bar = scene.Add<UIProgressBar>("bar", Vector3.Zero);
+        var fg = scene.Sprite("fg", Vector3.Zero, 200, 20, parent: bar.Object);
+        bar.Foreground = fg;
+        bar.Value = 0.5f;
+
+        var copy = ObjectCopier.Copy(bar.Object, scene.RootObject).GetComponent<UIProgressBar>()!;
+        Assert.NotSame(fg, copy.Foreground);
+        Assert.Equal(100, copy.Foreground!.Width);
+        copy.Value = 1f;
+        Assert.Equal(200, copy.Foreground.Width);
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class Animator : Component
                 Controller = null;
                 return;
             }
+            // Naming the controller it already has (an object copy does) keeps it, registered or not.
+            if (_controller != null && _controller.Name == value) return;
             var found = AnimatorControllers.Find(value);
             if (found != null) Controller = found;
             else
@@ -117,6 +119,12 @@ public sealed class Animator : Component
             float length = _state!.Clip?.Length ?? 0f;
             float due = t.ExitTime * length;
             if (StateTime < due) continue;
+            // A step that runs past the exit still shows the pose at the exit, so a clip ends on its last key.
+            if (_state.Clip is { } leaving && length > 0)
+            {
+                float at = leaving.Loop && due > 0 && due % length == 0 ? length : leaving.LocalTime(due);
+                ApplyPose(leaving, at);
+            }
             Enter(c.FindState(t.To)!, length > 0 ? StateTime - due : 0f);
             return true;
         }
@@ -163,7 +171,11 @@ public sealed class Animator : Component
     {
         var clip = _state?.Clip;
         if (clip == null) return;
-        float t = clip.LocalTime(StateTime);
+        ApplyPose(clip, clip.LocalTime(StateTime));
+    }
+
+    private void ApplyPose(AnimationClip clip, float t)
+    {
         foreach (var curve in clip.Curves)
         {
             if (!_targets.TryGetValue(curve, out var target) || target is { IsAlive: false })
