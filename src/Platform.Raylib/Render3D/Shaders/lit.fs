@@ -64,7 +64,7 @@ void main()
     if (uLit > 0.5)
     {
         vec3 diffuse = ambient(n);
-        vec3 spec = vec3(0.0);
+        vec3 specular = vec3(0.0);
         for (int i = 0; i < MAX_LIGHTS; i++)
         {
             if (i >= uLightCount) break;
@@ -92,10 +92,10 @@ void main()
             float ndl = max(dot(n, l), 0.0);
             diffuse += uLightColorSpot[i].rgb * ndl * atten;
             vec3 h = normalize(l + toEye);
-            spec += uLightColorSpot[i].rgb * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * atten * step(0.0001, ndl);
+            specular += uLightColorSpot[i].rgb * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * atten * step(0.0001, ndl);
         }
         float rim = pow(1.0 - max(dot(n, toEye), 0.0), max(uFresnel.a, 0.01));
-        colour = colour * diffuse + spec;
+        colour = colour * diffuse + specular;
         colour += uFresnel.rgb * rim;
         colour += ambient(reflect(-toEye, n)) * uReflection * 0.25 * (0.25 + 0.75 * rim);
     }
