@@ -135,30 +135,20 @@ public abstract class Renderer : Component
 /// <summary>Holds the mesh that a <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component
 {
-    private PrimitiveType _primitive;
-    private Mesh? _mesh;
+    private readonly MeshSlot _slot = new();
 
     /// <summary>Another mesh than the primitive's makes <see cref="Primitive"/> None, so a copy keeps that mesh.</summary>
     public Mesh? SharedMesh
     {
-        get => _mesh;
-        set
-        {
-            _mesh = value;
-            if (_primitive != PrimitiveType.None && !ReferenceEquals(value, Primitives.Get(_primitive))) _primitive = PrimitiveType.None;
-        }
+        get => _slot.Mesh;
+        set => _slot.Mesh = value;
     }
 
     /// <summary>Sets the mesh to a shared built-in shape (scene files name the shape this way).</summary>
     public PrimitiveType Primitive
     {
-        get => _primitive;
-        set
-        {
-            if (value == _primitive) return;
-            _primitive = value;
-            _mesh = value == PrimitiveType.None ? null : Primitives.Get(value);
-        }
+        get => _slot.Primitive;
+        set => _slot.Primitive = value;
     }
 
     /// <summary>The mesh as this holder's own, changeable copy when it was a shared primitive (not copied: reading it copies).</summary>
@@ -189,11 +179,34 @@ public sealed class MeshRenderer : Renderer
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    private PrimitiveType _primitive;
-    private Mesh? _mesh;
+    private readonly MeshSlot _slot = new();
 
     /// <summary>Another mesh than the primitive's makes <see cref="Primitive"/> None, so a copy keeps that mesh.</summary>
     public Mesh? SharedMesh
+    {
+        get => _slot.Mesh;
+        set => _slot.Mesh = value;
+    }
+
+    public PrimitiveType Primitive
+    {
+        get => _slot.Primitive;
+        set => _slot.Primitive = value;
+    }
+
+    internal override void Collect(RenderFrame frame) => AddMesh(frame, SharedMesh, Transform.WorldMatrix, RenderFrame.FullUv);
+}
+
+/// <summary>
+/// A mesh given either as a shared built-in shape or as a mesh of its own. Setting the shape it already has
+/// keeps the mesh, so copying the two members in any order gives the same result.
+/// </summary>
+internal sealed class MeshSlot
+{
+    private PrimitiveType _primitive;
+    private Mesh? _mesh;
+
+    public Mesh? Mesh
     {
         get => _mesh;
         set
@@ -213,6 +226,4 @@ public sealed class SkinnedMeshRenderer : Renderer
             _mesh = value == PrimitiveType.None ? null : Primitives.Get(value);
         }
     }
-
-    internal override void Collect(RenderFrame frame) => AddMesh(frame, SharedMesh, Transform.WorldMatrix, RenderFrame.FullUv);
 }
