@@ -48,6 +48,12 @@ public sealed partial class MergeLayer
     // The pointer is read once per frame and handed down; each read goes through the UI camera.
     public void Touch()
     {
+        // Nothing is held between presses: no pointer to read on those frames.
+        if (MergeCell.touchCell == null)
+        {
+            if (MergeCell.isTouch) CheckHideStep();
+            return;
+        }
         var p = GetPoint();
         CheckTouch(p);
         if (!MergeCell.isTouch) return;
