@@ -135,8 +135,7 @@ public sealed class MergeSerialize
         Logger.LogWarn("SetNeedSave ={0}", reason);
         isNeedSave = true;
         SaveAllData();
-        if (isNeedSave && NeedSave) Save();
-        isNeedSave = false;
+        SaveOnce();
     }
 
     public void AddRogueDB(RogueDB entry)

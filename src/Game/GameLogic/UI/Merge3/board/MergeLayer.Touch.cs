@@ -45,46 +45,57 @@ public sealed partial class MergeLayer
         return new Vector2(local.X, local.Y);
     }
 
+    // The pointer is read once per frame and handed down; each read goes through the UI camera.
     public void Touch()
     {
-        CheckTouch();
+        // Nothing is held between presses: no pointer to read on those frames.
+        if (MergeCell.touchCell == null)
+        {
+            if (MergeCell.isTouch) CheckHideStep();
+            return;
+        }
+        var p = GetPoint();
+        CheckTouch(p);
         if (!MergeCell.isTouch) return;
         CheckHideStep();
-        var p = GetPoint();
-        if (Vector2.DistanceSquared(p, touchPos) > PressCancelSqr && MergeCell.touchCell != null)
-            MergeCell.StopTouchDelete(MergeCell.touchCell);
-        if (mSlantSwap) TouchSlantSwap();
-        else TouchSwap();
+        // The swap passes below cancel a long press dragged too far.
+        if (mSlantSwap) TouchSlantSwap(p);
+        else TouchSwap(p);
     }
 
-    public void CheckTouch()
+    public void CheckTouch() => CheckTouch(GetPoint());
+
+    private void CheckTouch(Vector2 p)
     {
         if (MergeCell.OperateState != 0 || MergeCell.touchCell == null) return;
-        if (Vector2.DistanceSquared(GetPoint(), touchPos) > HoldStartSqr) MergeCell.touchCell.OnButton_Press();
+        if (Vector2.DistanceSquared(p, touchPos) > HoldStartSqr) MergeCell.touchCell.OnButton_Press();
     }
 
-    private Vector2 DragOffset(MergeCell cell)
+    private Vector2 DragOffset(MergeCell cell, Vector2 p)
     {
-        var d = GetPoint() - touchPos;
+        var d = p - touchPos;
         if (d.LengthSquared() > PressCancelSqr) MergeCell.StopTouchDelete(cell);
         return d;
     }
 
-    public void TouchSwap()
+    public void TouchSwap() => TouchSwap(GetPoint());
+
+    private void TouchSwap(Vector2 p)
     {
         var cell = MergeCell.touchCell;
         if (cell == null) return;
-        var d = DragOffset(cell);
+        var d = DragOffset(cell, p);
         if (d.LengthSquared() >= FollowSqr) d = Vector2.Normalize(d) * 100;
         cell.MoveDiff(d.X, d.Y);
     }
 
-    public void TouchSlantSwap()
+    public void TouchSlantSwap() => TouchSlantSwap(GetPoint());
+
+    private void TouchSlantSwap(Vector2 p)
     {
         var cell = MergeCell.touchCell;
         if (cell == null) return;
-        var p = GetPoint();
-        var d = DragOffset(cell);
+        var d = DragOffset(cell, p);
         var offset = d;
         var home = GetPos(cell.mRow, cell.mCol);
         if (d.LengthSquared() >= SlantFollowSqr)
