@@ -20,6 +20,8 @@ public sealed class ParticleEffect : Renderer
     }
 
     private static Material? _default;
+    // The fallback as a list, made once: the draw would otherwise allocate one every frame.
+    private static Material[]? _defaultList;
 
     /// <summary>The additive glow material used when the effect is given none.</summary>
     public static Material DefaultMaterial => _default ??= new Material(Shaders.Effect, "Particle-Default") { MainTexture = PngEncoder.SoftDot };
@@ -181,7 +183,7 @@ public sealed class ParticleEffect : Renderer
     {
         if (_count == 0) return;
         BuildMesh(frame);
-        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : [DefaultMaterial];
+        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : _defaultList ??= [DefaultMaterial];
         AddMesh(frame, _mesh, Matrix4x4.Identity, RenderFrame.FullUv, mats);
     }
 
