@@ -5,6 +5,7 @@ using RMesh = Raylib_cs.Mesh;
 namespace Duskmerge.Platform.Raylib.Render3D;
 
 using static Raylib_cs.Raylib;
+using Colors = Duskmerge.Platform.Rendering.Colors;
 using Mesh = Duskmerge.Platform.Rendering.Mesh;
 
 /// <summary>
@@ -118,10 +119,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 for (int i = 0; i < n; i++)
                 {
                     var c = colors[i];
-                    rm.Colors[i * 4] = ToByte(c.X);
-                    rm.Colors[i * 4 + 1] = ToByte(c.Y);
-                    rm.Colors[i * 4 + 2] = ToByte(c.Z);
-                    rm.Colors[i * 4 + 3] = ToByte(c.W);
+                    rm.Colors[i * 4] = Colors.ToByte(c.X);
+                    rm.Colors[i * 4 + 1] = Colors.ToByte(c.Y);
+                    rm.Colors[i * 4 + 2] = Colors.ToByte(c.Z);
+                    rm.Colors[i * 4 + 3] = Colors.ToByte(c.W);
                 }
             }
             for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
@@ -129,8 +130,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             e.Parts[s] = rm;
         }
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     private static void Release(Entry e)
     {

@@ -25,12 +25,20 @@ public static class Colors
     /// <summary>"#RRGGBB" or "#RRGGBBAA" (the '#' may be left out).</summary>
     public static bool TryParseHex(string text, out Vector4 colour)
     {
-        colour = default;
         var s = text.AsSpan().Trim();
         if (s.StartsWith("#")) s = s[1..];
-        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
+        if (TryParseHexDigits(s, out colour)) return true;
+        colour = default;
+        return false;
+    }
+
+    /// <summary>Exactly "RRGGBB" or "RRGGBBAA": no '#', no spaces, as text markup writes it.</summary>
+    public static bool TryParseHexDigits(ReadOnlySpan<char> hex, out Vector4 colour)
+    {
+        colour = default;
+        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v))
             return false;
-        if (s.Length == 6) v = v << 8 | 0xFF;
+        if (hex.Length == 6) v = v << 8 | 0xFF;
         colour = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
     }
@@ -39,5 +47,5 @@ public static class Colors
     public static (byte R, byte G, byte B, byte A) ToBytes(Vector4 c) =>
         (ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
 
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+    public static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

@@ -146,13 +146,20 @@ public sealed class RenderFrame
     private void PickLights(List<Light> lights)
     {
         _lightSort.Clear();
+        // Directional lights first, then the strongest; ties keep their order. An insertion sort, stable and
+        // free of allocations, as the list is short and built again every frame.
         foreach (var l in lights)
-            if (l.IsLive && l.Intensity > 0f) _lightSort.Add(l);
-        // Directional lights first, then the strongest; the list sort is stable on ties by insertion.
-        var ordered = _lightSort.OrderBy(l => l.Type == LightType.Directional ? 0 : 1).ThenByDescending(l => l.Intensity).Take(Light.MaxLights);
-        int n = 0;
-        foreach (var l in ordered)
         {
+            if (!l.IsLive || l.Intensity <= 0f) continue;
+            int at = _lightSort.Count;
+            while (at > 0 && Before(l, _lightSort[at - 1])) at--;
+            _lightSort.Insert(at, l);
+        }
+        int n = 0;
+        int count = Math.Min(_lightSort.Count, Light.MaxLights);
+        for (int i = 0; i < count; i++)
+        {
+            var l = _lightSort[i];
             Lights[n++] = new LightData
             {
                 Type = l.Type,
@@ -164,6 +171,12 @@ public sealed class RenderFrame
             };
         }
         LightCount = n;
+    }
+
+    private static bool Before(Light a, Light b)
+    {
+        bool ad = a.Type == LightType.Directional, bd = b.Type == LightType.Directional;
+        return ad != bd ? ad : a.Intensity > b.Intensity;
     }
 
     /// <summary>Adds one draw; renderers call it through <see cref="Renderer.AddMesh"/>.</summary>

@@ -12,6 +12,8 @@ namespace Duskmerge.Platform.Rendering;
 public sealed class SpriteRenderer : Renderer
 {
     private static Material? _default;
+    // The fallback as a list, made once: the draw would otherwise allocate one every frame.
+    private static Material[]? _defaultList;
 
     /// <summary>The unlit, alpha-blended material a sprite uses when it is given none.</summary>
     public static Material DefaultMaterial => _default ??= new Material(Shaders.Sprite, "Sprite-Default");
@@ -67,7 +69,7 @@ public sealed class SpriteRenderer : Renderer
         var size = Matrix4x4.CreateScale(px.X / ppu * (FlipX ? -1 : 1), px.Y / ppu * (FlipY ? -1 : 1), 1f);
         var world = size * Transform.WorldMatrix;
         var mesh = Primitives.Get(PrimitiveType.Quad);
-        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : [DefaultMaterial];
+        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : _defaultList ??= [DefaultMaterial];
         foreach (var m in mats)
             if (m != null) frame.Add(this, mesh, 0, m, world, Tint, uv, tex);
     }

@@ -1,28 +1,25 @@
-using System.Globalization;
 using System.Numerics;
+using Duskmerge.Platform.Rendering;
 
 namespace Duskmerge.Platform.UI;
 
-/// <summary>Colours are four floats (red, green, blue, alpha) in 0..1, held in a Vector4.</summary>
+/// <summary>Colours are four floats (red, green, blue, alpha) in 0..1, held in a Vector4; the UI's names for <see cref="Colors"/>.</summary>
 public static class UIColors
 {
-    public static readonly Vector4 White = new(1, 1, 1, 1);
-    public static readonly Vector4 Black = new(0, 0, 0, 1);
-    public static readonly Vector4 Clear = new(0, 0, 0, 0);
+    public static readonly Vector4 White = Colors.White;
+    public static readonly Vector4 Black = Colors.Black;
+    public static readonly Vector4 Clear = Colors.Clear;
     public static readonly Vector4 Grey = new(0.5f, 0.5f, 0.5f, 1);
 
-    public static Vector4 FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+    public static Vector4 FromBytes(byte r, byte g, byte b, byte a = 255) => Colors.FromBytes(r, g, b, a);
 
-    /// <summary>"RRGGBB" or "RRGGBBAA"; false for anything else.</summary>
+    /// <summary>"RRGGBB" or "RRGGBBAA"; false (and white) for anything else.</summary>
     public static bool TryParseHex(ReadOnlySpan<char> hex, out Vector4 color)
     {
+        if (Colors.TryParseHexDigits(hex, out color)) return true;
         color = White;
-        if (hex.Length != 6 && hex.Length != 8) return false;
-        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
-        if (hex.Length == 6) v = (v << 8) | 0xFF;
-        color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        return true;
+        return false;
     }
 
-    public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    public static byte ToByte(float v) => Colors.ToByte(v);
 }

@@ -47,6 +47,30 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void The_particle_mesh_follows_the_count_as_it_grows_and_shrinks()
+    {
+        using var scene = new RenderTestScene();
+        var p = new SceneObject("fx").AddComponent<ParticleEffect>();
+        p.EmissionRate = 30;
+        p.StartLifetime = 0.5f;
+        int peak = 0;
+        for (int step = 0; step < 3; step++)
+        {
+            if (step == 2) p.Stop();
+            scene.Host.RunFrames(step == 2 ? 8 : 6);
+            int count = p.ParticleCount;
+            Assert.True(count > 0);
+            if (step == 2) Assert.True(count < peak);
+            peak = Math.Max(peak, count);
+            var mesh = Assert.Single(scene.Build().Transparent).Mesh;
+            Assert.Equal(count * 4, mesh.VertexCount);
+            var tris = mesh.Triangles;
+            Assert.Equal(count * 6, tris.Length);
+            Assert.All(tris, i => Assert.InRange(i, 0, count * 4 - 1));
+        }
+    }
+
+    [Fact]
     public void A_one_shot_burst_ends_by_itself()
     {
         using var scene = new RenderTestScene();

@@ -108,6 +108,20 @@ public sealed class MaterialTests
         Assert.False(Colors.TryParseHex("#12345", out _));
     }
 
+    [Theory]
+    [InlineData("# 12345")]
+    [InlineData("#12 345")]
+    [InlineData("+12345")]
+    [InlineData("#GG0000")]
+    public void Hex_colours_reject_stray_characters(string text)
+    {
+        Assert.False(Colors.TryParseHex(text, out var c));
+        Assert.Equal(Colors.Clear, c);
+        // Markup takes the bare digits only, and falls back to white.
+        Assert.False(Duskmerge.Platform.UI.UIColors.TryParseHex(text.TrimStart('#'), out var u));
+        Assert.Equal(Colors.White, u);
+    }
+
     [Fact]
     public void Copying_an_object_leaves_its_renderers_materials_shared()
     {

@@ -89,6 +89,23 @@ public sealed class RenderFrameTests
     }
 
     [Fact]
+    public void Lights_of_equal_strength_keep_the_order_they_were_added_in()
+    {
+        using var scene = new RenderTestScene();
+        for (int i = 1; i <= 7; i++)
+        {
+            var l = new SceneObject("point " + i).AddComponent<Light>();
+            l.Type = LightType.Point;
+            l.Intensity = 1f;
+            l.Transform.Position = new Vector3(i, 0, 0);
+        }
+
+        var frame = scene.Build();
+        Assert.Equal(Light.MaxLights, frame.LightCount);
+        Assert.Equal([1f, 2f, 3f, 4f, 5f, 6f], frame.Lights.Select(l => l.Position.X));
+    }
+
+    [Fact]
     public void Volumes_blend_their_grade_by_weight_and_probe_intensities_add_up()
     {
         using var scene = new RenderTestScene();

@@ -107,8 +107,11 @@ public sealed class Animator : Component
 
     private bool TryMove(AnimatorController c)
     {
-        foreach (var t in c.Transitions)
+        // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
+        var transitions = c.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != null && t.From != _state!.Name) continue;
             if (t.Trigger != null)
             {
@@ -176,8 +179,10 @@ public sealed class Animator : Component
 
     private void ApplyPose(AnimationClip clip, float t)
     {
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (int i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             if (!_targets.TryGetValue(curve, out var target) || target is { IsAlive: false })
             {
                 target = curve.Path.Length == 0 ? Object : Object.Find(curve.Path);

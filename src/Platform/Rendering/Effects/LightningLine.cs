@@ -12,6 +12,8 @@ namespace Duskmerge.Platform.Rendering.Effects;
 public sealed class LightningLine : Renderer
 {
     private static Material? _default;
+    // The fallback as a list, made once: the draw would otherwise allocate one every frame.
+    private static Material[]? _defaultList;
     private readonly Mesh _mesh = new("Lightning");
     private readonly List<Vector3> _points = [];
     private Random _random = new(7);
@@ -111,7 +113,7 @@ public sealed class LightningLine : Renderer
         _mesh.SetNormals(n);
         _mesh.SetUVs(uv);
         _mesh.Triangles = t;
-        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : [DefaultMaterial];
+        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : _defaultList ??= [DefaultMaterial];
         AddMesh(frame, _mesh, Matrix4x4.Identity, RenderFrame.FullUv, mats);
     }
 }

@@ -20,6 +20,8 @@ public sealed class ParticleEffect : Renderer
     }
 
     private static Material? _default;
+    // The fallback as a list, made once: the draw would otherwise allocate one every frame.
+    private static Material[]? _defaultList;
 
     /// <summary>The additive glow material used when the effect is given none.</summary>
     public static Material DefaultMaterial => _default ??= new Material(Shaders.Effect, "Particle-Default") { MainTexture = PngEncoder.SoftDot };
@@ -31,6 +33,11 @@ public sealed class ParticleEffect : Renderer
     private bool _burstDone;
     private Random _random = new(1);
     private readonly Mesh _mesh = new("Particles");
+    // Scratch for the quads, grown as needed and reused: the mesh is rebuilt every frame.
+    private Vector3[] _v = [], _n = [];
+    private Vector2[] _uv = [];
+    private Vector4[] _c = [];
+    private int[] _t = [];
     private int _meshBuiltFrame = -1;
 
     public bool PlayOnEnable { get; set; } = true;
@@ -181,7 +188,7 @@ public sealed class ParticleEffect : Renderer
     {
         if (_count == 0) return;
         BuildMesh(frame);
-        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : [DefaultMaterial];
+        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : _defaultList ??= [DefaultMaterial];
         AddMesh(frame, _mesh, Matrix4x4.Identity, RenderFrame.FullUv, mats);
     }
 
@@ -194,11 +201,20 @@ public sealed class ParticleEffect : Renderer
         var up = Vector3.Transform(Vector3.UnitY, frame.CameraRotation);
         var toCamera = -Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
         var world = Transform.WorldMatrix;
-        var v = new Vector3[_count * 4];
-        var n = new Vector3[_count * 4];
-        var uv = new Vector2[_count * 4];
-        var c = new Vector4[_count * 4];
-        var t = new int[_count * 6];
+        int verts = _count * 4;
+        if (_v.Length < verts)
+        {
+            _v = new Vector3[verts];
+            _n = new Vector3[verts];
+            _uv = new Vector2[verts];
+            _c = new Vector4[verts];
+            _t = new int[_count * 6];
+        }
+        var v = _v;
+        var n = _n;
+        var uv = _uv;
+        var c = _c;
+        var t = _t;
         for (int i = 0; i < _count; i++)
         {
             var p = _particles[i];
@@ -227,11 +243,11 @@ public sealed class ParticleEffect : Renderer
             t[o] = b; t[o + 1] = b + 3; t[o + 2] = b + 2;
             t[o + 3] = b; t[o + 4] = b + 2; t[o + 5] = b + 1;
         }
-        _mesh.Clear();
-        _mesh.SetVertices(v);
-        _mesh.SetNormals(n);
-        _mesh.SetUVs(uv);
-        _mesh.SetColors(c);
-        _mesh.Triangles = t;
+        // Every channel is replaced, so the mesh keeps its arrays while the count holds.
+        _mesh.SetVertices(v.AsSpan(0, verts));
+        _mesh.SetNormals(n.AsSpan(0, verts));
+        _mesh.SetUVs(uv.AsSpan(0, verts));
+        _mesh.SetColors(c.AsSpan(0, verts));
+        _mesh.SetTriangles(t.AsSpan(0, _count * 6), 0);
     }
 }

@@ -10,6 +10,8 @@ namespace Duskmerge.Platform.Rendering.Effects;
 public sealed class VolumetricLightBeam : Renderer
 {
     private static Material? _default;
+    // The fallback as a list, made once: the draw would otherwise allocate one every frame.
+    private static Material[]? _defaultList;
     private readonly Mesh _mesh = new("LightBeam");
     private (float Length, float Angle, float Radius) _built = (-1, -1, -1);
 
@@ -90,7 +92,7 @@ public sealed class VolumetricLightBeam : Renderer
     internal override void Collect(RenderFrame frame)
     {
         if (AppliedColor.W * AppliedIntensity <= 0f) return;
-        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : [DefaultMaterial];
+        var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : _defaultList ??= [DefaultMaterial];
         AddMesh(frame, _mesh, Transform.WorldMatrix, RenderFrame.FullUv, mats);
     }
 }
