@@ -236,6 +236,7 @@ public sealed class SceneObject
     private void MarkDead()
     {
         _alive = false;
+        World.NoteDeath();
         foreach (var ch in _children) ch.MarkDead();
     }
 
