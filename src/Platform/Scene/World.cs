@@ -133,7 +133,7 @@ public sealed class World
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in RootList) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        foreach (var root in RootList) root.CollectInChildren(list, includeInactive);
         return list;
     }
 
