@@ -13,8 +13,6 @@ using static Raylib_cs.Raylib;
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly List<IntPtr> _streamBuffers = [];
-
     /// <summary>Opens the device; null (and the silent output installed, with one warning) when none opens.</summary>
     public static RaylibAudioOutput? TryOpen()
     {

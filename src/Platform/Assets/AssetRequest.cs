@@ -35,7 +35,10 @@ public abstract class AssetRequest : IStepWait
     private protected virtual float RunningProgress => 0f;
 
     /// <summary>Why the work failed (the error is logged once as well), or null.</summary>
-    public string? Error { get; private protected set; }
+    public string? Error { get; private set; }
+
+    /// <summary>Set by the background work when it fails; taken on the main thread.</summary>
+    private protected string? WorkError;
 
     public bool KeepWaiting => !IsDone;
 
@@ -64,7 +67,11 @@ public abstract class AssetRequest : IStepWait
         if (_done) return true;
         if (!_task.IsCompleted) return false;
         _done = true;
-        Finish();
+        if (WorkError != null)
+        {
+            Error = WorkError;
+            Logging.Log.Error(WorkError);
+        }
         var c = _completed;
         _completed = null;
         if (c == null) return true;
@@ -72,9 +79,6 @@ public abstract class AssetRequest : IStepWait
         catch (Exception ex) { Logging.Log.Exception(ex); }
         return true;
     }
-
-    /// <summary>Takes the result on the main thread.</summary>
-    private protected abstract void Finish();
 }
 
 /// <summary>Polls unfinished requests once per frame of the running host, so completions fire without anyone asking.</summary>
@@ -117,7 +121,6 @@ internal static class RequestPump
 public sealed class AssetBundleRequest : AssetRequest
 {
     private AssetBundle? _result;
-    private string? _error;
     private volatile float _progress;
 
     internal AssetBundleRequest(string path) : base(self => Task.Run(() => ((AssetBundleRequest)self).Work(path)))
@@ -126,7 +129,7 @@ public sealed class AssetBundleRequest : AssetRequest
 
     private void Work(string path)
     {
-        if (!AssetBundle.TryOpen(path, p => _progress = p, out var b, out var e)) _error = e;
+        if (!AssetBundle.TryOpen(path, p => _progress = p, out var b, out var e)) WorkError = e;
         else _result = b;
     }
 
@@ -134,34 +137,19 @@ public sealed class AssetBundleRequest : AssetRequest
 
     /// <summary>The opened bundle once done, or null when it could not be opened.</summary>
     public AssetBundle? AssetBundle => IsDone ? _result : null;
-
-    private protected override void Finish()
-    {
-        if (_error == null) return;
-        Error = _error;
-        Logging.Log.Error(_error);
-    }
 }
 
 public sealed class AssetLoadRequest : AssetRequest
 {
     private object? _result;
-    private string? _error;
 
     internal AssetLoadRequest(AssetBundle bundle, string name, Type type)
         : base(self => Task.Run(() => ((AssetLoadRequest)self).Work(bundle, name, type)))
     {
     }
 
-    private void Work(AssetBundle bundle, string name, Type type) => _result = bundle.LoadCore(name, type, out _error);
+    private void Work(AssetBundle bundle, string name, Type type) => _result = bundle.LoadCore(name, type, out WorkError);
 
     /// <summary>The loaded object once done, or null.</summary>
     public object? Asset => IsDone ? _result : null;
-
-    private protected override void Finish()
-    {
-        if (_error == null) return;
-        Error = _error;
-        Logging.Log.Error(_error);
-    }
 }

@@ -11,7 +11,7 @@ public sealed class PngImage
 {
     public PngImage(int width, int height)
     {
-        if (width <= 0 || height <= 0 || (long)width * height > 1 << 26) throw new ArgumentOutOfRangeException(nameof(width), "image size out of range");
+        CheckSize(width, height);
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
@@ -37,22 +37,23 @@ public sealed class PngImage
 
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > 1 << 26) throw new ArgumentOutOfRangeException(nameof(width), "image size out of range");
+    }
+
+    public byte[] Encode() => Encode(Width, Height, Pixels);
+
     /// <summary>Encodes 8-bit RGBA pixels (rows from the top) as PNG.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        var image = new PngImage(width, height);
-        if (rgba.Length != image.Pixels.Length) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
-        rgba.CopyTo(image.Pixels);
-        return image.Encode();
-    }
-
-    public byte[] Encode()
-    {
+        CheckSize(width, height);
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
         using var ms = new MemoryStream();
         ms.Write(Signature);
         var ihdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, Width);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), Height);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
         ihdr[8] = 8; // bit depth
         ihdr[9] = 6; // RGBA
         WriteChunk(ms, "IHDR", ihdr);
@@ -60,17 +61,20 @@ public sealed class PngImage
         using var raw = new MemoryStream();
         using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
         {
-            int stride = Width * 4;
-            var prev = new byte[stride];
+            int stride = width * 4;
             var line = new byte[stride + 1];
-            for (int y = 0; y < Height; y++)
+            for (int y = 0; y < height; y++)
             {
                 // Filter "up" on every row but the first: flat sprite colours then compress to almost nothing.
-                var row = Pixels.AsSpan(y * stride, stride);
+                var row = rgba.Slice(y * stride, stride);
                 line[0] = (byte)(y == 0 ? 0 : 2);
-                for (int i = 0; i < stride; i++) line[i + 1] = (byte)(row[i] - (y == 0 ? 0 : prev[i]));
+                if (y == 0) row.CopyTo(line.AsSpan(1));
+                else
+                {
+                    var prev = rgba.Slice((y - 1) * stride, stride);
+                    for (int i = 0; i < stride; i++) line[i + 1] = (byte)(row[i] - prev[i]);
+                }
                 z.Write(line);
-                row.CopyTo(prev);
             }
         }
         WriteChunk(ms, "IDAT", raw.ToArray());
@@ -166,11 +170,8 @@ public sealed class PngImage
         System.Text.Encoding.ASCII.GetBytes(type, head[4..]);
         s.Write(head);
         s.Write(data);
-        var crcInput = new byte[4 + data.Length];
-        head[4..].CopyTo(crcInput);
-        data.CopyTo(crcInput, 4);
         Span<byte> crc = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32(crcInput));
+        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32(head[4..], data));
         s.Write(crc);
     }
 
@@ -188,10 +189,14 @@ public sealed class PngImage
         return t;
     }
 
-    private static uint Crc32(ReadOnlySpan<byte> data)
+    private static uint Crc32(ReadOnlySpan<byte> data) => Crc32(data, []);
+
+    /// <summary>The CRC of first followed by second, without joining them.</summary>
+    private static uint Crc32(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second)
     {
         uint c = 0xFFFFFFFFu;
-        foreach (var b in data) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        foreach (var b in first) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        foreach (var b in second) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
         return c ^ 0xFFFFFFFFu;
     }
 }

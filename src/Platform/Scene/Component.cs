@@ -52,7 +52,10 @@ public abstract class Component
     public virtual void AppQuitting() { }
 
     /// <summary>Whether FrameStep is overridden; the host skips the call for the rest.</summary>
-    internal bool HasFrameStep => StepKinds.HasFrameStep(GetType());
+    // Looked up once per component: the host reads it for every component every frame.
+    internal readonly bool HasFrameStep;
+
+    protected Component() => HasFrameStep = StepKinds.HasFrameStep(GetType());
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

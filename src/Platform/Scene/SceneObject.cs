@@ -192,7 +192,7 @@ public sealed class SceneObject
         return list;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!_alive || (!includeInactive && !ActiveInHierarchy)) return;
         foreach (var c in _components)
@@ -236,6 +236,7 @@ public sealed class SceneObject
     private void MarkDead()
     {
         _alive = false;
+        World.NoteDeath();
         foreach (var ch in _children) ch.MarkDead();
     }
 

@@ -90,6 +90,9 @@ public sealed class World
     /// <summary>Drops destroyed objects from the creation-order list.</summary>
     internal void Compact()
     {
+        // Runs every frame; most frames destroy nothing.
+        if (_deadCount == 0) return;
+        _deadCount = 0;
         int w = 0;
         for (int r = 0; r < _objects.Count; r++)
         {
@@ -130,7 +133,7 @@ public sealed class World
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in RootList) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        foreach (var root in RootList) root.CollectInChildren(list, includeInactive);
         return list;
     }
 

@@ -13,6 +13,7 @@ public sealed class PreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private static PreferenceStore? _shared;
 
@@ -72,7 +73,7 @@ public sealed class PreferenceStore
             var obj = new JsonObject();
             foreach (var (k, v) in _values)
                 obj[k] = v is int i ? JsonValue.Create(i) : JsonValue.Create((string)v);
-            AtomicFile.WriteAllText(FilePath, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(FilePath, obj.ToJsonString(Indented));
             IsDirty = false;
             return true;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Logging;
@@ -99,15 +100,18 @@ public static class ObjectCopier
             return value;
         }
 
+        // Per struct type: whether a member may hold something to remap. Most structs (vectors, colours) do not,
+        // and copies pass many of them.
+        private static readonly ConcurrentDictionary<Type, bool> StructsToCopy = new();
+
         private object CopyStruct(object value, Type t)
         {
-            var members = SerializedMember.Of(t);
-            if (!members.Any(m => !IsImmutable(m.Type))) return value;
+            if (!StructsToCopy.GetOrAdd(t, static t => SerializedMember.Of(t).Any(m => !IsImmutable(m.Type)))) return value;
             // A struct holding references or lists: copy its members so they are remapped too.
             var copy = RuntimeHelpers.GetUninitializedObject(t);
             foreach (var f in t.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
                 f.SetValue(copy, f.GetValue(value));
-            foreach (var m in members) m.Set(copy, Copy(m.Get(value), m.Type));
+            foreach (var m in SerializedMember.Of(t)) m.Set(copy, Copy(m.Get(value), m.Type));
             return copy;
         }
 

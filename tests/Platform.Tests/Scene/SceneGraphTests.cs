@@ -194,6 +194,33 @@ public sealed class SceneGraphTests : IDisposable
     }
 
     [Fact]
+    public void Destroyed_objects_leave_the_frame_list_at_the_end_of_the_frame_and_the_rest_keep_their_order()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var bChild = new SceneObject("bChild", b);
+        var c = new SceneObject("c");
+        var world = _host.World;
+
+        _host.RunFrame();
+        Assert.Equal([a, b, bChild, c], world.Objects);
+
+        b.Destroy();
+        Assert.Equal([a, b, bChild, c], world.Objects); // still listed until the frame ends
+        _host.RunFrame();
+        Assert.Equal([a, c], world.Objects);
+
+        var d = new SceneObject("d");
+        _host.RunFrame();
+        Assert.Equal([a, c, d], world.Objects);
+
+        a.Destroy();
+        d.Destroy();
+        _host.RunFrame();
+        Assert.Equal([c], world.Objects);
+    }
+
+    [Fact]
     public void Removing_a_component_destroys_it_and_leaves_the_object()
     {
         var o = new SceneObject("o");

@@ -129,4 +129,42 @@ public sealed class ObjectCopierTests : IDisposable
         o.Destroy();
         Assert.Throws<InvalidOperationException>(() => ObjectCopier.Copy(o));
     }
+
+    [Fact]
+    public void A_struct_member_holding_a_reference_is_remapped_and_plain_structs_are_copied()
+    {
+        var outside = new SceneObject("Outside");
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child", root);
+        var l = root.AddComponent<Linker>();
+        l.Near = new Link { Target = child, Offset = new Vector3(1, 2, 3) };
+        l.Far = new Link { Target = outside, Offset = new Vector3(4, 5, 6) };
+        l.Plain = new Vector3(7, 8, 9);
+
+        // Twice, so a remembered answer per struct type gives the same result as the first.
+        for (int i = 0; i < 2; i++)
+        {
+            var copy = ObjectCopier.Copy(root);
+            var c = copy.GetComponent<Linker>()!;
+            Assert.Same(copy.Find("Child"), c.Near.Target);
+            Assert.Equal(new Vector3(1, 2, 3), c.Near.Offset);
+            Assert.Same(outside, c.Far.Target);
+            Assert.Equal(new Vector3(4, 5, 6), c.Far.Offset);
+            Assert.Equal(new Vector3(7, 8, 9), c.Plain);
+        }
+        Assert.Same(child, l.Near.Target);
+    }
+}
+
+public struct Link
+{
+    public SceneObject? Target;
+    public Vector3 Offset;
+}
+
+public sealed class Linker : Component
+{
+    public Link Near;
+    public Link Far;
+    public Vector3 Plain;
 }
