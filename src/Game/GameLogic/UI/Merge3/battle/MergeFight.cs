@@ -17,6 +17,20 @@ public sealed class MergeFight
     /// <summary>Parent of the fight's one-off effects.</summary>
     public SceneObject? EffectRoot;
 
+    /// <summary>A fresh fight for the run about to start. Least form: only the controller is remembered.</summary>
+    public void Create(MergeLayer layer) => mLayer = layer;
+
+    private MergeLayer? mLayer;
+
+    /// <summary>Takes the saved fight state back. Least form: the ladder only.</summary>
+    public void InitDB() => mLadder = MergeSerialize.Instance.DBMerge.mLadder;
+
+    /// <summary>Stops the fight when the board is torn down. Least form: nothing runs.</summary>
+    public void Clean() => isFighting = false;
+
+    /// <summary>The base's HP ran out. Least form until the battle is built.</summary>
+    public void FightOver() => isFighting = false;
+
     /// <summary>One fixed fight step.</summary>
     public void Tick(float dt) => OnTick?.Invoke(this);
 

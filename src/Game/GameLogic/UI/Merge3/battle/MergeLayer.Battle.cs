@@ -3,6 +3,12 @@ using System.Numerics;
 // Board-controller members the battle owns. Least form until the battle is built.
 public sealed partial class MergeLayer
 {
+    /// <summary>The run is lost. Least form until the battle is built: nothing follows.</summary>
+    public void OnFightOver() { }
+
+    /// <summary>Offers the keep-one-skill roulette; false when there is none. Least form: there is none.</summary>
+    public bool CheckRogueRandom() => false;
+
     /// <summary>Night falls and the fight starts.</summary>
     public void OnClickChangeNight() { }
 

@@ -14,6 +14,9 @@ public sealed class MergePlay : Component
     /// <summary>Parent of the cells' 3D views.</summary>
     public SceneObject? root;
 
+    /// <summary>The wizard at the base, shown when a run starts.</summary>
+    public SceneObject? WizardObj;
+
     public override void OnCreated() => Instance = this;
 
     public override void OnDestroyed()

@@ -1,3 +1,4 @@
+using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Rendering.Animation;
 using Duskmerge.Platform.Scene;
 
@@ -8,6 +9,9 @@ public sealed class SceneAnimation : Component
 
     /// <summary>The controller the kept main camera's animator takes in this scene.</summary>
     public AnimatorController? CameraController;
+
+    /// <summary>The cube material of this scene; none keeps each cube's own.</summary>
+    public Material? CubeMat;
 
     public override void OnCreated() => Instance = this;
 

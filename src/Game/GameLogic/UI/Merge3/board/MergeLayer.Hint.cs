@@ -4,6 +4,9 @@ public sealed partial class MergeLayer
     /// <summary>Auto-play.</summary>
     public bool isAuto;
 
+    /// <summary>What the controller's first frame sets <see cref="isAuto"/> to.</summary>
+    public static bool StartAuto { get; set; }
+
     /// <summary>Advances the idle-hint timer.</summary>
     public void TickTry() { }
 

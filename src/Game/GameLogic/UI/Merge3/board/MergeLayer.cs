@@ -45,6 +45,7 @@ public sealed partial class MergeLayer : Component
             dragCellRoot = new SceneObject("dragCellRoot", Object);
             dragCellRoot.Transform.LocalPosition = mRect.Transform.LocalPosition;
         }
+        OnCreatedRun();
     }
 
     public override void OnDestroyed()
@@ -58,9 +59,6 @@ public sealed partial class MergeLayer : Component
         Touch();
         CheckDeleteStep();
     }
-
-    /// <summary>Shows or hides the touch-swallowing overlay. Least form until the run life cycle is built.</summary>
-    public void SetAnimationBlock(bool show) => AnimationBlock?.SetActive(show);
 
     /// <summary>Cells kept by a new round. Least form until new rounds are built: there is none.</summary>
     public bool CheckNextRound() => false;

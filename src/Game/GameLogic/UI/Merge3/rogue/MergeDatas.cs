@@ -9,6 +9,13 @@ public sealed class MergeDatas
     public int AllFive;
     public readonly Dictionary<int, int> LevelUps = [];
 
+    public void Create(MergeLayer layer) { }
+
+    public void InitDB() { }
+
+    /// <summary>The level-start analytics of a run ("Start" or "Load").</summary>
+    public void LevelStart(string how) { }
+
     public void CalculateMerge(int type, int count) { }
 
     public void CalculateGrade(int type, int count, int level) { }

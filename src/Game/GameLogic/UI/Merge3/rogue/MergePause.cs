@@ -4,4 +4,7 @@ using Duskmerge.Platform.Scene;
 public sealed class MergePause : Component
 {
     public bool IsShown => Object.ActiveInHierarchy;
+
+    /// <summary>The sound switch's look. Least form until the pause panel is built.</summary>
+    public void RefreshSound() { }
 }

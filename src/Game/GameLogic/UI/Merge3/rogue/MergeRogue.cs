@@ -27,6 +27,25 @@ public sealed class MergeRogue
 
     public void ShowIndex(int index) { }
 
+    /// <summary>Gains a skill. Least form: it is owned, its effect does not apply yet.</summary>
+    public void Push(RogueParam param)
+    {
+        if (!dic.TryGetValue(param.tbRogue.Id, out var list)) dic[param.tbRogue.Id] = list = [];
+        list.Add(param);
+    }
+
+    /// <summary>Owns the saved skills again. Least form: their effects do not apply yet.</summary>
+    public void InitDB()
+    {
+        dic.Clear();
+        foreach (var (id, saved) in MergeSerialize.Instance.DBMerge.DBRogue)
+        {
+            var row = Table.GetRogue(id);
+            if (row == null) continue;
+            foreach (var s in saved) Push(new RogueParam(row) { Params = [.. s.Params] });
+        }
+    }
+
     public void ShowNode() { }
 
     /// <summary>Applies the skill kept from the last run; least form: there is none, so it continues at once.</summary>
