@@ -48,7 +48,8 @@ public sealed partial class MergeCell : Component
     /// <summary>-1 idle, 0 pressed, 1 click, 2 holding.</summary>
     public static int OperateState = -1;
 
-    public static float PressDelay = 0.12f;
+    public const float DefaultPressDelay = 0.12f;
+    public static float PressDelay = DefaultPressDelay;
     public static bool isTouch;
     public static MergeCell? touchCell;
     public static (int Row, int Col) touchCellIndex = (-1, -1);
