@@ -272,7 +272,7 @@ public sealed class AssetBuild
         {
             var pairs = entries.Select(e => (e.Path, e.Bytes)).ToList();
             Put($"{BundleFolder}/{section.Name}", BundleWriter.Zip(pairs));
-            infos.Add(new BundleInfo { Name = section.Name, Variant = section.Variant, Hash = BundleWriter.Hash(pairs), Dependencies = section.Dependencies.ToList() });
+            infos.Add(new BundleInfo { Name = section.Name, Variant = section.Variant, Hash = BundleHash.Of(pairs), Dependencies = section.Dependencies.ToList() });
         }
 
         // The asset manifest: where each resource lives. A variant group is recorded by its base name,
@@ -304,7 +304,7 @@ public sealed class AssetBuild
         manifest["assets"] = records;
         var manifestEntry = new List<(string, byte[])> { (ManifestResource, Encoding.UTF8.GetBytes(manifest.ToJsonString(new JsonSerializerOptions { WriteIndented = true }))) };
         Put($"{BundleFolder}/{ManifestBundleName}", BundleWriter.Zip(manifestEntry));
-        infos.Add(new BundleInfo { Name = ManifestBundleName, Hash = BundleWriter.Hash(manifestEntry) });
+        infos.Add(new BundleInfo { Name = ManifestBundleName, Hash = BundleHash.Of(manifestEntry) });
 
         var bundleManifest = Encoding.UTF8.GetBytes(new AssetBundleManifest(infos).ToJson());
         foreach (var platform in Platforms)
