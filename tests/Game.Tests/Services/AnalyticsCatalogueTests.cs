@@ -188,4 +188,12 @@ public sealed class AnalyticsCatalogueTests : AnalyticsFixture
         Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Info && l.Text.StartsWith("DravnA", StringComparison.Ordinal));
         Assert.Single(Tracked("guide"));
     }
+
+    [Fact]
+    public void The_dormant_button_statistics_show_counts_and_the_ratio()
+    {
+        string text = Analytics.StatText("Speed", "{\"data\":{\"activeUserCount\":200,\"eventUserCount\":50,\"eventCount\":75}}");
+        Assert.Equal("Speed\n今日活跃：200\n触发人数：50 (25.00 %)\n触发次数：75", text);
+        Assert.DoesNotContain("Speed", Analytics.StatText("Speed", "{}"));
+    }
 }
