@@ -43,4 +43,10 @@ public sealed class Analytics : Component
 
     /// <summary>The button event. Least form: sends nothing.</summary>
     public void Button_Event(string name, string param) { }
+
+    /// <summary>A skill pick. Least form until the analytics catalogue is built: sends nothing.</summary>
+    public void Rogues_Event(string selects, int selectId, int chapter, int layer, System.Text.StringBuilder sb) { }
+
+    /// <summary>A skill offer shown. Least form until the analytics catalogue is built: sends nothing.</summary>
+    public void RogueRefresh_Event(string type, List<RogueParam>? nowSelect) { }
 }
