@@ -38,6 +38,12 @@ public sealed class Analytics : Component
     public void TaskAdd_Event(int taskId) { }
 
     public void TaskDelete_Event(int taskId) { }
+
+    public void TaskReward_Event(int taskId, int coin, Dictionary<string, int> item, int source) { }
+
+    public void CardUp_Event(int cardId, int newLevel, int oldGold, int cost_num, int coin) { }
+
+    public void LevelChest_Event(int ChestId, int ladder, int rewadIndex, int coin, Dictionary<string, int> dic) { }
     /// <summary>The guide-step event. Least form: sends nothing.</summary>
     public void Step_Event(string step, int fightStep) { }
 
