@@ -44,6 +44,7 @@ public static class Program
                 Log.Error("Duskmerge could not open its window: " + ex.Message + " (try --headless)");
                 return 1;
             }
+            GameStartup.Register();
             var firstScene = host.World.Scenes.FirstSceneName();
             if (firstScene != null) host.World.Scenes.LoadNow(firstScene);
             GameStartup.Boot(host);

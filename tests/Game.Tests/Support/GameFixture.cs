@@ -18,6 +18,7 @@ public class GameFixture : IDisposable
         AppFolders.UseDataDirectory(Dir);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(Dir, "prefs.json"));
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
+        GameStartup.Register();
         Host = new Host(Backend);
         EventManager.Reset();
         MergeLayer.Instance = null;

@@ -1,4 +1,5 @@
 using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Net;
 using Duskmerge.Platform.Storage;
 
 namespace Trovell;
@@ -134,7 +135,7 @@ public class WebBundle : Bundle
     /// <summary>The manifest's content hash of this bundle; empty when the manifest does not know it.</summary>
     public string hash = "";
     public bool cache;
-    private WebFetch? _request;
+    private WebRequest? _request;
 
     public override string? error => _request?.Error ?? base.error;
 
@@ -151,7 +152,7 @@ public class WebBundle : Bundle
             if (!_request.IsDone) return false;
             if (loadState == LoadState.LoadAssetBundle)
             {
-                if (_request.Bytes is { } bytes) Accept(bytes);
+                if (_request is { Succeeded: true, Bytes: { } bytes }) Accept(bytes);
                 loadState = LoadState.Loaded;
             }
             return true;
@@ -185,7 +186,7 @@ public class WebBundle : Bundle
             }
             catch (IOException) { /* fetch it again */ }
         }
-        _request = WebFetch.Start(name);
+        _request = WebDownload.Start(name);
         loadState = LoadState.LoadAssetBundle;
     }
 
