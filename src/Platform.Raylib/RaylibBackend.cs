@@ -29,6 +29,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private string? _screenshotPath;
     private int _pacedFps;
     private RaylibAudioOutput? _audio;
+    private bool _hadFocus;
+    private bool _background;
 
     public string Name => "Raylib";
     public bool HasWindow => _open;
@@ -76,11 +78,24 @@ public sealed class RaylibBackend : IPlatformBackend
     public void PollInput(InputFeed feed)
     {
         if (!_open) return;
+        ReportFocus(feed);
         var m = GetMousePosition();
         feed.Pointer(new Vector2(m.X, GetScreenHeight() - m.Y), IsMouseButtonDown(MouseButton.Left));
         foreach (var (from, to) in KeyMap) feed.KeyState(to, IsKeyDown(from));
         int ch;
         while ((ch = GetCharPressed()) != 0) feed.Text(char.ConvertFromUtf32(ch));
+    }
+
+    // Without a window manager (a bare Xvfb) a window may never report focus; it only counts as
+    // backgrounded once it has had the focus and lost it, or when it is minimised.
+    private void ReportFocus(InputFeed feed)
+    {
+        bool focused = IsWindowFocused();
+        _hadFocus |= focused;
+        bool background = IsWindowMinimized() || (_hadFocus && !focused);
+        if (background == _background) return;
+        _background = background;
+        feed.Backgrounded(background);
     }
 
     public void Render(Host host)

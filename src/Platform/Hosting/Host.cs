@@ -77,6 +77,11 @@ public sealed class Host : IDisposable
 
         PointerInput.BeginFrame();
         Backend.PollInput(_feed);
+        if (_feed.PendingPause is bool paused)
+        {
+            _feed.PendingPause = null;
+            SetPaused(paused);
+        }
 
         var objects = World.Objects;
         int count = objects.Count;

@@ -20,14 +20,7 @@ public class GameFixture : IDisposable
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
         GameStartup.Register();
         Host = new Host(Backend);
-        EventManager.Reset();
-        MergeLayer.Instance = null;
-        MergeMenu.Instance = null;
-        global::Game.TimeScale = 1;
-        global::Game.NowSceneName = "";
-        // Triggers of an earlier test's profile would fire on this test's clock.
-        global::Game.Timer = null;
-        Player.Reset();
+        GameStatics.Reset();
     }
 
     public global::Game MakeGame()

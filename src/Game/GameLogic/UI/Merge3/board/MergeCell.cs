@@ -9,6 +9,12 @@ using Duskmerge.Platform.UI;
 /// </summary>
 public sealed partial class MergeCell : Component
 {
+    public const int SmallBombId = 18;           // Merge row 18: the small bomb (glow, blast x1.3)
+    public const int BigBombId = 19;             // Merge row 19: the big bomb, also the not-yet-drawn placeholder
+    private const int GlowEffectId = 100;        // effect row 100: the glow over a bomb cell
+    private const int IceEffectId = 20001;       // effect row 20001: the ice over a frozen cell
+    private const int IceBreakEffectId = 20007;  // effect row 20007: the ice breaking
+
     public UITexture? mClick;
     public UILabel? mText;
     public UISprite? mIcon2;
@@ -48,7 +54,8 @@ public sealed partial class MergeCell : Component
     /// <summary>-1 idle, 0 pressed, 1 click, 2 holding.</summary>
     public static int OperateState = -1;
 
-    public static float PressDelay = 0.12f;
+    public const float DefaultPressDelay = 0.12f;
+    public static float PressDelay = DefaultPressDelay;
     public static bool isTouch;
     public static MergeCell? touchCell;
     public static (int Row, int Col) touchCellIndex = (-1, -1);
@@ -106,14 +113,14 @@ public sealed partial class MergeCell : Component
             TempMergeEffect.Destroy();
             TempMergeEffect = null;
         }
-        if (id == 19 || id == 18)
+        if (id == BigBombId || id == SmallBombId)
         {
-            var glow = Layer?.mFight?.GetEffectById(100);
+            var glow = Layer?.mFight?.GetEffectById(GlowEffectId);
             if (glow != null && mIcon2 != null)
             {
                 glow.SetParent(mIcon2.Object, false);
-                glow.Transform.LocalScale = Vector3.One * (id == 19 ? 1.5f : 1f);
-                glow.Transform.LocalPosition = id == 19 ? new Vector3(40, 40, 0) : new Vector3(30, 30, 0);
+                glow.Transform.LocalScale = Vector3.One * (id == BigBombId ? 1.5f : 1f);
+                glow.Transform.LocalPosition = id == BigBombId ? new Vector3(40, 40, 0) : new Vector3(30, 30, 0);
                 glow.SetActive(true);
                 TempMergeEffect = glow;
             }
@@ -141,7 +148,7 @@ public sealed partial class MergeCell : Component
         mIce = true;
         if (mIceEffect == null)
         {
-            var effect = Layer?.mFight?.GetEffectById(20001);
+            var effect = Layer?.mFight?.GetEffectById(IceEffectId);
             if (effect != null)
             {
                 effect.SetParent(Object, false);
@@ -206,7 +213,7 @@ public sealed partial class MergeCell : Component
         Object.SetActive(true);
         SoundManager.Instace?.PlaySoundId(20004);
         var layer = Layer;
-        var effect = layer?.mFight?.GetEffectById(20007);
+        var effect = layer?.mFight?.GetEffectById(IceBreakEffectId);
         if (effect == null || layer == null) return;
         var root = layer.mFight!.EffectRoot;
         if (root != null) effect.SetParent(root, false);
