@@ -56,6 +56,16 @@ public sealed class CardTests : IDisposable
         Assert.Equal(0, Fire.GetPiece());
         Assert.Equal(50, LobbyKit.Gold);
         Assert.Equal(exp + 10, LobbyKit.Exp);
+
+        var up = Assert.Single(_kit.Events("hero_levelup"));
+        Assert.Equal((30001, 2, 150, 50, 5, 100), (up.GetProperty("equipment_id").GetInt32(), up.GetProperty("level").GetInt32(),
+            up.GetProperty("coin_count").GetInt32(), up.GetProperty("left_coin").GetInt32(), up.GetProperty("cost_num").GetInt32(),
+            up.GetProperty("coin").GetInt32()));
+        var cost = Assert.Single(_kit.Events("cost"));
+        Assert.Equal(5, cost.GetProperty("items").GetProperty("Fire Mage").GetInt32());
+        Assert.Equal("eCardLevel", cost.GetProperty("source").GetString());
+        Assert.Equal(10, _kit.Events("get").Single(e => e.GetProperty("source").GetString() == "eCardLevel").GetProperty("exp_count").GetInt32());
+        Assert.Contains(_kit.Events("Button"), e => e.GetProperty("ButtonName").GetString() == "LevelUp");
     }
 
     [Theory]
@@ -71,6 +81,8 @@ public sealed class CardTests : IDisposable
         Assert.False(Fire.IsLevelUp());
         Fire.OnLevelUp();
         Assert.Equal((level, pieces, gold, exp), (Fire.GetLevel(), Fire.GetPiece(), LobbyKit.Gold, LobbyKit.Exp));
+        Assert.Empty(_kit.Events("hero_levelup"));
+        Assert.Empty(_kit.Events("cost"));
     }
 
     [Fact]

@@ -1,13 +1,17 @@
+using System.Text.Json;
 using Duskmerge.Game.Tests.Content;
+using Duskmerge.Platform.Analytics;
 using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 using Duskmerge.Platform.Time;
 
 namespace Duskmerge.Game.Tests.Lobby;
 
 /// <summary>
-/// The shipped tables, a new profile over a fresh preference store, a manual wall clock (a Wednesday) and a
-/// log sink; the singletons, the store and the clock are put back when disposed.
+/// The shipped tables, a new profile over a fresh preference store, a manual wall clock (a Wednesday), the
+/// analytics catalogue writing to its local event file, and a log sink; the singletons, the store and the
+/// clock are put back when disposed.
 /// </summary>
 internal sealed class LobbyKit : IDisposable
 {
@@ -16,6 +20,7 @@ internal sealed class LobbyKit : IDisposable
     private readonly PreferenceStore _oldStore = PreferenceStore.Shared;
     private readonly IWallClock _oldClock = FrameTime.WallClock;
     private readonly ContentTables _tables = new();
+    private readonly SceneObject _analytics = new("Analytics");
 
     public readonly string Dir = Directory.CreateTempSubdirectory("dm-lobby").FullName;
     public readonly ManualWallClock Clock = new(Start);
@@ -27,6 +32,8 @@ internal sealed class LobbyKit : IDisposable
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(Dir, "prefs.json"));
         FrameTime.WallClock = Clock;
         ResetSingletons();
+        _analytics.AddComponent<DravnAnalytics>();
+        _analytics.AddComponent<Analytics>();
         MyRandom.SetSeed(7);
         Player.Instance.Init(true);
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
@@ -46,6 +53,20 @@ internal sealed class LobbyKit : IDisposable
 
     public IEnumerable<string> Errors => Log.TextsAt(LogLevel.Error);
 
+    /// <summary>The properties of every tracked event of that name so far, in order.</summary>
+    public List<JsonElement> Events(string name)
+    {
+        var path = Path.Combine(AppFolders.PersistentDataPath, AnalyticsClient.FileName);
+        if (!File.Exists(path)) return [];
+        var found = new List<JsonElement>();
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var e = JsonDocument.Parse(line).RootElement;
+            if (e.TryGetProperty("event", out var n) && n.GetString() == name) found.Add(e.GetProperty("properties").Clone());
+        }
+        return found;
+    }
+
     private static void ResetSingletons()
     {
         Player.Reset();
@@ -58,6 +79,8 @@ internal sealed class LobbyKit : IDisposable
     public void Dispose()
     {
         Duskmerge.Platform.Logging.Log.RemoveTarget(Log);
+        _analytics.Destroy();
+        DravnAnalytics.Reset();
         ResetSingletons();
         _tables.Dispose();
         PreferenceStore.Shared = _oldStore;
