@@ -3,7 +3,7 @@ using Duskmerge.Platform.Storage;
 
 /// <summary>
 /// The lobby's task list: the held task ids, saved in the preference "Task".
-/// Least form until the lobby's tasks are built: holding, adding and dropping tasks, no rewards or bonuses.
+/// Least form until the lobby's tasks are built: holding, adding and dropping tasks and their fight bonuses, no rewards.
 /// </summary>
 public sealed class MergeTask
 {
@@ -81,6 +81,35 @@ public sealed class MergeTask
             Analytics.Instance?.TaskDelete_Event(id);
         }
         mDirty = true;
+    }
+
+    /// <summary>
+    /// Turns the held tasks' fight bonuses into run modifiers. Assignments, not additions: a later task of the same
+    /// bonus type wins.
+    /// </summary>
+    public void ChangeFightRef(MergeLayer layer)
+    {
+        foreach (var row in haved.Values)
+        {
+            int c = row.AddValueCount;
+            float pct = c / 100f;
+            switch (row.AddValueType)
+            {
+                case 1: MergeLayer.mFireArea = pct + 1; break;
+                case 2: MergeLayer.mArrowSplitDamage = pct + 0.5f; break;
+                case 3: MergeLayer.mGunSpeed = pct + 1; break;
+                case 4:
+                    MergeLayer.mIsIceStop = true;
+                    MergeLayer.mIceStopPro = c;
+                    break;
+                case 5: MergeLayer.mDie5Pro = c; break;
+                case 6: MergeLayer.mLoveTargetDamage = pct; break;
+                case 7: MergeLayer.mRoundStop = pct; break;
+                case 8: MergeLayer.mLightCount = c; break;
+                case 104: MergeLayer.mIceSpeed = pct; break;
+                case >= 101 and <= 108: MergeLayer.types[row.AddValueType - 100] = pct + 1; break;
+            }
+        }
     }
 
     /// <summary>Writes the held ids joined by "|"; does not flush the store.</summary>
