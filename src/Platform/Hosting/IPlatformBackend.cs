@@ -19,6 +19,8 @@ public sealed class InputFeed
     public void Backgrounded(bool paused) => PendingPause = paused;
 
     internal bool? PendingPause { get; set; }
+
+    public void Wheel(Vector2 delta) => PointerInput.AddWheel(delta);
 }
 
 /// <summary>Draws one frame of the world; the window backend runs its passes in order.</summary>
