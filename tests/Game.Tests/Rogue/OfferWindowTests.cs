@@ -12,18 +12,30 @@ namespace Duskmerge.Game.Tests.Rogue;
 public sealed class OfferWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("dm-offer").FullName;
+    private readonly PreferenceStore _oldStore = PreferenceStore.Shared;
 
+    public OfferWindowTests()
+    {
+        AppFolders.UseDataDirectory(Path.Combine(_dir, "data"));
+        PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
+        GameStatics.Reset();
+    }
+
+    // The started game leaves its singletons and tables behind.
     public void Dispose()
     {
-        MergeLayer.Instance = null;
+        GameStatics.Reset();
+        DravnAnalytics.Reset();
+        foreach (var type in Enum.GetValues<TableType>()) Table.DictionaryOf(type).Clear();
+        TableInit.Clear();
         global::Game.Language = 1;
-        Directory.Delete(_dir, true);
+        PreferenceStore.Shared = _oldStore;
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
     [WindowFact]
     public void The_panel_shows_three_tiers_readably_in_English_and_Japanese()
     {
-        AppFolders.UseDataDirectory(Path.Combine(_dir, "data"));
         var backend = new RaylibBackend();
         using var host = new Host(backend);
         backend.Open(new WindowSettings());
