@@ -23,6 +23,8 @@ public static class GameStatics
         }
         QueueAnimation.DefaultObject = null;
         MergeMenu.Instance = null;
+        CardManager.Instacne = null;
+        TipsManager.Instance = null;
         MergeLayer.Instance = null;
         MergeLayer.RogueInit();
         MergeLayer.touchPos = Vector2.Zero;

@@ -32,6 +32,7 @@ internal sealed class LobbyKit : IDisposable
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(Dir, "prefs.json"));
         FrameTime.WallClock = Clock;
         ResetSingletons();
+        DravnAnalytics.Reset(); // an earlier test's facade would write to its own folder
         _analytics.AddComponent<DravnAnalytics>();
         _analytics.AddComponent<Analytics>();
         MyRandom.SetSeed(7);
