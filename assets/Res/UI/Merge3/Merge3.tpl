@@ -1,5 +1,6 @@
 {
-  // The merge screen: the lobby and the run are built inside it. Each page or panel is its own template.
+  // The merge screen: the lobby and the run are built inside it. Each page or panel is its own template; the
+  // board controller lives in the run page and finds the card page and the reward popup in this screen.
   "name": "Merge3",
   "layer": "UI",
   "components": [
@@ -7,6 +8,9 @@
     { "type": "MergeMenu", "fields": { "MergePage": "MergePage" } }
   ],
   "children": [
-    { "template": "UI/Merge3/MergePage" }
+    { "template": "UI/Merge3/Lobby/CardPage" },
+    { "template": "UI/Merge3/MergePage" },
+    { "template": "UI/Merge3/Lobby/Reward" },
+    { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Rendering.Animation;
@@ -94,7 +95,7 @@ public sealed partial class MergeCell
         var root = MergePlay.Instance?.root ?? MergeCellStart.Instance?.Object;
         if (root == null) return;
         var view = MBundleManager.Instace?.Load("3D/MergeCellD") is Template template ? template.Instantiate(root) : BuildView(root);
-        view.Name = string.Format("{0}/{1}", mRow, mCol);
+        view.Name = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", mRow, mCol);
         viewData = view.GetComponent<MergeCellD>() ?? view.AddComponent<MergeCellD>();
         viewData.modelRoot ??= new SceneObject("modelRoot", view);
         viewData.logicData = this;
@@ -201,7 +202,7 @@ public sealed partial class MergeCell
             5 => "Laser",
             _ => null,
         };
-        return figure == null ? null : string.Format("3D/{1}/{2}_LV{0}", row.Level, name, figure);
+        return figure == null ? null : string.Format(CultureInfo.InvariantCulture, "3D/{1}/{2}_LV{0}", row.Level, name, figure);
     }
 
     public void CreateModel()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
@@ -35,8 +36,6 @@ public sealed partial class MergeLayer
     /// <summary>The run's id: a GUID as 32 hexadecimal digits.</summary>
     public string FightGuid = "";
 
-    public CardManager? cardManager;
-
     /// <summary>The run's hero card for each hero type.</summary>
     public readonly Dictionary<int, CardCell> cards = [];
 
@@ -56,9 +55,6 @@ public sealed partial class MergeLayer
         mFight ??= new MergeFight();
 
         Instance = this;
-        cardManager ??= Object.AddComponent<CardManager>();
-        CardManager.Instacne = cardManager;
-        cardManager.Init();
         mergeReplace?.Object.SetActive(false);
     }
 
@@ -183,7 +179,7 @@ public sealed partial class MergeLayer
         db.FightGuid = FightGuid;
 
         mDatas?.LevelStart("Start");
-        WriteFileLine(string.Format("Start Scene  {0}", tbScene?.Id ?? 0));
+        WriteFileLine(string.Format(CultureInfo.InvariantCulture, "Start Scene  {0}", tbScene?.Id ?? 0));
         // The new run is on disk from its first frame, so quitting during the intro resumes it.
         serialize.SetNeedSave(NewRunSaveReason);
     }

@@ -45,12 +45,24 @@ public sealed partial class MergeLayer : Component
             dragCellRoot = new SceneObject("dragCellRoot", Object);
             dragCellRoot.Transform.LocalPosition = mRect.Transform.LocalPosition;
         }
+        FindScreenParts();
+        InitCards();
         OnCreatedRun();
     }
 
     public override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
+    }
+
+    // The card page and the reward popup are other pages of the same screen.
+    private void FindScreenParts()
+    {
+        var screen = Object.GetComponentInParent<UICommens>()?.Object;
+        if (screen == null) return;
+        cardManager ??= screen.GetComponentInChildren<CardManager>(includeInactive: true);
+        Reward ??= screen.GetComponentInChildren<MergeReward>(includeInactive: true);
+        if (mRogue?.Object == null && screen.GetComponentInChildren<MergeRogue>(includeInactive: true) is { } panel) mRogue = panel;
     }
 
     public override void FrameStep()
