@@ -51,6 +51,59 @@ public class RunFixture : GameFixture
 
     public MergeLayer Board => MergeLayer.Instance!;
 
+    /// <summary>Boots and runs the new run's intro and first merges (about 8 s of game time).</summary>
+    public MergeLayer StartRun(int frames = 240)
+    {
+        Boot();
+        // Bundles load on other threads: frames are paced until the run is on the board.
+        RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 10);
+        Host.RunFrames(frames);
+        return MergeLayer.Instance ?? throw new Xunit.Sdk.XunitException("no board controller came up");
+    }
+
+    /// <summary>
+    /// Lays a line-free board of the four starting kinds (level-0 ids 1 to 4), with 6 steps, and lets the board
+    /// take moves: whatever the random first board left pending (a chest's skill offer) is put away.
+    /// </summary>
+    public void LayQuietBoard()
+    {
+        var b = Board;
+        for (int r = 0; r < b.mMaxRow; r++)
+            for (int c = 0; c < b.mMaxCol; c++) b.GetCell(r, c)!.SetMergeId(QuietId(r, c));
+        if (b.mRogue != null && b.mRogue.IsShown) b.mRogue.Object.SetActive(false);
+        if (b.mFight != null) b.mFight.mPause = false;
+        b.SetStep(6);
+        b.isMoveto = false;
+        // Views still flying in from the last refill follow their cells again once they land.
+        bool Landed()
+        {
+            bool all = true;
+            b.ForeachAllCell(c => all &= c.viewData?.NeedUpdate ?? true);
+            return all;
+        }
+        for (int i = 0; i < 300 && !Landed(); i++) Host.RunFrame();
+        Host.RunFrames(2);
+    }
+
+    /// <summary>No three in a row or column: each row is the last one shifted by two.</summary>
+    public static int QuietId(int r, int c) => 1 + (c + 2 * r) % 4;
+
+    /// <summary>The run save of an earlier fixture, decoded.</summary>
+    public static MergeDB ReadSave(string dir) =>
+        MergeSerialize.Deserialize(File.ReadAllText(Path.Combine(dir, "cache", MergeSerialize.FileName)));
+
+    public static void WriteSave(string dir, MergeDB db) =>
+        File.WriteAllText(Path.Combine(dir, "cache", MergeSerialize.FileName), MergeSerialize.Serialize(db));
+
+    /// <summary>The data folder of a new run that has saved itself and was then left.</summary>
+    public static string SavedRunFolder()
+    {
+        using var first = new RunFixture(keepDir: true);
+        first.Boot();
+        first.RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 5);
+        return first.Dir;
+    }
+
     public override void Dispose()
     {
         ResetStatics();

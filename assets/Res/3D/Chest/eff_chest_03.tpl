@@ -17,17 +17,27 @@
     "Page4": [
      "RotaObj/Page4"
     ],
+    "Page5": [
+     "RotaObj/Page5"
+    ],
+    "Page6": [
+     "RotaObj/Page6"
+    ],
     "PageIcons": [
      "RotaObj/Page1",
      "RotaObj/Page2",
      "RotaObj/Page3",
-     "RotaObj/Page4"
+     "RotaObj/Page4",
+     "RotaObj/Page5",
+     "RotaObj/Page6"
     ],
     "PageIcon2s": [
      "RotaObj/Page1Glow",
      "RotaObj/Page2Glow",
      "RotaObj/Page3Glow",
-     "RotaObj/Page4Glow"
+     "RotaObj/Page4Glow",
+     "RotaObj/Page5Glow",
+     "RotaObj/Page6Glow"
     ],
     "BoxEffect": "BoxEffect"
    }
@@ -54,10 +64,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.3529,
-            0.2275,
-            0.4157,
-            1.0
+            0.2753,
+            0.1775,
+            0.3242,
+            1
            ]
           }
          }
@@ -178,7 +188,7 @@
       {
        "type": "CubeFace",
        "fields": {
-        "Studs": 1,
+        "Studs": 2,
         "Radius": 0.11
        }
       },
@@ -225,7 +235,7 @@
       {
        "type": "CubeFace",
        "fields": {
-        "Studs": 1,
+        "Studs": 2,
         "Radius": 0.14
        }
       },
@@ -272,7 +282,7 @@
       {
        "type": "CubeFace",
        "fields": {
-        "Studs": 2,
+        "Studs": 3,
         "Radius": 0.11
        }
       },
@@ -319,7 +329,7 @@
       {
        "type": "CubeFace",
        "fields": {
-        "Studs": 2,
+        "Studs": 3,
         "Radius": 0.14
        }
       },
@@ -366,7 +376,7 @@
       {
        "type": "CubeFace",
        "fields": {
-        "Studs": 3,
+        "Studs": 4,
         "Radius": 0.11
        }
       },
@@ -413,7 +423,195 @@
       {
        "type": "CubeFace",
        "fields": {
-        "Studs": 3,
+        "Studs": 4,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.8784,
+            0.6902,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            1.79608,
+            0.72941,
+            0,
+            1
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5",
+     "active": true,
+     "position": [
+      0.0,
+      0.455,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 5,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.8784,
+            0.6902,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.455,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 5,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.8784,
+            0.6902,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            1.79608,
+            0.72941,
+            0,
+            1
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6",
+     "active": true,
+     "position": [
+      0.0,
+      0.0,
+      0.455
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 6,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.8784,
+            0.6902,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.0,
+      0.455
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 6,
         "Radius": 0.14
        }
       },
@@ -446,6 +644,7 @@
   },
   {
    "name": "Quad",
+   "active": false,
    "position": [
     0,
     -0.47,

@@ -63,10 +63,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            0.4235,
+            0.78,
+            0.3303,
             0.0,
-            1.0
+            1
            ]
           }
          }
@@ -643,6 +643,7 @@
   },
   {
    "name": "Quad",
+   "active": false,
    "position": [
     0,
     -0.47,

@@ -64,9 +64,9 @@
           "ColorProperties": {
            "_BaseColor": [
             0.0,
-            0.7333,
-            1.0,
-            1.0
+            0.572,
+            0.78,
+            1
            ]
           }
          }
@@ -643,6 +643,7 @@
   },
   {
    "name": "Quad",
+   "active": false,
    "position": [
     0,
     -0.47,

@@ -63,10 +63,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.9608,
-            0.8157,
+            0.7494,
+            0.6362,
             0.0,
-            1.0
+            1
            ]
           }
          }
@@ -643,6 +643,7 @@
   },
   {
    "name": "Quad",
+   "active": false,
    "position": [
     0,
     -0.47,
