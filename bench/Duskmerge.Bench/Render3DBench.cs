@@ -43,7 +43,8 @@ public class Render3DBench
         scenes.Folder = Path.Combine(AppContext.BaseDirectory, "Showcase");
         if (scenes.LoadNow("Showcase3D") == null) throw new InvalidOperationException("the showcase scene did not load");
         AddFiller(_host.World.Find("Showcase")!, MeshRenderers - _host.World.FindComponents<MeshRenderer>().Count);
-        _host.RunFrames(10);
+        // Long enough for the sparks to reach their most particles: the steady state is measured.
+        _host.RunFrames(120);
     }
 
     /// <summary>A field of small shapes behind the showcase's row, in the row's cube colours.</summary>
