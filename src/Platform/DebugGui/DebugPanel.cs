@@ -27,7 +27,7 @@ public sealed class DebugPanel : Component
 
     public bool IsOpen { get; private set; }
 
-    public GuiRect WindowRect { get; set; } = new(10, 40, 470, 620);
+    public GuiRect WindowRect { get; set; } = new(10, 40, 470, 740);
 
     /// <summary>Makes the GUI and the panel object (kept across scene changes); debug mode only.</summary>
     public static DebugPanel Start(Host host)
