@@ -1,7 +1,118 @@
-// The skill effects: one method per skill Type, bound by RogueParam. Factors add the parameter in hundredths,
-// counts add it whole, switches are only ever set.
+using System.Globalization;
+using System.Numerics;
+using Duskmerge.Platform.UI;
+
+// The skill side of the board controller: the board queries of the offer lottery, the auto-play pick, the gain
+// tip, and the skill effects, one method per skill Type, bound by RogueParam. Factors add the parameter in
+// hundredths, counts add it whole, switches are only ever set.
 public sealed partial class MergeLayer
 {
+    /// <summary>The gain tip shown after a pick; its grandparent is the tip's box.</summary>
+    public UILabel? rogueGainTip;
+
+    /// <summary>Whether the refill pool holds a merge id of that Merge type.</summary>
+    public bool IsHaveMergeType(int type)
+    {
+        foreach (int id in mRndList)
+            if (Table.GetMerge(id) is { } row && row.Type == type) return true;
+        return false;
+    }
+
+    /// <summary>The number of board cells of that merge id.</summary>
+    public int IsHaveMergeId(int id)
+    {
+        int n = 0;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+                if (GetCell(r, c)?.tbMerge?.Id == id) n++;
+        return n;
+    }
+
+    /// <summary>The number of levelled board cells (level above 0) of that Merge type; the level is not read.</summary>
+    public int MergeTypeCount(int type, int level)
+    {
+        int n = 0;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+                if (GetCell(r, c)?.tbMerge is { } row && row.Type == type && row.Level > 0) n++;
+        return n;
+    }
+
+    /// <summary>HP slots minus HP. Least form until the run HUD is built: nothing is missing.</summary>
+    public int MissingHp() => 0;
+
+    /// <summary>The level (from 0) of the run's hero card of that kind; -1 without such a card. Least form: no cards.</summary>
+    public int CardLevelOf(int kind) => GetCardCellType(kind) == null ? -1 : 0;
+
+    /// <summary>The run's chapter id.</summary>
+    public int ChapterId() => MergeSerialize.Instance.DBMerge.ScnenId;
+
+    /// <summary>The auto-play pick: the pending offer with the highest Auto (the earlier on ties), after a pause.</summary>
+    public void SelectRogue()
+    {
+        var rogue = mRogue;
+        int best = -1;
+        if (rogue != null)
+            for (int i = 0; i < rogue.nowSelect.Count; i++)
+                if (best == -1 || rogue.nowSelect[i].tbRogue.Auto > rogue.nowSelect[best].tbRogue.Auto) best = i;
+        if (rogue == null || best == -1)
+        {
+            Logger.Error("MergeLayer.SelectRogue B");
+            return;
+        }
+        int index = best;
+        var card = index < rogue.mIcons.Count ? rogue.mIcons[index].Object.Parent : null;
+        var queue = AnimationManager.Instance2.Register(card);
+        queue.AddAnimation(new Animation_Delay(1f));
+        queue.AddAnimation(new Animation_Scaleto(0.3f, Vector3.Zero));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            if (card != null) card.Transform.LocalScale = Vector3.One;
+            rogue.Select(index);
+        }));
+        queue.Start();
+    }
+
+    /// <summary>The tip after taking a skill with a gain text: the sums of its parameters over every owned copy.</summary>
+    public void ShowRogueGainTip(RogueParam skill)
+    {
+        if (mRogue == null || !mRogue.dic.TryGetValue(skill.tbRogue.Id, out var owned) || owned.Count == 0) return;
+        string text = GainTipText(skill.tbRogue.TipsDesc, owned);
+        var label = rogueGainTip;
+        if (label == null) return;
+        var box = label.Object.Parent?.Parent;
+        var queue = AnimationManager.Instance2.Register(label.Object);
+        queue.AddAnimation(new Animation_Delay(0.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            label.Text = text;
+            box?.SetActive(true);
+            label.Transform.LocalScale = Vector3.One * 0.75f;
+        }));
+        queue.AddAnimation(new Animation_Scaleto(1f, Vector3.One)).easeType = EaseKind.OutCirc;
+        queue.AddAnimation(new Animation_CallBack(() => box?.SetActive(false)));
+        queue.Start();
+    }
+
+    /// <summary>The gain tip's text: by the first copy's parameter count, the sums as placeholders ("?" for 0).</summary>
+    public static string GainTipText(int tipsDesc, List<RogueParam> owned)
+    {
+        static string Sum(List<RogueParam> list, int at)
+        {
+            int sum = 0;
+            foreach (var p in list)
+                if (p.Params.Count > at) sum += p.Params[at];
+            return sum == 0 ? "?" : sum.ToString(CultureInfo.InvariantCulture);
+        }
+        return owned[0].Params.Count switch
+        {
+            0 => Game.FormatDictionary(tipsDesc),
+            1 => Game.FormatDictionary(tipsDesc, Sum(owned, 0)),
+            2 => Game.FormatDictionary(tipsDesc, Sum(owned, 0), Sum(owned, 1)),
+            _ => "",
+        };
+    }
+
     private static int P0(RogueParam rogue) => rogue.Params.Count > 0 ? rogue.Params[0] : 0;
 
     private static int P1(RogueParam rogue) => rogue.Params.Count > 1 ? rogue.Params[1] : 0;
