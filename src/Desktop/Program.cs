@@ -1,6 +1,7 @@
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Raylib;
+using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 
 namespace Duskmerge.Desktop;
@@ -35,6 +36,19 @@ public static class Program
         {
             IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0) : new RaylibBackend();
             using var host = new Host(backend, cl.FixedDt);
+            // Without its assets the game would idle on an empty screen: say where it looked and fail.
+            var bundles = Path.Combine(AppFolders.ShippedAssetsPath, Trovell.Utility.AssetBundlesFolder);
+            if (!Directory.Exists(bundles))
+            {
+                Log.Error($"Duskmerge: the shipped assets are missing: no folder '{bundles}'");
+                return 1;
+            }
+            var firstScene = host.World.Scenes.FirstSceneName();
+            if (firstScene == null)
+            {
+                Log.Error($"Duskmerge: no first scene: '{host.World.Scenes.Folder}' holds no scene list '{SceneList.IndexFileName}'");
+                return 1;
+            }
             try
             {
                 backend.Open(new WindowSettings());
@@ -45,8 +59,8 @@ public static class Program
                 return 1;
             }
             GameStartup.Register();
-            var firstScene = host.World.Scenes.FirstSceneName();
-            if (firstScene != null) host.World.Scenes.LoadNow(firstScene);
+            // LoadNow has written the line naming the scene file when it fails.
+            if (host.World.Scenes.LoadNow(firstScene) == null) return 1;
             GameStartup.Boot(host);
 
             if (cl.Screenshot != null && !backend.HasWindow)
