@@ -274,21 +274,21 @@ internal static class AtlasRenderer
         const int ss = 4;
         var pixels = new byte[s.Width * s.Height * 4];
         for (int py = 0; py < s.Height; py++)
-        for (int px = 0; px < s.Width; px++)
-        {
-            Vector4 sum = Vector4.Zero; // premultiplied
-            for (int sy = 0; sy < ss; sy++)
-            for (int sx = 0; sx < ss; sx++)
+            for (int px = 0; px < s.Width; px++)
             {
-                var p = new Vector2(px + (sx + 0.5f) / ss, py + (sy + 0.5f) / ss);
-                sum += Premultiply(Sample(s, p));
+                Vector4 sum = Vector4.Zero; // premultiplied
+                for (int sy = 0; sy < ss; sy++)
+                    for (int sx = 0; sx < ss; sx++)
+                    {
+                        var p = new Vector2(px + (sx + 0.5f) / ss, py + (sy + 0.5f) / ss);
+                        sum += Premultiply(Sample(s, p));
+                    }
+                sum /= ss * ss;
+                byte a = ToByte(sum.W);
+                var c = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
+                int k = (py * s.Width + px) * 4;
+                (pixels[k], pixels[k + 1], pixels[k + 2], pixels[k + 3]) = (ToByte(c.X), ToByte(c.Y), ToByte(c.Z), a);
             }
-            sum /= ss * ss;
-            byte a = ToByte(sum.W);
-            var c = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
-            int k = (py * s.Width + px) * 4;
-            (pixels[k], pixels[k + 1], pixels[k + 2], pixels[k + 3]) = (ToByte(c.X), ToByte(c.Y), ToByte(c.Z), a);
-        }
         return pixels;
     }
 
