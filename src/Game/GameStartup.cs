@@ -9,6 +9,6 @@ public static class GameStartup
 
     public static void Boot(Host host)
     {
-        _ = host;
+        DebugMode.OnStartup(host);
     }
 }

@@ -4,5 +4,14 @@
   "layer": "UI",
   "components": [
     { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } }
+  ],
+  "children": [
+    { "template": "UI/Merge3/Lobby/CardPage" },
+    // The board controller with its fight controller from the start, so the fight clock runs in the lobby too.
+    { "name": "MergeLayer", "layer": "UI",
+      "components": [
+        { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward" } } ],
+      "children": [ { "template": "UI/Merge3/Lobby/Reward" } ] },
+    { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }

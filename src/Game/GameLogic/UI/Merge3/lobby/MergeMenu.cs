@@ -11,6 +11,21 @@ public sealed class MergeMenu : Component
     /// <summary>The ranking hint icon; may be absent.</summary>
     public SceneObject? RankHintIcon;
 
+    /// <summary>The chapter page.</summary>
+    public MergeMain? MainPage;
+
     /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
     public void RefreshEnergy() { }
+
+    /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
+    public void RefershGold() { }
+
+    /// <summary>Redraws the level bar. Least form until the lobby is built.</summary>
+    public void RefreshLevel() { }
+
+    /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
+    public void CheckLevelUpGuid() { }
+
+    /// <summary>Shows the card hint. Least form until the lobby is built.</summary>
+    public void RefreshCardHint() { }
 }
