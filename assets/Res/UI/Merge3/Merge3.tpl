@@ -10,8 +10,12 @@
     // The board controller with its fight controller from the start, so the fight clock runs in the lobby too.
     { "name": "MergeLayer", "layer": "UI",
       "components": [
-        { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward" } } ],
-      "children": [ { "template": "UI/Merge3/Lobby/Reward" } ] },
+        { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward",
+                                            "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip" } } ],
+      "children": [
+        { "template": "UI/Merge3/Lobby/Reward" },
+        { "template": "UI/Merge3/MergeRogue" },
+        { "template": "UI/Merge3/RogueGainTip" } ] },
     { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }
