@@ -1,6 +1,7 @@
 {
-  // The merge screen: the lobby and the run are built inside it. Each page or panel is its own template; the
-  // board controller lives in the run page and finds the card page and the reward popup in this screen.
+  // The merge screen: the lobby and the run are built inside it. Each page or panel is its own template. The
+  // board controller lives in the run page (with the run's own panels); it finds the card page and the reward
+  // popup, which the lobby shows too, in this screen.
   "name": "Merge3",
   "layer": "UI",
   "components": [

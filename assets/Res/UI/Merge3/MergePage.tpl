@@ -24,7 +24,10 @@
             "GoldNode": "Board/mRect/GoldNode", "CellTemplate": { "$template": "UI/Merge3/MergeCell" },
             "mBg0": "Backdrop/mBg0", "mBg1": "Backdrop/mBg1", "mBg2": "Backdrop/mBg2",
             "mPointTexts": [ "Hud/Steps/Label", "Hud/Ladder/Label", "Hud/Diamonds/Label" ],
-            "mGrid": "Hud/Hearts", "mHps": [ "Hud/Hearts/Pip" ], "SpeedSprite": "Hud/Speed" } } ],
+            "mGrid": "Hud/Hearts", "mHps": [ "Hud/Hearts/Pip" ], "SpeedSprite": "Hud/Speed",
+            "mRogue": "Board/Screen/MergeRogue", "rogueGainTip": "Board/RogueGainTip/Back/Tip",
+            "ReplaceCellRoot": "Board/SkillCard", "ReplaceCell": "Board/SkillCard/Holder/Card",
+            "ReplaceCellBg": "Board/SkillCard/Holder/Card" } } ],
       "children": [
         { "name": "Under", "layer": "UI",
           "components": [ { "type": "UIPanel", "fields": { "Depth": -10, "UnderScene": true } } ],
@@ -50,7 +53,12 @@
         { "name": "AnimationBlock", "layer": "UI", "active": false, "position": [0, -179],
           "components": [
             { "type": "UITexture", "fields": { "Width": 924, "Height": 1240, "Color": [0, 0, 0, 0], "Depth": 50 } },
-            { "type": "UIBoxCollider", "fields": { "Size": [924, 1240, 0] } } ] }
+            { "type": "UIBoxCollider", "fields": { "Size": [924, 1240, 0] } } ] },
+        // The run's panels placed in board units, then those that cover the screen (undoing the board's scale).
+        { "template": "UI/Merge3/SkillCard" },
+        { "template": "UI/Merge3/RogueGainTip" },
+        { "name": "Screen", "layer": "UI", "position": [0, 18.48], "scale": 1.232,
+          "children": [ { "template": "UI/Merge3/MergeRogue" } ] }
       ] },
     { "name": "Hud", "layer": "UI",
       "children": [
