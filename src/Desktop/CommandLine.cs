@@ -13,6 +13,7 @@ public sealed record CommandLine
           --data-dir DIR         keep the profile, logs and cache under DIR
           --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
           --screenshot FILE      write the last frame to FILE as PNG (window only)
+          --autoplay             the board plays itself: every settled board makes the best move
           --debug                debug mode: the debug panel (F1) and the other debug tools
           --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]
@@ -23,6 +24,7 @@ public sealed record CommandLine
         """;
 
     public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
     public long Frames { get; init; }
     public string? DataDir { get; init; }
     public double? FixedDt { get; init; }
@@ -53,6 +55,9 @@ public sealed record CommandLine
             {
                 case "--headless":
                     cl = cl with { Headless = true };
+                    break;
+                case "--autoplay":
+                    cl = cl with { Autoplay = true };
                     break;
                 case "--help" or "-h":
                     cl = cl with { Help = true };
