@@ -41,6 +41,8 @@ public sealed class Analytics : Component
     /// <summary>The guide-step event. Least form: sends nothing.</summary>
     public void Step_Event(string step, int fightStep) { }
 
+    public void RogueRefresh_Event(string name, List<RogueParam> offers) { }
+
     /// <summary>The button event. Least form: sends nothing.</summary>
     public void Button_Event(string name, string param) { }
 }

@@ -108,7 +108,7 @@ public sealed partial class MergeCell : Component
         }
         if (id == 19 || id == 18)
         {
-            var glow = Layer?.mFight?.GetEffectById(100);
+            var glow = Layer?.mFight?.GetEffectById(100)?.Instantiate();
             if (glow != null && mIcon2 != null)
             {
                 glow.SetParent(mIcon2.Object, false);
@@ -141,7 +141,7 @@ public sealed partial class MergeCell : Component
         mIce = true;
         if (mIceEffect == null)
         {
-            var effect = Layer?.mFight?.GetEffectById(20001);
+            var effect = Layer?.mFight?.GetEffectById(20001)?.Instantiate();
             if (effect != null)
             {
                 effect.SetParent(Object, false);
@@ -206,7 +206,7 @@ public sealed partial class MergeCell : Component
         Object.SetActive(true);
         SoundManager.Instace?.PlaySoundId(20004);
         var layer = Layer;
-        var effect = layer?.mFight?.GetEffectById(20007);
+        var effect = layer?.mFight?.GetEffectById(20007)?.Instantiate();
         if (effect == null || layer == null) return;
         var root = layer.mFight!.EffectRoot;
         if (root != null) effect.SetParent(root, false);

@@ -13,4 +13,7 @@ public sealed class MergeMenu : Component
 
     /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
     public void RefreshEnergy() { }
+
+    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
+    public void OnClickRevive() { }
 }

@@ -40,4 +40,34 @@ public sealed class MergeRogue
         db.DBRogueSelect.Clear();
         foreach (var offer in nowSelect) MergeSerialize.Instance.AddRogueSelect(offer.Save());
     }
+
+    /// <summary>The owned instances of a skill, created empty and stored when missing.</summary>
+    public List<RogueParam> GetRogue(int id)
+    {
+        if (!dic.TryGetValue(id, out var list)) dic[id] = list = [];
+        return list;
+    }
+
+    /// <summary>Shows a skill's card; 2.5 s later on the real clock the fight resumes and the wave ends. Least form: no card.</summary>
+    public void ShowRogueTip(RogueParam skill)
+    {
+        var queue = AnimationManager.Instance2.Register(MergeLayer.Instance?.Object ?? QueueAnimation.DefaultObject);
+        queue.AddAnimation(new Animation_Delay(2.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            var fight = MergeLayer.Instance?.mFight;
+            if (fight == null) return;
+            fight.mPause = false;
+            fight.FightOver();
+            fight.mUpdateOver = false;
+        }));
+        queue.Start();
+    }
+
+    /// <summary>The fixed offers after a boss. Least forms until the skills are built.</summary>
+    public void RefeshNew10() { }
+
+    public void RefeshNew20() { }
+
+    public void RefeshNew50() { }
 }
