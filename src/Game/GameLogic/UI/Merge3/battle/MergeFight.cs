@@ -22,7 +22,8 @@ public sealed partial class MergeFight : Component
     public float expNow;
     public MergeMonster? Boss;
     public SceneObject? StepTip;
-    public UISprite? X5;
+    /// <summary>Template of the floating "x5" mark.</summary>
+    public UIWidget? X5;
 
     /// <summary>One template per monster model, indexed by the Bird row's ResIndex.</summary>
     public List<MergeMonster> MonsterTemplates = [];
