@@ -396,10 +396,11 @@ public sealed class MergeTower
         var row = layer.GetRowMonster(mCell.mRow);
         if (MergeLayer.mGun4Dir)
         {
-            var col = layer.GetColMonster(mCell.mCol);
-            if (row.Count == 0 && col.Count == 0) return null;
             _left.Clear(); _right.Clear(); _up.Clear(); _down.Clear(); _horizontal.Clear();
+            // Both queries fill the same list: split the row before asking for the column.
             foreach (var m in row) PushDirLeftRight(m, _left, _right);
+            var col = layer.GetColMonster(mCell.mCol);
+            if (_left.Count == 0 && _right.Count == 0 && col.Count == 0) return null;
             foreach (var m in col) PushDirUpDown(m, _up, _down);
             int nl = _left.Count, nr = _right.Count, nu = _up.Count, nd = _down.Count;
             bool gl = false, gr = false, gu = false, gd = false;
