@@ -37,9 +37,19 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 dotnet build Duskmerge.slnx -c Release -nologo -v quiet
+# The style check (.editorconfig) runs beside the tests.
+format_log="$(mktemp)"
+dotnet format Duskmerge.slnx --verify-no-changes --no-restore >"$format_log" 2>&1 &
+format_pid=$!
 log="$(mktemp)"
 status=0
 dotnet test Duskmerge.slnx -c Release --no-build -nologo "$@" 2>&1 | tee "$log" || status=$?
+if ! wait "$format_pid"; then
+  cat "$format_log"
+  echo "test.sh: the code is not formatted as .editorconfig says; run 'dotnet format Duskmerge.slnx'" >&2
+  status=1
+fi
+rm -f "$format_log"
 # One closing line over all test projects.
 awk '/(Passed|Failed)! +- +Failed:/ {
        for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1));

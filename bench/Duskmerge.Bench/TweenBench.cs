@@ -1,7 +1,7 @@
-using Duskmerge.Platform.Tweening;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Tweening;
 
 namespace Duskmerge.Bench;
 

@@ -13,6 +13,11 @@ public sealed record CommandLine
           --data-dir DIR         keep the profile, logs and cache under DIR
           --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
           --screenshot FILE      write the last frame to FILE as PNG (window only)
+          --debug                debug mode: the debug panel (F1) and the other debug tools
+          --debug-set NAME=VALUE[@FRAME]
+                                 set a debug option at a frame (default: once the options exist); needs --debug
+          --debug-call NAME[@FRAME]
+                                 run a debug action at a frame (default: once the options exist); needs --debug
           --help                 show this text
         """;
 
@@ -22,6 +27,12 @@ public sealed record CommandLine
     public double? FixedDt { get; init; }
     public string? Screenshot { get; init; }
     public bool Help { get; init; }
+    public bool Debug { get; init; }
+
+    /// <summary>A debug option to set (Value) or action to run (Value null), at a frame or as soon as it exists.</summary>
+    public sealed record DebugCommand(string Name, int? Value, long? Frame);
+
+    public IReadOnlyList<DebugCommand> DebugCommands { get; init; } = [];
 
     /// <summary>Parses the arguments; null with an error text when they are not understood.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -74,11 +85,53 @@ public sealed record CommandLine
                         cl = cl with { Screenshot = v };
                         break;
                     }
+                case "--debug":
+                    cl = cl with { Debug = true };
+                    break;
+                case "--debug-set" or "--debug-call":
+                    {
+                        var command = ParseDebugCommand(Value(), set: a == "--debug-set");
+                        if (command == null)
+                        {
+                            error = a == "--debug-set" ? "--debug-set needs NAME=VALUE or NAME=VALUE@FRAME" : "--debug-call needs NAME or NAME@FRAME";
+                            return null;
+                        }
+                        cl = cl with { DebugCommands = [.. cl.DebugCommands, command] };
+                        break;
+                    }
                 default:
                     error = $"unknown option '{a}'";
                     return null;
             }
         }
+        if (cl.DebugCommands.Count > 0 && !cl.Debug)
+        {
+            error = "--debug-set and --debug-call need --debug";
+            return null;
+        }
         return cl;
+    }
+
+    private static DebugCommand? ParseDebugCommand(string? text, bool set)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        long? frame = null;
+        int at = text.LastIndexOf('@');
+        if (at >= 0)
+        {
+            if (!long.TryParse(text[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var f) || f <= 0) return null;
+            frame = f;
+            text = text[..at];
+        }
+        int? value = null;
+        if (set)
+        {
+            int eq = text.IndexOf('=');
+            if (eq <= 0 || !int.TryParse(text[(eq + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return null;
+            value = v;
+            text = text[..eq];
+        }
+        if (text.Length == 0 || text.Any(c => !(char.IsLetterOrDigit(c) || c == '_'))) return null;
+        return new DebugCommand(text, value, frame);
     }
 }

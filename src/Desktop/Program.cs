@@ -1,3 +1,4 @@
+using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Raylib;
@@ -44,9 +45,16 @@ public static class Program
                 Log.Error("Duskmerge could not open its window: " + ex.Message + " (try --headless)");
                 return 1;
             }
+            GameStartup.Register();
+            GameSetting.DebugModeRequested = cl.Debug;
             var firstScene = host.World.Scenes.FirstSceneName();
             if (firstScene != null) host.World.Scenes.LoadNow(firstScene);
             GameStartup.Boot(host);
+            foreach (var c in cl.DebugCommands)
+            {
+                if (c.Value is int value) DebugOptionRegistry.ScheduleSet(c.Name, value, c.Frame);
+                else DebugOptionRegistry.ScheduleCall(c.Name, c.Frame);
+            }
 
             if (cl.Screenshot != null && !backend.HasWindow)
                 Log.Warning("--screenshot needs a window; no screenshot is written in headless mode");

@@ -21,6 +21,8 @@ public sealed class RaylibBackend : IPlatformBackend
         (RKey.Tab, Key.Tab), (RKey.Space, Key.Space), (RKey.Left, Key.Left), (RKey.Right, Key.Right),
         (RKey.Up, Key.Up), (RKey.Down, Key.Down), (RKey.Delete, Key.Delete), (RKey.Home, Key.Home),
         (RKey.End, Key.End), (RKey.Grave, Key.Backquote),
+        (RKey.LeftControl, Key.LeftControl), (RKey.LeftShift, Key.LeftShift), (RKey.LeftAlt, Key.LeftAlt),
+        (RKey.A, Key.A), (RKey.C, Key.C), (RKey.V, Key.V), (RKey.X, Key.X), (RKey.Y, Key.Y), (RKey.Z, Key.Z),
     ];
 
     private readonly Stopwatch _clock = new();
@@ -29,6 +31,10 @@ public sealed class RaylibBackend : IPlatformBackend
     private string? _screenshotPath;
     private int _pacedFps;
     private RaylibAudioOutput? _audio;
+    private bool _hadFocus;
+    private bool _background;
+
+    private DebugGui.GuiRenderer? _gui;
 
     public string Name => "Raylib";
     public bool HasWindow => _open;
@@ -59,6 +65,8 @@ public sealed class RaylibBackend : IPlatformBackend
         _pacedFps = FrameTime.TargetFrameRate;
         SetTargetFPS(_pacedFps);
         _audio = RaylibAudioOutput.TryOpen();
+        Clipboard.Reader = () => GetClipboardText_() ?? "";
+        Clipboard.Writer = text => SetClipboardText(text);
         _open = true;
         _clock.Start();
         _lastFrame = 0;
@@ -76,11 +84,26 @@ public sealed class RaylibBackend : IPlatformBackend
     public void PollInput(InputFeed feed)
     {
         if (!_open) return;
+        ReportFocus(feed);
         var m = GetMousePosition();
         feed.Pointer(new Vector2(m.X, GetScreenHeight() - m.Y), IsMouseButtonDown(MouseButton.Left));
         foreach (var (from, to) in KeyMap) feed.KeyState(to, IsKeyDown(from));
+        var wheel = GetMouseWheelMoveV();
+        if (wheel.X != 0 || wheel.Y != 0) feed.Wheel(new Vector2(wheel.X, wheel.Y));
         int ch;
         while ((ch = GetCharPressed()) != 0) feed.Text(char.ConvertFromUtf32(ch));
+    }
+
+    // Without a window manager (a bare Xvfb) a window may never report focus; it only counts as
+    // backgrounded once it has had the focus and lost it, or when it is minimised.
+    private void ReportFocus(InputFeed feed)
+    {
+        bool focused = IsWindowFocused();
+        _hadFocus |= focused;
+        bool background = IsWindowMinimized() || (_hadFocus && !focused);
+        if (background == _background) return;
+        _background = background;
+        feed.Backgrounded(background);
     }
 
     public void Render(Host host)
@@ -100,6 +123,11 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         try { UIPass.Draw(host); }
         catch (Exception ex) { Log.Exception(ex); }
+        if (host.Gui != null)
+        {
+            try { (_gui ??= new DebugGui.GuiRenderer()).Draw(host.Gui); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
         if (ShowFrameCounter)
             DrawText($"frame {FrameTime.FrameCount}", 10, 10, 20, new Color(230, 220, 250, 255));
         if (_screenshotPath != null)
@@ -147,6 +175,10 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (!_open) return;
         UIPass.Dispose();
+        _gui?.Dispose();
+        _gui = null;
+        Clipboard.Reader = null;
+        Clipboard.Writer = null;
         _open = false;
         _audio?.Dispose();
         CloseWindow();

@@ -30,6 +30,7 @@ public sealed class AssetBuild
     private readonly string _out;
     private readonly List<string> _errors = [];
     private readonly List<string> _warnings = [];
+    private readonly HashSet<string> _atlasSources = new(StringComparer.Ordinal);
 
     private AssetBuild(string assetsDir, string outDir)
     {
@@ -82,6 +83,8 @@ public sealed class AssetBuild
             CheckUniqueNames(section, entries);
             bundles.Add((section, entries));
         }
+        // The drawings an atlas is rendered from ship inside its page, not as files of their own.
+        Unshipped.RemoveAll(f => _atlasSources.Contains(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(_assets)!, f))));
         var scenes = BuildScenes(decl, library);
         // Loose files copied as they are, by their path in the output.
         var videos = CollectFolder(VideoFolder).Select(f => ($"{VideoFolder}/{f.Relative}", f.File))
@@ -150,12 +153,18 @@ public sealed class AssetBuild
         if (ext == ".atlas")
         {
             var errs = new List<string>();
-            var sprites = AtlasRenderer.Parse(File.ReadAllText(s.File), Rel(s.File), errs);
-            _errors.AddRange(errs);
+            var sprites = AtlasRenderer.Parse(File.ReadAllText(s.File), Rel(s.File), errs, Path.GetDirectoryName(s.File), _atlasSources);
+            // An atlas that includes another meets the same faults: each is reported once.
+            _errors.AddRange(errs.Where(e => !_errors.Contains(e)));
             if (errs.Count > 0) yield break;
             AtlasRenderer.Result r;
             try { r = AtlasRenderer.Render(Path.GetFileNameWithoutExtension(s.File), sprites); }
             catch (InvalidOperationException ex) { _errors.Add($"{Rel(s.File)}: {ex.Message}"); yield break; }
+            catch (SvgRasteriser.SvgException ex)
+            {
+                if (!_errors.Contains(ex.Message)) _errors.Add(ex.Message);
+                yield break;
+            }
             var dir = s.Resource[..(s.Resource.LastIndexOf('/') + 1)];
             var name = Path.GetFileNameWithoutExtension(s.File);
             var grey = name + SpriteAtlas.GreySuffix;
@@ -263,7 +272,7 @@ public sealed class AssetBuild
         {
             var pairs = entries.Select(e => (e.Path, e.Bytes)).ToList();
             Put($"{BundleFolder}/{section.Name}", BundleWriter.Zip(pairs));
-            infos.Add(new BundleInfo { Name = section.Name, Variant = section.Variant, Hash = BundleWriter.Hash(pairs), Dependencies = section.Dependencies.ToList() });
+            infos.Add(new BundleInfo { Name = section.Name, Variant = section.Variant, Hash = BundleHash.Of(pairs), Dependencies = section.Dependencies.ToList() });
         }
 
         // The asset manifest: where each resource lives. A variant group is recorded by its base name,
@@ -295,7 +304,7 @@ public sealed class AssetBuild
         manifest["assets"] = records;
         var manifestEntry = new List<(string, byte[])> { (ManifestResource, Encoding.UTF8.GetBytes(manifest.ToJsonString(new JsonSerializerOptions { WriteIndented = true }))) };
         Put($"{BundleFolder}/{ManifestBundleName}", BundleWriter.Zip(manifestEntry));
-        infos.Add(new BundleInfo { Name = ManifestBundleName, Hash = BundleWriter.Hash(manifestEntry) });
+        infos.Add(new BundleInfo { Name = ManifestBundleName, Hash = BundleHash.Of(manifestEntry) });
 
         var bundleManifest = Encoding.UTF8.GetBytes(new AssetBundleManifest(infos).ToJson());
         foreach (var platform in Platforms)

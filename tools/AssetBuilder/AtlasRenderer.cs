@@ -20,6 +20,17 @@ internal sealed class SpriteDescription
     public Vector4 TextColour = new(1, 1, 1, 1);
     public string? Glyph;
     public Vector4 GlyphColour = new(1, 1, 1, 1);
+
+    /// <summary>SVG files drawn in order instead of a shape (full paths, and as shown in messages).</summary>
+    public List<(string Path, string Shown)> SvgLayers = [];
+
+    /// <summary>Nine-slice borders in pixels: left, right, top, bottom.</summary>
+    public int BorderLeft, BorderRight, BorderTop, BorderBottom;
+
+    public Vector4 RimColour;
+    public float RimWidth;
+
+    public bool HasBorder => BorderLeft > 0 || BorderRight > 0 || BorderTop > 0 || BorderBottom > 0;
 }
 
 /// <summary>
@@ -35,10 +46,18 @@ internal static class AtlasRenderer
     public static readonly string[] Shapes = ["rect", "roundrect", "circle", "diamond", "triangle", "ring", "none"];
     public static readonly string[] GlyphNames = ["check", "cross", "plus", "minus", "arrow-up", "arrow-down", "arrow-left", "arrow-right", "star", "heart", "pause", "play", "dot"];
 
-    public static List<SpriteDescription> Parse(string text, string file, List<string> errors)
+    /// <summary>
+    /// Reads an atlas description. <paramref name="dir"/> is the folder the description's SVG and include paths
+    /// are relative to (null: none may be used). SVG files read go into <paramref name="sources"/>.
+    /// </summary>
+    public static List<SpriteDescription> Parse(string text, string file, List<string> errors, string? dir = null, ISet<string>? sources = null) =>
+        Parse(text, file, errors, dir, sources, depth: 0);
+
+    private static List<SpriteDescription> Parse(string text, string file, List<string> errors, string? dir, ISet<string>? sources, int depth)
     {
         var list = new List<SpriteDescription>();
         int lineNo = 0;
+        string shownDir = file.Contains('/') ? file[..(file.LastIndexOf('/') + 1)] : "";
         foreach (var raw in text.Split('\n'))
         {
             lineNo++;
@@ -46,54 +65,136 @@ internal static class AtlasRenderer
             string where = $"{file}({lineNo})";
             if (tokenError != null) { errors.Add($"{where}: {tokenError}"); continue; }
             if (tokens.Count == 0) continue;
-            if (tokens[0] != "sprite" || tokens.Count < 5) { errors.Add($"{where}: expected: sprite <name> <width>x<height> <shape> <colour> [options]"); continue; }
-            var s = new SpriteDescription { Name = tokens[1] };
-            if (list.Any(o => o.Name == s.Name)) { errors.Add($"{where}: the sprite '{s.Name}' is described twice"); continue; }
-            var size = tokens[2].Split('x');
-            if (size.Length != 2 || !int.TryParse(size[0], out s.Width) || !int.TryParse(size[1], out s.Height) || s.Width is < 1 or > 1024 || s.Height is < 1 or > 1024)
-            { errors.Add($"{where}: '{tokens[2]}' is not a size like 64x64 (1 to 1024)"); continue; }
-            s.Shape = tokens[3];
-            if (!Shapes.Contains(s.Shape)) { errors.Add($"{where}: unknown shape '{s.Shape}' ({string.Join(", ", Shapes)})"); continue; }
-            if (!Colour(tokens[4], out s.Fill)) { errors.Add($"{where}: '{tokens[4]}' is not a colour (#RRGGBB or #RRGGBBAA)"); continue; }
-            string? optionError = null;
-            for (int i = 5; i < tokens.Count && optionError == null; i++)
+            if (tokens[0] == "include")
             {
-                string opt = tokens[i];
-                bool Need(int n) { if (i + n < tokens.Count) return true; optionError = $"'{opt}' needs {n} value(s)"; return false; }
-                switch (opt)
-                {
-                    case "outline" when Need(2):
-                        if (!Colour(tokens[i + 1], out s.OutlineColour) || !Number(tokens[i + 2], out s.OutlineWidth)) optionError = "outline takes a colour and a width";
-                        i += 2;
-                        break;
-                    case "radius" when Need(1):
-                        if (!Number(tokens[++i], out s.Radius)) optionError = "radius takes a number";
-                        break;
-                    case "ring" when Need(1):
-                        if (!Number(tokens[++i], out s.RingWidth)) optionError = "ring takes a width";
-                        break;
-                    case "text" when Need(2):
-                        s.Text = tokens[i + 1];
-                        if (!Colour(tokens[i + 2], out s.TextColour)) optionError = "text takes \"letters\" and a colour";
-                        else if (s.Text.FirstOrDefault(c => !PixelFont.Has(c)) is var bad && bad != default) optionError = $"the sprite font has no '{bad}' (letters, digits and + - ! ? . : / % only)";
-                        i += 2;
-                        break;
-                    case "glyph" when Need(2):
-                        s.Glyph = tokens[i + 1];
-                        if (!GlyphNames.Contains(s.Glyph)) optionError = $"unknown glyph '{s.Glyph}' ({string.Join(", ", GlyphNames)})";
-                        else if (!Colour(tokens[i + 2], out s.GlyphColour)) optionError = "glyph takes a name and a colour";
-                        i += 2;
-                        break;
-                    default:
-                        optionError ??= $"unknown option '{opt}' (outline, radius, ring, text, glyph)";
-                        break;
-                }
+                var included = Include(tokens, where, dir, shownDir, sources, depth, errors);
+                foreach (var s in included)
+                    if (list.Any(o => o.Name == s.Name)) errors.Add($"{where}: the sprite '{s.Name}' is described twice");
+                    else list.Add(s);
+                continue;
             }
+            bool svg = tokens[0] == "svg";
+            if ((tokens[0] != "sprite" && !svg) || tokens.Count < (svg ? 3 : 5))
+            {
+                errors.Add($"{where}: expected: sprite <name> <width>x<height> <shape> <colour> [options], svg <name> <width>x<height> <file.svg> [more files] [options] or include <file.atlas> [options]");
+                continue;
+            }
+            var sprite = new SpriteDescription { Name = tokens[1] };
+            if (list.Any(o => o.Name == sprite.Name)) { errors.Add($"{where}: the sprite '{sprite.Name}' is described twice"); continue; }
+            var size = tokens[2].Split('x');
+            if (size.Length != 2 || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out sprite.Width) || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out sprite.Height) || sprite.Width is < 1 or > 1024 || sprite.Height is < 1 or > 1024)
+            { errors.Add($"{where}: '{tokens[2]}' is not a size like 64x64 (1 to 1024)"); continue; }
+            int first = 5;
+            if (svg)
+            {
+                sprite.Shape = "none";
+                first = 3;
+                string? svgError = null;
+                while (first < tokens.Count && tokens[first].EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+                {
+                    var rel = tokens[first++];
+                    if (dir == null) { svgError = $"'{rel}': this atlas cannot use SVG files"; break; }
+                    if (Path.IsPathRooted(rel) || rel.Split('/', '\\').Contains("..")) { svgError = $"'{rel}': SVG files are named from the atlas's folder, without '..'"; break; }
+                    var full = Path.GetFullPath(Path.Combine(dir, rel));
+                    sprite.SvgLayers.Add((full, shownDir + rel));
+                    sources?.Add(full);
+                }
+                if (svgError == null && sprite.SvgLayers.Count == 0) svgError = "svg takes one or more .svg files after the size";
+                if (svgError != null) { errors.Add($"{where}: {svgError}"); continue; }
+            }
+            else
+            {
+                sprite.Shape = tokens[3];
+                if (!Shapes.Contains(sprite.Shape)) { errors.Add($"{where}: unknown shape '{sprite.Shape}' ({string.Join(", ", Shapes)})"); continue; }
+                if (!Colour(tokens[4], out sprite.Fill)) { errors.Add($"{where}: '{tokens[4]}' is not a colour (#RRGGBB or #RRGGBBAA)"); continue; }
+            }
+            var optionError = Options(sprite, tokens, first, shapeOptions: !svg);
             if (optionError != null) { errors.Add($"{where}: {optionError}"); continue; }
-            list.Add(s);
+            list.Add(sprite);
         }
         if (list.Count == 0 && errors.Count == 0) errors.Add($"{file}: the atlas describes no sprites");
         return list;
+    }
+
+    /// <summary>"include other.atlas [rim colour px]": every sprite of another description, drawn from the same sources.</summary>
+    private static List<SpriteDescription> Include(List<string> tokens, string where, string? dir, string shownDir, ISet<string>? sources, int depth, List<string> errors)
+    {
+        if (tokens.Count < 2 || dir == null || depth > 0)
+        {
+            errors.Add($"{where}: {(depth > 0 ? "an included atlas cannot include another" : "include takes an atlas file in the same folder")}");
+            return [];
+        }
+        var rel = tokens[1];
+        if (Path.IsPathRooted(rel) || rel.Contains('/') || rel.Contains('\\') || !rel.EndsWith(".atlas", StringComparison.Ordinal))
+        {
+            errors.Add($"{where}: include takes an atlas file in the same folder");
+            return [];
+        }
+        var full = Path.Combine(dir, rel);
+        if (!File.Exists(full)) { errors.Add($"{where}: '{rel}' does not exist"); return []; }
+        var included = Parse(File.ReadAllText(full), shownDir + rel, errors, dir, sources, depth + 1);
+        var probe = new SpriteDescription { Name = "" };
+        var optionError = Options(probe, tokens, 2, shapeOptions: false);
+        if (optionError != null) { errors.Add($"{where}: {optionError}"); return []; }
+        foreach (var s in included)
+            if (probe.RimWidth > 0) { s.RimColour = probe.RimColour; s.RimWidth = probe.RimWidth; }
+        return included;
+    }
+
+    private static string? Options(SpriteDescription s, List<string> tokens, int first, bool shapeOptions)
+    {
+        string? optionError = null;
+        for (int i = first; i < tokens.Count && optionError == null; i++)
+        {
+            string opt = tokens[i];
+            bool Need(int n) { if (i + n < tokens.Count) return true; optionError = $"'{opt}' needs {n} value(s)"; return false; }
+            switch (opt)
+            {
+                case "outline" when shapeOptions && Need(2):
+                    if (!Colour(tokens[i + 1], out s.OutlineColour) || !Number(tokens[i + 2], out s.OutlineWidth)) optionError = "outline takes a colour and a width";
+                    i += 2;
+                    break;
+                case "radius" when shapeOptions && Need(1):
+                    if (!Number(tokens[++i], out s.Radius)) optionError = "radius takes a number";
+                    break;
+                case "ring" when shapeOptions && Need(1):
+                    if (!Number(tokens[++i], out s.RingWidth)) optionError = "ring takes a width";
+                    break;
+                case "text" when shapeOptions && Need(2):
+                    s.Text = tokens[i + 1];
+                    if (!Colour(tokens[i + 2], out s.TextColour)) optionError = "text takes \"letters\" and a colour";
+                    else if (s.Text.FirstOrDefault(c => !PixelFont.Has(c)) is var bad && bad != default) optionError = $"the sprite font has no '{bad}' (letters, digits and + - ! ? . : / % only)";
+                    i += 2;
+                    break;
+                case "glyph" when shapeOptions && Need(2):
+                    s.Glyph = tokens[i + 1];
+                    if (!GlyphNames.Contains(s.Glyph)) optionError = $"unknown glyph '{s.Glyph}' ({string.Join(", ", GlyphNames)})";
+                    else if (!Colour(tokens[i + 2], out s.GlyphColour)) optionError = "glyph takes a name and a colour";
+                    i += 2;
+                    break;
+                case "border" when Need(4):
+                    {
+                        var b = new int[4];
+                        for (int k = 0; k < 4; k++)
+                            if (!int.TryParse(tokens[i + 1 + k], NumberStyles.None, CultureInfo.InvariantCulture, out b[k])) optionError = "border takes four whole numbers: left right top bottom";
+                        i += 4;
+                        if (optionError != null) break;
+                        if (s.Name.Length > 0 && (b[0] + b[1] > s.Width || b[2] + b[3] > s.Height)) { optionError = $"the borders {b[0]} {b[1]} {b[2]} {b[3]} do not fit a {s.Width}x{s.Height} sprite"; break; }
+                        (s.BorderLeft, s.BorderRight, s.BorderTop, s.BorderBottom) = (b[0], b[1], b[2], b[3]);
+                        break;
+                    }
+                case "rim" when Need(2):
+                    if (!Colour(tokens[i + 1], out s.RimColour) || !Number(tokens[i + 2], out s.RimWidth) || s.RimWidth > 32) optionError = "rim takes a colour and a width (0 to 32)";
+                    i += 2;
+                    break;
+                default:
+                    optionError ??= shapeOptions
+                        ? $"unknown option '{opt}' (outline, radius, ring, text, glyph, border, rim)"
+                        : $"unknown option '{opt}' (border, rim)";
+                    break;
+            }
+        }
+        return optionError;
     }
 
     /// <summary>The page, its grey twin and the JSON of both atlases.</summary>
@@ -103,7 +204,19 @@ internal static class AtlasRenderer
     {
         var rects = Pack(sprites, out int pageW, out int pageH);
         var page = new PngImage(pageW, pageH);
-        for (int i = 0; i < sprites.Count; i++) Draw(page, sprites[i], rects[i]);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var px = s.SvgLayers.Count > 0 ? SvgRasteriser.Render(s.Width, s.Height, s.SvgLayers) : Draw(s);
+            SvgRasteriser.AddRim(px, s.Width, s.Height, s.RimColour, s.RimWidth);
+            var r = rects[i];
+            for (int y = 0; y < s.Height; y++)
+                for (int x = 0; x < s.Width; x++)
+                {
+                    int k = (y * s.Width + x) * 4;
+                    page.SetPixel(r.X + x, r.Y + y, px[k], px[k + 1], px[k + 2], px[k + 3]);
+                }
+        }
         var grey = new PngImage(pageW, pageH);
         for (int i = 0; i < page.Pixels.Length; i += 4)
         {
@@ -115,7 +228,10 @@ internal static class AtlasRenderer
         string Json(string pageName) => JsonSerializer.Serialize(new
         {
             texture = pageName,
-            sprites = sprites.Select((s, i) => (s.Name, r: rects[i])).ToDictionary(t => t.Name, t => new[] { t.r.X, t.r.Y, t.r.Width, t.r.Height }),
+            // Sliced sprites carry their borders after the rectangle.
+            sprites = sprites.Select((s, i) => (s, r: rects[i])).ToDictionary(t => t.s.Name, t => t.s.HasBorder
+                ? new[] { t.r.X, t.r.Y, t.r.Width, t.r.Height, t.s.BorderLeft, t.s.BorderRight, t.s.BorderTop, t.s.BorderBottom }
+                : new[] { t.r.X, t.r.Y, t.r.Width, t.r.Height }),
         }, new JsonSerializerOptions { WriteIndented = true });
         var greyName = atlasName + SpriteAtlas.GreySuffix;
         return new Result(page.Encode(), grey.Encode(), Json(atlasName + ".png"), Json(greyName + ".png"));
@@ -153,24 +269,27 @@ internal static class AtlasRenderer
         }
     }
 
-    private static void Draw(PngImage page, SpriteDescription s, SpriteRect r)
+    private static byte[] Draw(SpriteDescription s)
     {
         const int ss = 4;
+        var pixels = new byte[s.Width * s.Height * 4];
         for (int py = 0; py < s.Height; py++)
-        for (int px = 0; px < s.Width; px++)
-        {
-            Vector4 sum = Vector4.Zero; // premultiplied
-            for (int sy = 0; sy < ss; sy++)
-            for (int sx = 0; sx < ss; sx++)
+            for (int px = 0; px < s.Width; px++)
             {
-                var p = new Vector2(px + (sx + 0.5f) / ss, py + (sy + 0.5f) / ss);
-                sum += Premultiply(Sample(s, p));
+                Vector4 sum = Vector4.Zero; // premultiplied
+                for (int sy = 0; sy < ss; sy++)
+                    for (int sx = 0; sx < ss; sx++)
+                    {
+                        var p = new Vector2(px + (sx + 0.5f) / ss, py + (sy + 0.5f) / ss);
+                        sum += Premultiply(Sample(s, p));
+                    }
+                sum /= ss * ss;
+                byte a = ToByte(sum.W);
+                var c = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
+                int k = (py * s.Width + px) * 4;
+                (pixels[k], pixels[k + 1], pixels[k + 2], pixels[k + 3]) = (ToByte(c.X), ToByte(c.Y), ToByte(c.Z), a);
             }
-            sum /= ss * ss;
-            byte a = ToByte(sum.W);
-            var c = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
-            page.SetPixel(r.X + px, r.Y + py, ToByte(c.X), ToByte(c.Y), ToByte(c.Z), a);
-        }
+        return pixels;
     }
 
     private static Vector4 Premultiply(Vector4 c) => new(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);

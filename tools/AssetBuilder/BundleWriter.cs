@@ -1,6 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
-using System.Text;
 using Duskmerge.Platform.Storage;
 
 namespace Duskmerge.AssetBuilder;
@@ -25,19 +23,6 @@ internal static class BundleWriter
             }
         }
         return ms.ToArray();
-    }
-
-    /// <summary>A content hash over the entries' names and bytes: 32 lower-case hexadecimal digits.</summary>
-    public static string Hash(IEnumerable<(string Path, byte[] Bytes)> entries)
-    {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var (path, bytes) in entries.OrderBy(e => e.Path, StringComparer.Ordinal))
-        {
-            sha.AppendData(Encoding.UTF8.GetBytes(path));
-            sha.AppendData(BitConverter.GetBytes((long)bytes.Length));
-            sha.AppendData(bytes);
-        }
-        return Convert.ToHexStringLower(sha.GetHashAndReset())[..32];
     }
 
     /// <summary>Writes the file only when its content changed; true when it was written.</summary>

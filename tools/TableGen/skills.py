@@ -134,6 +134,9 @@ DESC = {
     "i_aoe": ("冰冻怪物时，周围的怪物也会被减速", "When a Frost Mage freezes a monster, the monsters around it are slowed too.",
               "冰凍怪物時，周圍的怪物也會被減速", "몬스터를 얼리면 주변 몬스터도 느려집니다.",
               "敵を凍らせると、周りの敵も遅くなる。"),
+    "i_freeze2": ("冰霜法师的攻击有{0}%几率冰冻怪物{1}秒", "Frost Mage shots have a {0}% chance to freeze a monster for {1} seconds.",
+                  "冰霜法師的攻擊有{0}%機率冰凍怪物{1}秒", "서리 마법사의 공격이 {0}% 확률로 몬스터를 {1}초간 얼립니다.",
+                  "氷の魔導士の攻撃が{0}%の確率で敵を{1}秒凍らせる。"),
     "i_freezeup": ("冰冻几率+{0}%", "Freeze chance +{0}%.", "冰凍機率+{0}%", "빙결 확률 +{0}%", "凍結確率+{0}%"),
     "i_shatter": ("被冰冻的怪物死亡时碎裂，对周围最多5只怪物造成其自身生命{0}%的伤害",
                   "A frozen monster shatters when it dies, dealing {0}% of each nearby monster's HP to up to 5 of them.",
@@ -393,6 +396,8 @@ def general_skills():
     G.append(S(9901, 1001, 100, 30, 30, "damage", use=0, power=100))
     G.append(S(9902, 1002, 101, 15, 15, "slowmon", use=0))
     G.append(S(9903, 1003, 102, 1, 1, "daystep", use=0))
+    # Both bounds kept as parameters (30, then 2); never drawn, but the roulette may keep it.
+    G.append(S(205, 15, 2, 30, 2, "i_freeze2", view=4, use=0, nextsave=1))
     return G
 
 

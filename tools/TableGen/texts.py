@@ -87,6 +87,13 @@ FIXED = {
     200045: ("等级越高的英雄，夜里打得越狠！", "The higher a hero's level, the harder it hits at night!",
              "等級越高的英雄，夜裡打得越狠！", "레벨이 높은 영웅일수록 밤에 더 강하게 공격해요!",
              "レベルが高いヒーローほど、夜の攻撃が強くなる！"),
+    # Lobby popup and section titles.
+    200060: ("获得奖励", "Rewards", "獲得獎勵", "획득 보상", "獲得報酬"),
+    200061: ("任务", "Tasks", "任務", "임무", "ミッション"),
+    200062: ("每日任务", "Daily tasks", "每日任務", "일일 임무", "デイリーミッション"),
+    200063: ("每周任务", "Weekly tasks", "每週任務", "주간 임무", "ウィークリーミッション"),
+    200064: ("成就", "Achievements", "成就", "업적", "実績"),
+    200065: ("今日英雄", "Heroes of the day", "今日英雄", "오늘의 영웅", "今日のヒーロー"),
 }
 
 # Card page stat rows (DescName) and their value texts (DescEffect, {0} = value / 100).

@@ -113,6 +113,14 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
             Rlgl.End();
             return;
         }
+        if (s.Type == UISpriteType.Sliced)
+        {
+            Span<Vector4> rects = stackalloc Vector4[9];
+            Span<Vector4> uvs = stackalloc Vector4[9];
+            int count = s.GetSlices(rects, uvs);
+            for (int i = 0; i < count; i++) Quad(tex.Id, m, rects[i], uvs[i], color);
+            return;
+        }
         if (!s.GetQuad(out var r, out var q)) return;
         Quad(tex.Id, m, r, q, color);
     }

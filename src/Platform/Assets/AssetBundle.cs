@@ -220,8 +220,8 @@ public sealed class AssetBundle
         var sprites = new Dictionary<string, SpriteRect>(StringComparer.Ordinal);
         foreach (var (name, r) in doc.sprites)
         {
-            if (r is not { Length: 4 }) throw new InvalidDataException($"sprite '{name}' needs [x, y, width, height]");
-            sprites[name] = new SpriteRect(r[0], r[1], r[2], r[3]);
+            if (r is not ({ Length: 4 } or { Length: 8 })) throw new InvalidDataException($"sprite '{name}' needs [x, y, width, height] or [x, y, width, height, left, right, top, bottom]");
+            sprites[name] = r.Length == 4 ? new SpriteRect(r[0], r[1], r[2], r[3]) : new SpriteRect(r[0], r[1], r[2], r[3], r[4], r[5], r[6], r[7]);
         }
         return new SpriteAtlas(stem, (TextureAsset)tex, sprites);
     }

@@ -73,8 +73,14 @@ public sealed class TextureAsset : Asset
     }
 }
 
-/// <summary>One sprite's place in an atlas page, in pixels from the page's top left.</summary>
-public readonly record struct SpriteRect(int X, int Y, int Width, int Height);
+/// <summary>
+/// One sprite's place in an atlas page, in pixels from the page's top left, and its nine-slice borders
+/// (pixels kept unstretched at each side when the sprite is drawn sliced; all 0 for a plain sprite).
+/// </summary>
+public readonly record struct SpriteRect(int X, int Y, int Width, int Height, int Left = 0, int Right = 0, int Top = 0, int Bottom = 0)
+{
+    public bool HasBorder => Left > 0 || Right > 0 || Top > 0 || Bottom > 0;
+}
 
 /// <summary>
 /// Named sprites on one texture page. Every atlas X has a twin "X" + "Grey" holding the same sprites in grey,

@@ -14,6 +14,10 @@ public static class App
 
     public static bool MultiTouchEnabled { get; set; }
 
+    /// <summary>The application's version text, from the executable.</summary>
+    public static string Version { get; set; } =
+        System.Reflection.Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
+
     /// <summary>Whether a network is thought reachable; the desktop has no cheap test, so it says yes.</summary>
     public static bool InternetReachable { get; set; } = true;
 

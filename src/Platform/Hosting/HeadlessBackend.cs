@@ -39,6 +39,9 @@ public sealed class HeadlessBackend(double fixedDeltaTime = 1.0 / 30.0, int scre
     }
     public void Type(string text) => _script.Enqueue(f => f.Text(text));
 
+    /// <summary>A frame on which the window goes to the background (true) or comes back (false).</summary>
+    public void Backgrounded(bool paused) => _script.Enqueue(f => { f.Pointer(_pointer, _down); f.Backgrounded(paused); });
+
     public int PendingInput => _script.Count;
 
     public void PollInput(InputFeed feed)

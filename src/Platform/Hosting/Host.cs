@@ -1,3 +1,4 @@
+using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Input;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
@@ -12,7 +13,8 @@ namespace Duskmerge.Platform.Hosting;
 ///    (objects made during the frame start on the next one);
 /// 3. resumable steps waiting for a later frame, for real seconds or for a test;
 /// 4. steps waiting for the end of the frame;
-/// 5. destroyed objects are dropped, then the backend draws.
+/// 5. in debug mode, the GUI frame: GuiPass on every live component that has one, in the same order;
+/// 6. destroyed objects are dropped, then the backend draws.
 /// </summary>
 public sealed class Host : IDisposable
 {
@@ -38,6 +40,9 @@ public sealed class Host : IDisposable
     public static Host RequireCurrent() => Current ?? throw new InvalidOperationException("No host is running");
 
     public IPlatformBackend Backend { get; }
+
+    /// <summary>The debug GUI, made only in debug mode (see <see cref="GuiContext.Start"/>).</summary>
+    public GuiContext? Gui { get; internal set; }
     public World World { get; }
     public StepRunner Steps { get; } = new();
 
@@ -77,6 +82,11 @@ public sealed class Host : IDisposable
 
         PointerInput.BeginFrame();
         Backend.PollInput(_feed);
+        if (_feed.PendingPause is bool paused)
+        {
+            _feed.PendingPause = null;
+            SetPaused(paused);
+        }
 
         var objects = World.Objects;
         int count = objects.Count;
@@ -109,9 +119,40 @@ public sealed class Host : IDisposable
 
         Steps.RunFrame();
         Steps.RunEndOfFrame();
+        if (Gui != null) RunGuiPass();
         World.Compact();
         try { Backend.Render(this); }
         catch (Exception ex) { Log.Exception(ex); }
+    }
+
+    private void RunGuiPass()
+    {
+        Gui!.BeginFrame(ScreenWidth, ScreenHeight, FrameTime.DeltaTime);
+        try
+        {
+            var objects = World.Objects;
+            int count = objects.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var o = objects[i];
+                if (!o.ActiveInHierarchy) continue;
+                var comps = o.Components;
+                for (int j = 0; j < comps.Count; j++)
+                {
+                    var c = comps[j];
+                    if (!c.HasGuiPass || !c.Created || !c.IsLive) continue;
+                    int depth = DebugGui.Gui.ScopeDepth;
+                    try { c.GuiPass(); }
+                    catch (Exception ex) { Log.Exception(ex); }
+                    // A hook that failed half-way leaves windows or groups open; close them for the next one.
+                    DebugGui.Gui.CloseScopesTo(depth);
+                }
+            }
+        }
+        finally
+        {
+            Gui.EndFrame();
+        }
     }
 
     /// <summary>Going to the background (true) or coming back (false).</summary>
@@ -149,6 +190,8 @@ public sealed class Host : IDisposable
     {
         foreach (var root in World.RootObjects.ToArray()) root.Destroy();
         if (Current == this) Current = null;
+        Gui?.Dispose();
+        Gui = null;
         Backend.Dispose();
     }
 }

@@ -14,6 +14,13 @@ public sealed class InputFeed
     public void KeyState(Key key, bool down) => PointerInput.SetKey(key, down);
 
     public void Text(string typed) => PointerInput.AddTyped(typed);
+
+    /// <summary>The window lost its focus or was minimised (true), or came back (false); backends report changes only.</summary>
+    public void Backgrounded(bool paused) => PendingPause = paused;
+
+    internal bool? PendingPause { get; set; }
+
+    public void Wheel(Vector2 delta) => PointerInput.AddWheel(delta);
 }
 
 /// <summary>Draws one frame of the world; the window backend runs its passes in order.</summary>

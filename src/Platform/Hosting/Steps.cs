@@ -1,7 +1,7 @@
 using System.Collections;
+using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Time;
-using Duskmerge.Platform.Logging;
 
 namespace Duskmerge.Platform.Hosting;
 

@@ -51,11 +51,21 @@ public abstract class Component
     public virtual void AppPaused(bool paused) { }
     public virtual void AppQuitting() { }
 
+    /// <summary>Draws debug GUI windows; called once per frame inside the GUI frame, only in debug mode.</summary>
+    public virtual void GuiPass() { }
+
     /// <summary>Whether FrameStep is overridden; the host skips the call for the rest.</summary>
     // Looked up once per component: the host reads it for every component every frame.
     internal readonly bool HasFrameStep;
 
-    protected Component() => HasFrameStep = StepKinds.HasFrameStep(GetType());
+    /// <summary>Whether GuiPass is overridden; only those components are visited in the GUI frame.</summary>
+    internal readonly bool HasGuiPass;
+
+    protected Component()
+    {
+        HasFrameStep = StepKinds.Overrides(GetType(), "FrameStep");
+        HasGuiPass = StepKinds.Overrides(GetType(), "GuiPass");
+    }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
@@ -77,16 +87,18 @@ public abstract class Component
 
 internal static class StepKinds
 {
-    private static readonly Dictionary<Type, bool> Cache = [];
+    private static readonly Dictionary<(Type, string), bool> Cache = [];
 
-    public static bool HasFrameStep(Type t)
+    public static bool HasFrameStep(Type t) => Overrides(t, "FrameStep");
+
+    public static bool Overrides(Type t, string hook)
     {
         lock (Cache)
         {
-            if (Cache.TryGetValue(t, out var has)) return has;
-            var m = t.GetMethod("FrameStep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            if (Cache.TryGetValue((t, hook), out var has)) return has;
+            var m = t.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
             has = m != null && m.DeclaringType != typeof(Component);
-            Cache[t] = has;
+            Cache[(t, hook)] = has;
             return has;
         }
     }

@@ -5,16 +5,13 @@ namespace Duskmerge.Platform.Templates;
 
 /// <summary>
 /// Finds component types by the name a template gives: the full name, or the plain type name when only one
-/// registered type has it. The platform and the game assembly are always searched; tests and tools add theirs.
+/// registered type has it. The platform's own types are always found; the game, tests and tools register their assemblies.
 /// </summary>
 public static class ComponentTypes
 {
-    public const string GameAssemblyName = "Duskmerge.Game";
-
     private static readonly object Gate = new();
     private static readonly List<Assembly> Assemblies = [typeof(Component).Assembly];
     private static Dictionary<string, List<Type>>? _byName;
-    private static bool _gameTried;
 
     public static void Register(Assembly assembly)
     {
@@ -56,11 +53,6 @@ public static class ComponentTypes
     {
         lock (Gate)
         {
-            if (!_gameTried)
-            {
-                _gameTried = true;
-                TryAddGameAssembly();
-            }
             if (_byName != null) return _byName;
             var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
             foreach (var asm in Assemblies)
@@ -82,17 +74,6 @@ public static class ComponentTypes
     {
         if (!map.TryGetValue(key, out var list)) map[key] = list = [];
         if (!list.Contains(t)) list.Add(t);
-    }
-
-    private static void TryAddGameAssembly()
-    {
-        var loaded = AppDomain.CurrentDomain.GetAssemblies().FirstOrDefault(a => a.GetName().Name == GameAssemblyName);
-        if (loaded == null)
-        {
-            try { loaded = Assembly.Load(new AssemblyName(GameAssemblyName)); }
-            catch (Exception) { /* a tool or test without the game: platform types only */ }
-        }
-        if (loaded != null && !Assemblies.Contains(loaded)) Assemblies.Add(loaded);
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly asm)

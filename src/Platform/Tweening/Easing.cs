@@ -89,41 +89,41 @@ public static class Easing
             case EaseKind.InBack: return t * t * ((overshoot + 1f) * t - overshoot);
             case EaseKind.OutBack: t -= 1f; return t * t * ((overshoot + 1f) * t + overshoot) + 1f;
             case EaseKind.InOutBack:
-            {
-                float s = overshoot * 1.525f;
-                t *= 2f;
-                if (t < 1f) return 0.5f * (t * t * ((s + 1f) * t - s));
-                t -= 2f;
-                return 0.5f * (t * t * ((s + 1f) * t + s) + 2f);
-            }
+                {
+                    float s = overshoot * 1.525f;
+                    t *= 2f;
+                    if (t < 1f) return 0.5f * (t * t * ((s + 1f) * t - s));
+                    t -= 2f;
+                    return 0.5f * (t * t * ((s + 1f) * t + s) + 2f);
+                }
             case EaseKind.InElastic:
-            {
-                if (t == 0f) return 0f;
-                if (t == 1f) return 1f;
-                float p = period == 0f ? 0.3f : period;
-                float s = p / 4f;
-                t -= 1f;
-                return -(MathF.Pow(2f, 10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p));
-            }
+                {
+                    if (t == 0f) return 0f;
+                    if (t == 1f) return 1f;
+                    float p = period == 0f ? 0.3f : period;
+                    float s = p / 4f;
+                    t -= 1f;
+                    return -(MathF.Pow(2f, 10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p));
+                }
             case EaseKind.OutElastic:
-            {
-                if (t == 0f) return 0f;
-                if (t == 1f) return 1f;
-                float p = period == 0f ? 0.3f : period;
-                float s = p / 4f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p) + 1f;
-            }
+                {
+                    if (t == 0f) return 0f;
+                    if (t == 1f) return 1f;
+                    float p = period == 0f ? 0.3f : period;
+                    float s = p / 4f;
+                    return MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p) + 1f;
+                }
             case EaseKind.InOutElastic:
-            {
-                if (t == 0f) return 0f;
-                t *= 2f;
-                if (t == 2f) return 1f;
-                float p = period == 0f ? 0.3f * 1.5f : period;
-                float s = p / 4f;
-                t -= 1f;
-                if (t < 0f) return -0.5f * (MathF.Pow(2f, 10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p));
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p) * 0.5f + 1f;
-            }
+                {
+                    if (t == 0f) return 0f;
+                    t *= 2f;
+                    if (t == 2f) return 1f;
+                    float p = period == 0f ? 0.3f * 1.5f : period;
+                    float s = p / 4f;
+                    t -= 1f;
+                    if (t < 0f) return -0.5f * (MathF.Pow(2f, 10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p));
+                    return MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p) * 0.5f + 1f;
+                }
             case EaseKind.InBounce: return 1f - OutBounce(1f - t);
             case EaseKind.OutBounce: return OutBounce(t);
             case EaseKind.InOutBounce:

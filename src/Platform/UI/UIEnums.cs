@@ -16,6 +16,8 @@ public enum UISpriteType
     Simple,
     /// <summary>Only a part of the sprite is shown, by <see cref="UISprite.FillAmount"/>.</summary>
     Filled,
+    /// <summary>Nine-slice: the sprite's corners keep their size, its edges and centre stretch.</summary>
+    Sliced,
 }
 
 public enum UIFillDirection

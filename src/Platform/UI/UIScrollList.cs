@@ -11,6 +11,7 @@ public sealed class UIListItem : Component
     public int Index { get; internal set; } = -1;
     public UIScrollList? List { get; internal set; }
     internal int Stamp;
+    internal int PlacedVersion = -1;
 }
 
 /// <summary>
@@ -29,6 +30,10 @@ public class UIScrollList : Component
     private bool _initialised;
     private bool _hooked;
     private int _stamp;
+
+    // Bumped whenever entry positions may have moved; an item is placed again only when its entry or this
+    // changes, so what a refresh callback does to its item (a slide, a hidden row) lasts until then.
+    private int _layoutVersion;
 
     /// <summary>The object copied for every item; hidden after use.</summary>
     public SceneObject? ItemTemplate { get; set; }
@@ -161,6 +166,7 @@ public class UIScrollList : Component
 
     private void RebuildOffsets()
     {
+        _layoutVersion++;
         _offsets.Clear();
         float at = 0;
         _offsets.Add(0);
@@ -244,10 +250,13 @@ public class UIScrollList : Component
             var pos = Horizontal
                 ? new Vector3(r.X - r.Z / 2 + along, r.Y - side, 0)
                 : new Vector3(r.X + side, r.Y + r.W / 2 - along, 0);
-            var t = item.Transform;
-            if (t.LocalPosition != pos) t.LocalPosition = pos;
-            if (!item.ActiveSelf) item.SetActive(true);
             var li = item.GetComponent<UIListItem>()!;
+            if (li.Index != index || li.PlacedVersion != _layoutVersion)
+            {
+                item.Transform.LocalPosition = pos;
+                if (!item.ActiveSelf) item.SetActive(true);
+                li.PlacedVersion = _layoutVersion;
+            }
             li.Stamp = _stamp;
             if (li.Index != index) Refresh(item, index);
         }
@@ -257,6 +266,7 @@ public class UIScrollList : Component
             var li = item.GetComponent<UIListItem>()!;
             if (li.Stamp == _stamp) continue;
             li.Index = -1;
+            li.PlacedVersion = -1;
             if (item.ActiveSelf) item.SetActive(false);
         }
     }

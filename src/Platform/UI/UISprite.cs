@@ -6,7 +6,8 @@ namespace Duskmerge.Platform.UI;
 /// <summary>
 /// A sprite from a named atlas. The atlas can be switched by name at run time, for example to its grey
 /// twin (<see cref="SetGrey"/>). Filled sprites show part of the sprite: horizontally, vertically, or as a
-/// sector from the top turning counter-clockwise (radial).
+/// sector from the top turning counter-clockwise (radial). Sliced sprites keep their corners and stretch
+/// their edges and centre (<see cref="GetSlices"/>); hit tests use the widget's rectangle all the same.
 /// </summary>
 public sealed class UISprite : UIWidget
 {
@@ -117,6 +118,46 @@ public sealed class UISprite : UIWidget
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The pieces of a sliced sprite, each a quad as <see cref="GetQuad"/> gives it: up to nine, corners first
+    /// in their atlas size (one unit a pixel), then the edges stretched along the widget's sides and the centre.
+    /// When the widget is smaller than two borders, those borders shrink in proportion so nothing overlaps.
+    /// Pieces of zero size are left out; a sprite without borders (or not sliced) gives its one quad.
+    /// Flipping does not apply to sliced sprites. Returns the count written.
+    /// </summary>
+    public int GetSlices(Span<Vector4> positions, Span<Vector4> uvs)
+    {
+        if (!GetQuad(out var rect, out var uv)) return 0;
+        var a = Atlas!;
+        a.TryGetSprite(SpriteName, out var s);
+        if (Type != UISpriteType.Sliced || !s.HasBorder)
+        {
+            positions[0] = rect;
+            uvs[0] = uv;
+            return 1;
+        }
+        float tw = a.Texture.Width, th = a.Texture.Height;
+        float w = rect.Z - rect.X, h = rect.W - rect.Y;
+        float kx = s.Left + s.Right > w ? w / (s.Left + s.Right) : 1f;
+        float ky = s.Top + s.Bottom > h ? h / (s.Top + s.Bottom) : 1f;
+        // Columns left to right, rows bottom to top (local y grows upwards, the page's rows downwards).
+        Span<float> xs = [rect.X, rect.X + s.Left * kx, rect.Z - s.Right * kx, rect.Z];
+        Span<float> ys = [rect.Y, rect.Y + s.Bottom * ky, rect.W - s.Top * ky, rect.W];
+        Span<float> us = [s.X / tw, (s.X + s.Left) / tw, (s.X + s.Width - s.Right) / tw, (s.X + s.Width) / tw];
+        Span<float> vs = [(s.Y + s.Height) / th, (s.Y + s.Height - s.Bottom) / th, (s.Y + s.Top) / th, s.Y / th];
+        int n = 0;
+        // Corners, edges, centre: the order a reader of the draw list expects.
+        ReadOnlySpan<(int Col, int Row)> order = [(0, 0), (2, 0), (0, 2), (2, 2), (1, 0), (1, 2), (0, 1), (2, 1), (1, 1)];
+        foreach (var (col, row) in order)
+        {
+            if (xs[col + 1] - xs[col] <= 0 || ys[row + 1] - ys[row] <= 0 || n >= positions.Length) continue;
+            positions[n] = new Vector4(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+            uvs[n] = new Vector4(us[col], vs[row], us[col + 1], vs[row + 1]);
+            n++;
+        }
+        return n;
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
-using Duskmerge.Platform.Tweening;
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Tweening;
 
 namespace Duskmerge.Game.Tests.Base;
 

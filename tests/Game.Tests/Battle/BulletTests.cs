@@ -145,13 +145,13 @@ public sealed class BulletTests : BattleFixture
         MergeLayer.mIceSpeed = 0.2f;
         var t = Quiet(5, 0, 4, 1); // Area 30, card parameter 3 at level 0: 100
         t.tbMerge!.Area = 30;
-        Board.cards[4].tbCard.Param[3][0] = 50;
+        Board.cards[4].CardRecord.Param[3][0] = 50;
         var c = Cell(5, 0).Transform.LocalPosition;
         var m = Still(c.X, c.Y + 150);
         var b = Bullet_D04.CreateBullet(Fight, t, new Vector3(0, 1, 0))!;
         for (int i = 0; i < 60 && !b.isDelete; i++) Ticks(1);
         Assert.Equal(1.18f, m.mSpeedModify, 4);
-        Board.cards[4].tbCard.Param[3][0] = 100;
+        Board.cards[4].CardRecord.Param[3][0] = 100;
     }
 
     [Theory]

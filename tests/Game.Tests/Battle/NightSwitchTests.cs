@@ -16,8 +16,12 @@ public sealed class NightSwitchTests : BattleFixture
     private float RunUntil(Func<bool> done, float maxSeconds)
     {
         float start = GameLoop.TotalTickCount * 0.016f;
-        for (int i = 0; i < maxSeconds * 30 && !done(); i++) Host.RunFrame();
-        Assert.True(done(), "not reached in time");
+        for (int i = 0; i < maxSeconds * 30 && !done(); i++)
+        {
+            Host.RunFrame();
+            Clock.Advance(TimeSpan.FromSeconds(1 / 30.0));
+        }
+        Assert.True(done(), $"not reached in time: pause {Fight.mPause} monsters {Fight.mMonsters.Count} spawned {Fight.overCreateCount}/{Fight.willCreateCount} hp {Board.mHp} " + string.Join("|", Errors.Take(3)));
         return GameLoop.TotalTickCount * 0.016f - start;
     }
 
@@ -25,6 +29,7 @@ public sealed class NightSwitchTests : BattleFixture
     public void A_night_with_an_arrow_tower_in_every_column_loses_nothing_and_the_day_returns()
     {
         ArrowRow();
+        Board.isAuto = true; // the level-up offer at the eighth kill is taken at once
         Board.SetStep(0);
         Board.OnClickChangeNight();
         Assert.True(Board.isNight);

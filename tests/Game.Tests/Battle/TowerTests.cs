@@ -26,7 +26,7 @@ public sealed class TowerTests : BattleFixture
         var t = Tower(5, 1, 3, 1);
         MergeLayer.mGunSpeed = 1.5f;
         Assert.Equal(0.4f, t.mSpeed, 4);
-        Board.cards[3].mItem.SetExdata((int)eExdataIndex.eLevel, 1); // Param2[1] = 98
+        Board.cards[3].ItemBase.SetExdata((int)eExdataIndex.eLevel, 1); // Param2[1] = 98
         Assert.Equal(0.6f * 0.98f / 1.5f, t.mSpeed, 4);
     }
 

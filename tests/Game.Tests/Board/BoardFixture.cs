@@ -21,7 +21,6 @@ public class BoardFixture : GameFixture
 
     public BoardFixture()
     {
-        ResetStatics();
         FrameTime.WallClock = Clock;
         AddRows();
         GameLoop = MakeGame();
@@ -33,30 +32,10 @@ public class BoardFixture : GameFixture
 
     public override void Dispose()
     {
-        ResetStatics();
         FrameTime.WallClock = _oldClock;
         Table.Merge.Clear();
         Table.Dictionary.Clear();
-        QueueAnimation.DefaultObject = null;
         base.Dispose();
-    }
-
-    private static void ResetStatics()
-    {
-        foreach (var m in new[] { AnimationManager.Instance, AnimationManager.Instance2 })
-        {
-            m.CleanAll();
-            m.Update(0f);
-        }
-        MergeCell.ResetTouchState();
-        MergeCell.PressDelay = 0.12f;
-        MergeLayer.RogueInit();
-        MergeLayer.touchPos = Vector2.Zero;
-        MergeLayer.SelectModel = 0;
-        MergeLayer.Instance = null;
-        MergeRogue.nowCell = null;
-        MergeRogue.isCheckDelete = true;
-        MergeSerialize.Instance.DBMerge = new MergeDB();
     }
 
     public static void AddRows()

@@ -242,10 +242,19 @@ public sealed class BoardMoveTests : BoardFixture
         var cell = Cell(2, 2);
         cell.SetMergeId(id);
         Fight.isFighting = fighting;
-        Board.OnClick(cell);
-        Seconds(1.2f);
-        Assert.Equal(acts, cell.mDelete);
-        if (id == 25) Assert.Equal(acts, MergeRogue.nowCell == cell);
+        // One skill a chest can offer: an offer with nothing to draw closes at once and forgets its cell.
+        Table.Rogue[16] = Duskmerge.Game.Tests.Rogue.RogueRows.Skill(16, 16);
+        try
+        {
+            Board.OnClick(cell);
+            Seconds(1.2f);
+            Assert.Equal(acts, cell.mDelete);
+            if (id == 25) Assert.Equal(acts, MergeRogue.nowCell == cell);
+        }
+        finally
+        {
+            Table.Rogue.Clear();
+        }
     }
 
     [Fact]

@@ -15,10 +15,14 @@ public sealed class MergeAtlasTests
         return dir?.FullName ?? throw new DirectoryNotFoundException("repository root");
     }
 
-    private static HashSet<string> Sprites(string atlas) =>
-        [.. File.ReadLines(Path.Combine(Repo(), "assets/Res/Atlas", atlas))
-            .Where(l => l.StartsWith("sprite ", StringComparison.Ordinal))
-            .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1])];
+    /// <summary>The sprite names of a built atlas, as the game loads it.</summary>
+    private static HashSet<string> Sprites(string atlas)
+    {
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "atlas"))
+            ?? throw new FileNotFoundException("built bundle atlas");
+        try { return [.. (bundle.LoadAsset<SpriteAtlas>(atlas) ?? throw new InvalidDataException(atlas)).Sprites.Keys]; }
+        finally { bundle.Unload(false); }
+    }
 
     [Fact]
     public void Every_merge_icon_is_in_both_the_Merge_and_the_MergeLine_atlas()

@@ -73,7 +73,7 @@ public class TableContentTests(ContentTables content) : IClassFixture<ContentTab
     {
         { "Merge", [.. Enumerable.Range(1, 8), 17, 18, 19, 24, 25, 26, 27,
                     .. Enumerable.Range(1, 8).SelectMany(k => new[] { 10000 + k, 20000 + k })] },
-        { "Rogue", [1, 2, 3, 6, .. Enumerable.Range(7, 8), 41, 101, 102, .. Enumerable.Range(107, 11),
+        { "Rogue", [1, 2, 3, 6, .. Enumerable.Range(7, 8), 41, 101, 102, .. Enumerable.Range(107, 11), 205,
                     .. Enumerable.Range(150, 8), 200, 201, 202, .. Enumerable.Range(209, 8), .. Enumerable.Range(300, 8),
                     .. Enumerable.Range(320, 8), 342, 344, 345, 9901, 9902, 9903] },
         { "Bird", [1, 2, 1001, 1002, 10001, 10002, 10003] },

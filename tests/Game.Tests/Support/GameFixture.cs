@@ -18,15 +18,9 @@ public class GameFixture : IDisposable
         AppFolders.UseDataDirectory(Dir);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(Dir, "prefs.json"));
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
+        GameStartup.Register();
         Host = new Host(Backend);
-        EventManager.Reset();
-        MergeLayer.Instance = null;
-        MergeMenu.Instance = null;
-        global::Game.TimeScale = 1;
-        global::Game.NowSceneName = "";
-        // Triggers of an earlier test's profile would fire on this test's clock.
-        global::Game.Timer = null;
-        Player.Reset();
+        GameStatics.Reset();
     }
 
     public global::Game MakeGame()
@@ -52,6 +46,8 @@ public class GameFixture : IDisposable
     {
         Duskmerge.Platform.Logging.Log.RemoveTarget(Log);
         Host.Dispose();
+        // Nothing of this test (an analytics client on its folder, a profile) reaches the next one.
+        GameStatics.Reset();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }

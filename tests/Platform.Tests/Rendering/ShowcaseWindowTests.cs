@@ -1,5 +1,5 @@
-using Duskmerge.Platform.Assets;
 using System.Numerics;
+using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Raylib;
 

@@ -73,6 +73,22 @@ public class ListAndDragTests
     }
 
     [Fact]
+    public void What_a_refresh_does_to_its_item_lasts_until_the_entry_behind_it_changes()
+    {
+        using var scene = new UITestScene();
+        var f = MakeList(scene, 3);
+        var row1 = f.List.Items.First(i => i.Name == "Row1");
+        row1.Transform.LocalPosition += new Vector3(500, 0, 0);
+        row1.SetActive(false);
+        scene.Frames(3);
+        Assert.False(row1.ActiveSelf);
+        Assert.Equal(new Vector3(500, 50, 0), row1.Transform.LocalPosition);
+        f.List.Resize(3);
+        Assert.True(row1.ActiveSelf);
+        Assert.Equal(new Vector3(0, 50, 0), row1.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Scrolling_recycles_items_and_reaches_the_last_entry()
     {
         using var scene = new UITestScene();

@@ -181,6 +181,9 @@ public sealed class GameSetting : Component
 {
     public static GameSetting? Instance { get; private set; }
 
+    /// <summary>Set by the command line's --debug before the first scene loads: debug mode whatever the scene says.</summary>
+    public static bool DebugModeRequested;
+
     public bool IsNetMessageDebug;
     public bool IsEnableDebugMode = true;
     public bool IsEnableGuidance = true;
@@ -198,6 +201,11 @@ public sealed class GameSetting : Component
     {
         Instance = this;
         assetBundleMode = true;
+        if (DebugModeRequested)
+        {
+            IsEnableDebugMode = true;
+            Logger.Info("Debug mode on");
+        }
     }
 
     public override void OnDestroyed()

@@ -1,4 +1,5 @@
 using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Net;
 using Duskmerge.Platform.Storage;
 
 namespace Trovell;
@@ -38,6 +39,30 @@ public class Bundle : Asset
     }
 
     private protected virtual void FinishSelf() { }
+
+    /// <summary>
+    /// The done-state of a handle loading in the background: not done before it starts, done once the request
+    /// is over; the request's result is taken once, on the first poll that finds it over.
+    /// </summary>
+    private protected bool BackgroundIsDone(bool started, bool finished)
+    {
+        switch (loadState)
+        {
+            case LoadState.Init: return false;
+            case LoadState.Loaded: return true;
+        }
+        if (!started) return true;
+        if (!finished) return false;
+        if (loadState == LoadState.LoadAssetBundle)
+        {
+            TakeResult();
+            loadState = LoadState.Loaded;
+        }
+        return true;
+    }
+
+    /// <summary>Takes the finished background request's result (the bundle, or the error).</summary>
+    private protected virtual void TakeResult() { }
 }
 
 /// <summary>A bundle file being opened in the background, polled from the main thread.</summary>
@@ -66,25 +91,12 @@ public class BundleAsync : Bundle
 {
     private IBundleFileLoad? _request;
 
-    public override bool isDone
+    public override bool isDone => BackgroundIsDone(_request != null, _request?.IsDone == true);
+
+    private protected override void TakeResult()
     {
-        get
-        {
-            switch (loadState)
-            {
-                case LoadState.Init: return false;
-                case LoadState.Loaded: return true;
-            }
-            if (_request == null) return true;
-            if (!_request.IsDone) return false;
-            if (loadState == LoadState.LoadAssetBundle)
-            {
-                asset = _request.Bundle;
-                if (asset == null) SetError(name + " LoadFromFile failed.");
-                loadState = LoadState.Loaded;
-            }
-            return true;
-        }
+        asset = _request!.Bundle;
+        if (asset == null) SetError(name + " LoadFromFile failed.");
     }
 
     public override float progress => loadState == LoadState.Loaded ? 1 : _request?.Progress ?? 0;
@@ -134,28 +146,15 @@ public class WebBundle : Bundle
     /// <summary>The manifest's content hash of this bundle; empty when the manifest does not know it.</summary>
     public string hash = "";
     public bool cache;
-    private WebFetch? _request;
+    private WebRequest? _request;
 
     public override string? error => _request?.Error ?? base.error;
 
-    public override bool isDone
+    public override bool isDone => BackgroundIsDone(_request != null, _request?.IsDone == true);
+
+    private protected override void TakeResult()
     {
-        get
-        {
-            switch (loadState)
-            {
-                case LoadState.Init: return false;
-                case LoadState.Loaded: return true;
-            }
-            if (_request == null) return true;
-            if (!_request.IsDone) return false;
-            if (loadState == LoadState.LoadAssetBundle)
-            {
-                if (_request.Bytes is { } bytes) Accept(bytes);
-                loadState = LoadState.Loaded;
-            }
-            return true;
-        }
+        if (_request is { Succeeded: true, Bytes: { } bytes }) Accept(bytes);
     }
 
     public override float progress => loadState == LoadState.Loaded ? 1 : _request?.Progress ?? 0;
@@ -185,7 +184,7 @@ public class WebBundle : Bundle
             }
             catch (IOException) { /* fetch it again */ }
         }
-        _request = WebFetch.Start(name);
+        _request = WebDownload.Start(name);
         loadState = LoadState.LoadAssetBundle;
     }
 

@@ -1,4 +1,5 @@
 using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Net;
 
 namespace Trovell;
 
@@ -126,7 +127,7 @@ public class BundleAssetAsync : BundleAsset
 /// </summary>
 public class WebAsset : Asset
 {
-    private WebFetch? _request;
+    private WebRequest? _request;
 
     public override string? error => _request?.Error ?? base.error;
 
@@ -156,7 +157,7 @@ public class WebAsset : Asset
             loadState = LoadState.Loaded;
             return;
         }
-        _request = WebFetch.Start(name);
+        _request = WebDownload.Start(name);
         loadState = LoadState.LoadAsset;
     }
 

@@ -409,8 +409,12 @@ public sealed partial class MergeFight : Component
         if (_effects.TryGetValue(effectId, out var cached)) return cached;
         var row = Table.Geteffect(effectId);
         Template? template = null;
+        var loader = MBundleManager.Instace;
         if (row == null) Logger.Info("not find effect = {0}", effectId);
-        else template = MBundleManager.Instace?.Load(row.ResPath) as Template;
+        else if (loader != null && (!MBundleManager.ReadsBundles || !Trovell.Assets.Contains(MBundleManager.SetAssetName(row.ResPath))))
+            // Only the tables are loaded (tools and tests): the effect is simply not shown.
+            Logger.Info("effect {0} not in the bundles: {1}", effectId, row.ResPath);
+        else template = loader?.Load(row.ResPath) as Template;
         _effects[effectId] = template;
         return template;
     }

@@ -153,8 +153,8 @@ public sealed partial class MergeLayer
         {
             var row = Table.GetCard(item.mItemId);
             if (row == null || row.FightBird != type) continue;
-            var card = new CardCell(row, item);
-            card.isView = card.GetGuide();
+            var card = new CardCell { ItemBase = item, CardRecord = row };
+            card.isView = card.GetGuide() != 0;
             cards[type] = card;
             return card;
         }
@@ -164,7 +164,7 @@ public sealed partial class MergeLayer
     /// <summary>A board cell of the card's hero: the given one, else its column from the top, else the board.</summary>
     public MergeCell? GetCellByType(CardCell card, MergeCell cell)
     {
-        int bird = card.tbCard.FightBird;
+        int bird = card.CardRecord.FightBird;
         if (cell.tbMerge?.AttackType == bird) return cell;
         for (int r = 0; r < mMaxRow; r++)
             if (GetCell(r, cell.mCol) is { } c && c.tbMerge?.AttackType == bird) return c;

@@ -58,7 +58,7 @@ public sealed class MergeTower
             WarnNoCard();
             return fallback;
         }
-        var list = index >= 0 && index < card.tbCard.Param.Length ? card.tbCard.Param[index] : null;
+        var list = index >= 0 && index < card.CardRecord.Param.Length ? card.CardRecord.Param[index] : null;
         if (list == null || list.Count == 0) return fallback;
         int level = Math.Max(0, card.GetLevel());
         return list[Math.Min(level, list.Count - 1)];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Time;
@@ -9,6 +10,12 @@ using Duskmerge.Platform.UI;
 /// </summary>
 public sealed partial class MergeCell : Component
 {
+    public const int SmallBombId = 18;           // Merge row 18: the small bomb (glow, blast x1.3)
+    public const int BigBombId = 19;             // Merge row 19: the big bomb, also the not-yet-drawn placeholder
+    private const int GlowEffectId = 100;        // effect row 100: the glow over a bomb cell
+    private const int IceEffectId = 20001;       // effect row 20001: the ice over a frozen cell
+    private const int IceBreakEffectId = 20007;  // effect row 20007: the ice breaking
+
     public UITexture? mClick;
     public UILabel? mText;
     public UISprite? mIcon2;
@@ -48,7 +55,8 @@ public sealed partial class MergeCell : Component
     /// <summary>-1 idle, 0 pressed, 1 click, 2 holding.</summary>
     public static int OperateState = -1;
 
-    public static float PressDelay = 0.12f;
+    public const float DefaultPressDelay = 0.12f;
+    public static float PressDelay = DefaultPressDelay;
     public static bool isTouch;
     public static MergeCell? touchCell;
     public static (int Row, int Col) touchCellIndex = (-1, -1);
@@ -87,7 +95,7 @@ public sealed partial class MergeCell : Component
 
         if (mDamage != null)
         {
-            mDamage.Text = string.Format("{0}", 0);
+            mDamage.Text = string.Format(CultureInfo.InvariantCulture, "{0}", 0);
             mDamage.Object.SetActive((Layer?.mIsViewDamage ?? false) && tbMerge?.ClickType == 1);
         }
 
@@ -106,14 +114,14 @@ public sealed partial class MergeCell : Component
             TempMergeEffect.Destroy();
             TempMergeEffect = null;
         }
-        if (id == 19 || id == 18)
+        if (id == BigBombId || id == SmallBombId)
         {
-            var glow = Layer?.mFight?.GetEffectById(100)?.Instantiate();
+            var glow = Layer?.mFight?.GetEffectById(GlowEffectId)?.Instantiate();
             if (glow != null && mIcon2 != null)
             {
                 glow.SetParent(mIcon2.Object, false);
-                glow.Transform.LocalScale = Vector3.One * (id == 19 ? 1.5f : 1f);
-                glow.Transform.LocalPosition = id == 19 ? new Vector3(40, 40, 0) : new Vector3(30, 30, 0);
+                glow.Transform.LocalScale = Vector3.One * (id == BigBombId ? 1.5f : 1f);
+                glow.Transform.LocalPosition = id == BigBombId ? new Vector3(40, 40, 0) : new Vector3(30, 30, 0);
                 glow.SetActive(true);
                 TempMergeEffect = glow;
             }
@@ -141,7 +149,7 @@ public sealed partial class MergeCell : Component
         mIce = true;
         if (mIceEffect == null)
         {
-            var effect = Layer?.mFight?.GetEffectById(20001)?.Instantiate();
+            var effect = Layer?.mFight?.GetEffectById(IceEffectId)?.Instantiate();
             if (effect != null)
             {
                 effect.SetParent(Object, false);
@@ -206,7 +214,7 @@ public sealed partial class MergeCell : Component
         Object.SetActive(true);
         SoundManager.Instace?.PlaySoundId(20004);
         var layer = Layer;
-        var effect = layer?.mFight?.GetEffectById(20007)?.Instantiate();
+        var effect = layer?.mFight?.GetEffectById(IceBreakEffectId)?.Instantiate();
         if (effect == null || layer == null) return;
         var root = layer.mFight!.EffectRoot;
         if (root != null) effect.SetParent(root, false);
@@ -332,7 +340,7 @@ public sealed partial class MergeCell : Component
             NeedRota = true;
             SetMergeId(mNextMergeId);
             FirstAttackShow();
-            if (tbMerge != null) Analytics.Instance?.Step_Event((tbMerge.Level * 10 + 800).ToString(), -1);
+            if (tbMerge != null) Analytics.Instance?.Step_Event((tbMerge.Level * 10 + 800).ToString(CultureInfo.InvariantCulture), -1);
             return;
         }
 
@@ -375,7 +383,7 @@ public sealed partial class MergeCell : Component
     public void OnUpMergeCell(MergeRecord record, int count, bool withAnimation)
     {
         var layer = Layer;
-        Analytics.Instance?.Step_Event((record.Type * 10 + 300).ToString(), layer?.mStep ?? 0);
+        Analytics.Instance?.Step_Event((record.Type * 10 + 300).ToString(CultureInfo.InvariantCulture), layer?.mStep ?? 0);
         var datas = layer?.mDatas;
         datas?.CalculateMerge(record.Type, 1);
         datas?.CalculateGrade(record.Type, 1, (tbMerge?.Level ?? 0) + 1);

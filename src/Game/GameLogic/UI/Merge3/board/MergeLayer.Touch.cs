@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Input;
@@ -13,6 +14,9 @@ public sealed partial class MergeLayer
     private const float FollowSqr = 10000;       // 100 units: the straight drag's reach
     private const float SlantFollowSqr = 22500;  // 150 units: the slanted drag's reach
     private const float ReleaseMin = 40;         // a release must pass this along the dominant axis
+    private const float SlantLeftBound = -485;   // a slanted drag left of this leaves the board: the cell only follows
+    private const float SlantTopBound = 870;     // ... and so does one above this
+    private const int BombEffectId = 99;         // effect row 99: the bomb's blast
 
     /// <summary>The pointer in the controller's 2D space.</summary>
     public Vector2 GetPoint()
@@ -104,7 +108,7 @@ public sealed partial class MergeLayer
             var u = len <= 0.00001f ? Vector2.Zero : d / len;
             float x = Math.Clamp(p.X, home.X - 150, home.X + 150);
             float y = Math.Clamp(p.Y - UICenter.Y, home.Y - 150, home.Y + 150);
-            if (x < -485 || y > 870)
+            if (x < SlantLeftBound || y > SlantTopBound)
             {
                 cell.MoveDiff(150 * u.X, 150 * u.Y);
                 return;
@@ -278,7 +282,7 @@ public sealed partial class MergeLayer
     {
         if (!CheckMoveGuide(from, d)) return;
         NextStep();
-        Analytics.Instance?.Button_Event("DropCell", (from.tbMerge?.Id ?? 0).ToString());
+        Analytics.Instance?.Button_Event("DropCell", (from.tbMerge?.Id ?? 0).ToString(CultureInfo.InvariantCulture));
         MergeCell.isTouch = false;
         if (mDatas != null)
         {
@@ -402,11 +406,11 @@ public sealed partial class MergeLayer
             foreach (var monster in GetRectMonster(GetRectDiff(cell.Object, row.Area, row.Area)).ToArray())
                 monster.DoDamage(null, monster.mHp, true);
             cell.SetDelete(false, false, false, false, null, false);
-            var effect = mFight?.GetEffectById(99)?.Instantiate();
+            var effect = mFight?.GetEffectById(BombEffectId)?.Instantiate();
             if (effect == null) return;
             effect.SetParent(o, false);
             effect.SetActive(true);
-            float scale = row.Id == 19 ? 2.8f : row.Id == 18 ? 1.3f : 1f;
+            float scale = row.Id == MergeCell.BigBombId ? 2.8f : row.Id == MergeCell.SmallBombId ? 1.3f : 1f;
             effect.Transform.LocalScale *= scale;
             if (mFight?.EffectRoot != null) effect.SetParent(mFight.EffectRoot);
             WaitFunction(2, () => { if (effect.IsAlive) effect.Destroy(); });

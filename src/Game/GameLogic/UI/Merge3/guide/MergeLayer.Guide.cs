@@ -20,6 +20,9 @@ public sealed partial class MergeLayer
     /// <summary>Hides a weak node that is showing.</summary>
     public void CheckHideStep() { }
 
+    /// <summary>Puts a tutorial's fixed skill offers up instead of a lottery; false when none applies (no tutorial yet).</summary>
+    public bool CheckRoguesGuide() => false;
+
     /// <summary>Shows or runs the current tutorial node.</summary>
     public void ShowNodeStep() { }
 

@@ -11,9 +11,24 @@ public sealed class MergeMenu : Component
     /// <summary>The ranking hint icon; may be absent.</summary>
     public SceneObject? RankHintIcon;
 
+    /// <summary>The chapter page.</summary>
+    public MergeMain? MainPage;
+
     /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
     public void RefreshEnergy() { }
 
     /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
     public void OnClickRevive() { }
+
+    /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
+    public void RefershGold() { }
+
+    /// <summary>Redraws the level bar. Least form until the lobby is built.</summary>
+    public void RefreshLevel() { }
+
+    /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
+    public void CheckLevelUpGuid() { }
+
+    /// <summary>Shows the card hint. Least form until the lobby is built.</summary>
+    public void RefreshCardHint() { }
 }

@@ -9,6 +9,10 @@ public sealed class MergeDatas
     public int AllFive;
     public readonly Dictionary<int, int> LevelUps = [];
 
+    /// <summary>Skills taken in the run, in all and per id.</summary>
+    public int rogueCount;
+    public readonly Dictionary<int, int> rogueSelectCount = [];
+
     public void CalculateMerge(int type, int count) { }
 
     public void CalculateGrade(int type, int count, int level) { }

@@ -1,0 +1,298 @@
+using System.Globalization;
+using System.Numerics;
+using Duskmerge.Platform.UI;
+
+// The skill side of the board controller: the board queries of the offer lottery, the auto-play pick, the gain
+// tip, and the skill effects, one method per skill Type, bound by RogueParam. Factors add the parameter in
+// hundredths, counts add it whole, switches are only ever set.
+public sealed partial class MergeLayer
+{
+    /// <summary>The gain tip shown after a pick; its grandparent is the tip's box.</summary>
+    public UILabel? rogueGainTip;
+
+    /// <summary>Whether the refill pool holds a merge id of that Merge type.</summary>
+    public bool IsHaveMergeType(int type)
+    {
+        foreach (int id in mRndList)
+            if (Table.GetMerge(id) is { } row && row.Type == type) return true;
+        return false;
+    }
+
+    /// <summary>The number of board cells of that merge id.</summary>
+    public int IsHaveMergeId(int id)
+    {
+        int n = 0;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+                if (GetCell(r, c)?.tbMerge?.Id == id) n++;
+        return n;
+    }
+
+    /// <summary>The number of levelled board cells (level above 0) of that Merge type; the level is not read.</summary>
+    public int MergeTypeCount(int type, int level)
+    {
+        int n = 0;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+                if (GetCell(r, c)?.tbMerge is { } row && row.Type == type && row.Level > 0) n++;
+        return n;
+    }
+
+    /// <summary>HP slots minus HP. Least form until the run HUD is built: nothing is missing.</summary>
+    public int MissingHp() => 0;
+
+    /// <summary>The level (from 0) of the run's hero card of that kind; -1 without such a card. Least form: no cards.</summary>
+    public int CardLevelOf(int kind) => GetCardCellType(kind) == null ? -1 : 0;
+
+    /// <summary>The run's chapter id.</summary>
+    public int ChapterId() => MergeSerialize.Instance.DBMerge.ScnenId;
+
+    /// <summary>The auto-play pick: the pending offer with the highest Auto (the earlier on ties), after a pause.</summary>
+    public void SelectRogue()
+    {
+        var rogue = mRogue;
+        int best = -1;
+        if (rogue != null)
+            for (int i = 0; i < rogue.nowSelect.Count; i++)
+                if (best == -1 || rogue.nowSelect[i].tbRogue.Auto > rogue.nowSelect[best].tbRogue.Auto) best = i;
+        if (rogue == null || best == -1)
+        {
+            Logger.Error("MergeLayer.SelectRogue B");
+            return;
+        }
+        int index = best;
+        var card = index < rogue.mIcons.Count ? rogue.mIcons[index].Object.Parent : null;
+        var queue = AnimationManager.Instance2.Register(card);
+        queue.AddAnimation(new Animation_Delay(1f));
+        queue.AddAnimation(new Animation_Scaleto(0.3f, Vector3.Zero));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            if (card != null) card.Transform.LocalScale = Vector3.One;
+            rogue.Select(index);
+        }));
+        queue.Start();
+    }
+
+    /// <summary>The tip after taking a skill with a gain text: the sums of its parameters over every owned copy.</summary>
+    public void ShowRogueGainTip(RogueParam skill)
+    {
+        if (mRogue == null || !mRogue.dic.TryGetValue(skill.tbRogue.Id, out var owned) || owned.Count == 0) return;
+        string text = GainTipText(skill.tbRogue.TipsDesc, owned);
+        var label = rogueGainTip;
+        if (label == null) return;
+        var box = label.Object.Parent?.Parent;
+        var queue = AnimationManager.Instance2.Register(label.Object);
+        queue.AddAnimation(new Animation_Delay(0.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            label.Text = text;
+            box?.SetActive(true);
+            label.Transform.LocalScale = Vector3.One * 0.75f;
+        }));
+        queue.AddAnimation(new Animation_Scaleto(1f, Vector3.One)).easeType = EaseKind.OutCirc;
+        queue.AddAnimation(new Animation_CallBack(() => box?.SetActive(false)));
+        queue.Start();
+    }
+
+    /// <summary>The gain tip's text: by the first copy's parameter count, the sums as placeholders ("?" for 0).</summary>
+    public static string GainTipText(int tipsDesc, List<RogueParam> owned)
+    {
+        static string Sum(List<RogueParam> list, int at)
+        {
+            int sum = 0;
+            foreach (var p in list)
+                if (p.Params.Count > at) sum += p.Params[at];
+            return sum == 0 ? "?" : sum.ToString(CultureInfo.InvariantCulture);
+        }
+        return owned[0].Params.Count switch
+        {
+            0 => Game.FormatDictionary(tipsDesc),
+            1 => Game.FormatDictionary(tipsDesc, Sum(owned, 0)),
+            2 => Game.FormatDictionary(tipsDesc, Sum(owned, 0), Sum(owned, 1)),
+            _ => "",
+        };
+    }
+
+    private static int P0(RogueParam rogue) => rogue.Params.Count > 0 ? rogue.Params[0] : 0;
+
+    private static int P1(RogueParam rogue) => rogue.Params.Count > 1 ? rogue.Params[1] : 0;
+
+    private static float Hundredths(RogueParam rogue) => P0(rogue) / 100f;
+
+    // Board effects. Least forms until the board skills are built: they change only what is plain.
+
+    public void Add1_Step3(RogueParam rogue) => SetStep(mStep + P0(rogue));
+
+    public void Add1_RandomLevelUp(RogueParam rogue) { }
+
+    public void Add2_Bomb(RogueParam rogue) { }
+
+    public void Add2_LevelUpAll(RogueParam rogue) { }
+
+    public void Add3_Row1(RogueParam rogue) { }
+
+    public void Add3_LevelUpTower(RogueParam rogue) { }
+
+    public void Add1_RealthHp(RogueParam rogue) { }
+
+    public void Add2_AddHpMax(RogueParam rogue) { }
+
+    public void Replace_MergeCell(RogueParam rogue) { }
+
+    public void Add2_DieMoreAttack(RogueParam rogue) => mDieMoreAttack = true;
+
+    public void Rogue251(RogueParam rogue) => mDeath_OutAdd1 = true;
+
+    // Run modifiers.
+
+    public void Add1_Merge5LevelUp1(RogueParam rogue) => mMerge5LevelUp1 = true;
+
+    public void Add2_ChangeTowerSpeed(RogueParam rogue) => mTowerSpeed += Hundredths(rogue);
+
+    public void Add2_ChangeTowerDamage(RogueParam rogue) => mTowerDamage += Hundredths(rogue);
+
+    public void Add1_FireArea(RogueParam rogue) => mFireArea += Hundredths(rogue);
+
+    public void Add1_IceSpeed(RogueParam rogue) => mIceSpeed += Hundredths(rogue);
+
+    public void Add1_ArchorAttack(RogueParam rogue) => mArchorAttack += Hundredths(rogue);
+
+    public void Add1_GunSpeed(RogueParam rogue) => mGunSpeed += Hundredths(rogue);
+
+    /// <summary>The burn's strength is the second parameter; the first only stands in the texts.</summary>
+    public void Add2_FireDot(RogueParam rogue)
+    {
+        mIsFireDot = true;
+        mFireDotDamage += P1(rogue) / 100f;
+    }
+
+    /// <summary>Shared by Types 15 and 25; both read only the first parameter.</summary>
+    public void Add2_IceStop(RogueParam rogue)
+    {
+        mIsIceStop = true;
+        mIceStopPro += P0(rogue);
+    }
+
+    public void Add2_ArrowSplit(RogueParam rogue) => mIsArrowSplit = true;
+
+    public void Add2_GunLeftRight(RogueParam rogue) => mGunLeftRight = true;
+
+    public void Add3_Merge1More(RogueParam rogue)
+    {
+        isMorgeOneFirst = true;
+        mMorgeOne = 0;
+    }
+
+    public void Add3_FireDotSelfCell(RogueParam rogue)
+    {
+        mIsFireDotSelfCell = true;
+        mFireDotSelfCellDamage += Hundredths(rogue);
+    }
+
+    public void Add3_ArrowCrossCount(RogueParam rogue) => mArrowCrossCount += P0(rogue);
+
+    public void Add3_Gun4Dir(RogueParam rogue) => mGun4Dir = true;
+
+    public void Add1_Die5(RogueParam rogue) => mDie5Pro += P0(rogue);
+
+    public void Add3_DieAttackScale(RogueParam rogue) => mDieAttackScale += Hundredths(rogue);
+
+    public void Add1_LoveTargetDamage(RogueParam rogue) => mLoveTargetDamage += Hundredths(rogue);
+
+    public void Add2_LoveCol(RogueParam rogue) => mLoveCol = true;
+
+    public void Add3_LoveFarDamage(RogueParam rogue) => mLoveFarDamage += Hundredths(rogue);
+
+    public void Add1_RoundStop(RogueParam rogue) => mRoundStop += Hundredths(rogue);
+
+    public void Add2_RoundAddOne(RogueParam rogue) => mRoundAddOne += 1;
+
+    public void Add3_RoundDotAoe(RogueParam rogue) => mRoundDotAoe += Hundredths(rogue);
+
+    public void Add1_LightCount(RogueParam rogue) => mLightCount += P0(rogue);
+
+    public void Add2_LightArea(RogueParam rogue) => mLightArea = true;
+
+    public void Add3_LightTime(RogueParam rogue) => mLightTime += Hundredths(rogue);
+
+    public void Add2_Fire_toIceDamage(RogueParam rogue) => mFire_toIceDamage += Hundredths(rogue);
+
+    public void Add2_Arrow_MabiBlood(RogueParam rogue) => mArrow_MabiBlood += Hundredths(rogue);
+
+    public void Add2_Gun_SameAdd(RogueParam rogue) => mGun_SameAdd += Hundredths(rogue);
+
+    public void Add2_Ice_AoeSpeed(RogueParam rogue) => mIce_AoeSpeed = true;
+
+    public void Add2_Die_MabiKill(RogueParam rogue) => mDie_MabiKill += Hundredths(rogue);
+
+    public void Add2_Love_MoveBack(RogueParam rogue) => mLove_MoveBack += Hundredths(rogue);
+
+    public void Add2_Round_toIce10(RogueParam rogue) => mRound_toIce10 += P0(rogue);
+
+    public void Add2_Light_HpPerDamage(RogueParam rogue) => mLight_HpPerDamage += Hundredths(rogue);
+
+    public void Add2_Merge5RewardGold(RogueParam rogue) => mMerge5RewardGold = true;
+
+    public void Rogue100(RogueParam rogue) => mHalfHp += Hundredths(rogue);
+
+    public void Rogue101(RogueParam rogue) => mHpMaxDamage += Hundredths(rogue);
+
+    /// <summary>Arms the last stand; a second copy replaces the count rather than adding to it.</summary>
+    public void Rogue102(RogueParam rogue) => mMaxDamage = P0(rogue);
+
+    public void Rogue103(RogueParam rogue) => mDamageZeroHpAdd += P0(rogue);
+
+    public void Rogue104(RogueParam rogue) => mSlantSwap = true;
+
+    public void Rogue105(RogueParam rogue) => mSlantMerge = true;
+
+    public void Rogue106(RogueParam rogue) => mExpAdd += Hundredths(rogue);
+
+    public void Rogue210(RogueParam rogue) => mFire_Split = true;
+
+    public void Rogue211(RogueParam rogue) => mFire_GunFire = true;
+
+    public void Rogue220(RogueParam rogue) => mArchor_HpLowDamage += P0(rogue);
+
+    public void Rogue221(RogueParam rogue) => mArchor_SplitBomb += Hundredths(rogue);
+
+    public void Rogue230(RogueParam rogue) => mGun_Split = true;
+
+    public void Rogue231(RogueParam rogue) => mGun_Ejection = 1;
+
+    public void Rogue240(RogueParam rogue) => mIce_StopDamage += Hundredths(rogue);
+
+    public void Rogue241(RogueParam rogue) => mIce_StopDie += Hundredths(rogue);
+
+    public void Rogue250(RogueParam rogue) => mDeath_Arrow5Pro = true;
+
+    public void Rogue260(RogueParam rogue) => mLove_Strafe = true;
+
+    public void Rogue261(RogueParam rogue) => mLove_TwoWayStrafe = true;
+
+    public void Rogue270(RogueParam rogue)
+    {
+        mRound_3Ring = true;
+        mRound_3RingDamage += Hundredths(rogue);
+    }
+
+    public void Rogue271(RogueParam rogue)
+    {
+        mRound_3RingAddLine = true;
+        mRound_3RingAddLineDamage += Hundredths(rogue);
+    }
+
+    public void Rogue280(RogueParam rogue) => mLight_Transmit += Hundredths(rogue);
+
+    public void Rogue281(RogueParam rogue) => mLight_RobotDamage += Hundredths(rogue);
+
+    public void Rogue400(RogueParam rogue) => mKeepCount += P0(rogue);
+
+    public void AddOut_DamageAdd(RogueParam rogue) => mTowerDamage += Hundredths(rogue);
+
+    public void AddOut_FlySpeed(RogueParam rogue) => mOutFlySpeed -= Hundredths(rogue);
+
+    public void AddOut_AddDayStep(RogueParam rogue) => mOutAddDayStep += P0(rogue);
+
+    public void AddIn_FlySpeed(RogueParam rogue) => mInFlySpeed -= Hundredths(rogue);
+}

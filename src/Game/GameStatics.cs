@@ -1,0 +1,38 @@
+using System.Numerics;
+
+/// <summary>
+/// The game's class-wide values, all put back to their start in one place: the state a fresh start of the program
+/// has. The test fixtures call it between tests; a new singleton or shared value belongs here too.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        EventManager.Reset();
+        Player.Reset();
+        MergeTask.Reset();
+        MergeSerialize.Reset();
+        DravnAnalytics.Reset();
+        Game.TimeScale = 1;
+        Game.NowSceneName = "";
+        // Triggers of an earlier profile would fire on the next one's clock.
+        Game.Timer = null;
+        foreach (var m in new[] { AnimationManager.Instance, AnimationManager.Instance2 })
+        {
+            m.CleanAll();
+            m.Update(0f);
+        }
+        QueueAnimation.DefaultObject = null;
+        MergeMenu.Instance = null;
+        CardManager.Instacne = null;
+        TipsManager.Instance = null;
+        MergeLayer.Instance = null;
+        MergeLayer.RogueInit();
+        MergeLayer.touchPos = Vector2.Zero;
+        MergeLayer.SelectModel = 0;
+        MergeCell.ResetTouchState();
+        MergeCell.PressDelay = MergeCell.DefaultPressDelay;
+        MergeRogue.nowCell = null;
+        MergeRogue.isCheckDelete = true;
+    }
+}
