@@ -419,6 +419,9 @@ public sealed partial class MergeFight : Component
         return template;
     }
 
+    /// <summary>Gives an effect id its template without the bundles (benchmarks and tools).</summary>
+    public void CacheEffect(int effectId, Template template) => _effects[effectId] = template;
+
     public MergeTower? GetTower(int row, int col)
     {
         foreach (var t in mTowers)
