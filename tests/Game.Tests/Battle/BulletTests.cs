@@ -244,3 +244,62 @@ public sealed class BulletTests : BattleFixture
         Assert.Empty(Fight.mMonsters);
     }
 }
+
+/// <summary>Routines whose bullets come later: who is aimed at and which way.</summary>
+public sealed class RoutineTests : BattleFixture
+{
+    public RoutineTests()
+    {
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Fight.willCreateCount = Fight.overCreateCount = 1;
+    }
+
+    private MergeMonster Still(float x, float y)
+    {
+        var m = Monster(2, x, y, 100000);
+        m.mSpeed = 0;
+        return m;
+    }
+
+    [Theory]
+    [InlineData(false, 1, 1, new[] { true })]
+    [InlineData(false, 1, 2, new[] { false })]
+    [InlineData(true, 0, 2, new[] { false })]
+    [InlineData(true, 1, 1, new[] { true, false })]
+    public void A_love_tower_beams_at_the_longer_side_up_on_ties_or_both_ways_with_the_column_skill(
+        bool loveCol, int above, int below, bool[] beamsUp)
+    {
+        MergeLayer.mLoveCol = loveCol;
+        var t = Tower(2, 2, 6, 1);
+        var c = Cell(2, 2).Transform.LocalPosition;
+        for (int i = 0; i < above; i++) Still(c.X, c.Y + 200 + i * 120);
+        for (int i = 0; i < below; i++) Still(c.X, c.Y - 200 - i * 120);
+        Assert.True(t.Attack());
+        Assert.Equal(beamsUp, Fight.mBullets.OfType<Bullet_F06>().Select(b => b.isUp));
+    }
+
+    [Fact]
+    public void A_fire_split_leaves_four_fragments_whose_copies_follow_only_their_own_step()
+    {
+        var play = new Duskmerge.Platform.Scene.SceneObject("Play").AddComponent<MergePlay>();
+        play.root = new Duskmerge.Platform.Scene.SceneObject("root", play.Object);
+        GiveCard(1);
+        var t = Tower(5, 0, 1, 1);
+        t.nextAttackTime = -1e9f;
+        var c = Cell(5, 0).Transform.LocalPosition;
+        var target = Still(c.X, c.Y + 150);
+        var b = Bullet_A01.CreateBullet(Fight, t, target)!;
+        b.isSplit = true;
+        for (int i = 0; i < 40 && !b.isOver; i++) Ticks(1);
+        Assert.Equal(4, b.SplitBUllet2D.Count);
+        Assert.Equal(4, b.SplitBUllet3D.Count);
+        Assert.All(b.SplitBUllet3D, v => Assert.Null(v.GetComponent<MergeBulletD>()!.logicData));
+        Assert.All(b.SplitBUllet2D, f => Assert.False(f.GetComponent<Bullet_A01>()!.Enabled));
+        Assert.DoesNotContain(Fight.mBullets, x => b.SplitBUllet2D.Contains(x.Object));
+        FightSeconds(0.7f);
+        Assert.False(b.IsAlive && !b.isDelete);
+        Assert.All(b.SplitBUllet2D, f => Assert.False(f.IsAlive));
+        play.Object.Destroy();
+    }
+}
