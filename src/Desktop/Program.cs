@@ -35,7 +35,8 @@ public static class Program
         Log.SetTargets(new ConsoleLogTarget(), fileLog);
         try
         {
-            IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0) : new RaylibBackend();
+            IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0)
+                : new RaylibBackend { ShowFrameCounter = cl.DebugOverlay };
             using var host = new Host(backend, cl.FixedDt);
             if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
@@ -58,22 +59,19 @@ public static class Program
             if (cl.Screenshot != null && !backend.HasWindow)
                 Log.Warning("--screenshot needs a window; no screenshot is written in headless mode");
 
-            long frames = 0;
-            while (!host.QuitRequested && !backend.CloseRequested)
-            {
-                if (cl.Screenshot != null && backend.HasWindow && cl.Frames > 0 && frames == cl.Frames - 1)
-                    backend.SaveScreenshot(cl.Screenshot);
-                host.RunFrame();
-                frames++;
-                if (cl.Frames > 0 && frames >= cl.Frames) break;
-            }
-            if (cl.Screenshot != null && backend.HasWindow && cl.Frames == 0)
-            {
-                // Closed by the user: draw one more frame for the picture.
-                backend.SaveScreenshot(cl.Screenshot);
-                host.RunFrame();
-            }
-            host.Quit();
+            bool picture = cl.Screenshot != null && backend.HasWindow;
+            host.Run(cl.Frames,
+                beforeFrame: frame =>
+                {
+                    if (picture && cl.Frames > 0 && frame == cl.Frames - 1) backend.SaveScreenshot(cl.Screenshot!);
+                },
+                beforeQuit: () =>
+                {
+                    if (!picture || cl.Frames > 0) return;
+                    // Closed by the user: draw one more frame for the picture.
+                    backend.SaveScreenshot(cl.Screenshot!);
+                    host.RunFrame();
+                });
             return 0;
         }
         finally

@@ -108,21 +108,39 @@ public sealed class DebugOptionsTests : DebugFixture
     [Fact]
     public void The_task_counter_reads_0_and_writes_nothing_without_a_task()
     {
-        MergeTask.Instance.mTasks.Clear();
+        MergeTask.Instance.haved.Clear();
+        MergeTask.Instance.ResetTempList();
         Assert.Equal(0, Options.TaskCount);
         Options.TaskCount = 4;
         Assert.Empty(_changes);
     }
 
-    [Fact]
-    public void The_task_counter_is_the_first_tasks_counter()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_task_counter_is_the_first_listed_tasks_counter_and_a_task_without_one_reads_0(bool withCounter)
     {
-        var task = MergeTask.Instance.mTasks.Select(id => MergeTask.Instance.haved[id]).First();
-        Assert.NotEqual(-1, task.Exdata);
+        var tasks = MergeTask.Instance;
+        var row = Table.Task.Values.Cast<TaskRecord>().First(t => (t.Exdata != -1) == withCounter && Player.Instance.mFlag.GetFlag(t.Flag) == 0);
+        tasks.haved.Clear();
+        tasks.haved[row.Id] = row;
+        tasks.ResetTempList();
+        int before = withCounter ? 0 : Player.Instance.mExdata.GetExdata(0);
+
         Options.TaskCount = 4;
-        Assert.Equal(4, Player.Instance.mExdata.GetExdata(task.Exdata));
-        Assert.Equal(4, Options.TaskCount);
-        Assert.Equal(["TaskCount"], _changes);
+
+        if (withCounter)
+        {
+            Assert.Equal(4, Player.Instance.mExdata.GetExdata(row.Exdata));
+            Assert.Equal(4, Options.TaskCount);
+            Assert.Equal(["TaskCount"], _changes);
+        }
+        else
+        {
+            Assert.Equal(0, Options.TaskCount);
+            Assert.Empty(_changes);
+            Assert.Equal(before, Player.Instance.mExdata.GetExdata(0));
+        }
     }
 
     [Fact]

@@ -11,11 +11,14 @@
     { "name": "MergeLayer", "layer": "UI",
       "components": [
         { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward",
-                                            "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip" } } ],
+                                            "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
+                                            "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
+                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card" } } ],
       "children": [
         { "template": "UI/Merge3/Lobby/Reward" },
         { "template": "UI/Merge3/MergeRogue" },
-        { "template": "UI/Merge3/RogueGainTip" } ] },
+        { "template": "UI/Merge3/RogueGainTip" },
+        { "template": "UI/Merge3/SkillCard" } ] },
     { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }
