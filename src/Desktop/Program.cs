@@ -46,6 +46,7 @@ public static class Program
                 return 1;
             }
             GameStartup.Register();
+            NetManager.ConfigureServer(cl.RankServer);
             GameSetting.DebugModeRequested = cl.Debug;
             var firstScene = host.World.Scenes.FirstSceneName();
             if (firstScene != null) host.World.Scenes.LoadNow(firstScene);

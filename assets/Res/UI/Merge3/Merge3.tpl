@@ -4,5 +4,8 @@
   "layer": "UI",
   "components": [
     { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } }
+  ],
+  "children": [
+    { "template": "UI/Merge3/Rank/RankPage" }
   ]
 }
