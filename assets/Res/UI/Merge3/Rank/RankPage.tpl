@@ -282,7 +282,7 @@
           "Pivot": "Left",
           "FontSize": 34,
           "Width": 330,
-          "Height": 44,
+          "Height": 60,
           "Depth": 4,
           "Overflow": "ShrinkContent"
          }
@@ -457,7 +457,7 @@
         "Pivot": "Left",
         "FontSize": 34,
         "Width": 330,
-        "Height": 44,
+        "Height": 60,
         "Depth": 4,
         "Overflow": "ShrinkContent"
        }
