@@ -1,6 +1,7 @@
 using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Net;
 using Duskmerge.Platform.Raylib;
 using Duskmerge.Platform.Storage;
 
@@ -25,6 +26,22 @@ public static class Program
             return 0;
         }
         return Run(cl);
+    }
+
+    /// <summary>Longest wait at quit for web requests in flight (a score post must not be lost by closing).</summary>
+    public static readonly TimeSpan QuitWaitForRequests = TimeSpan.FromSeconds(5);
+
+    private static void LetRequestsLand(Host host)
+    {
+        if (WebClient.InFlight == 0) return;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (WebClient.InFlight > 0 && waited.Elapsed < QuitWaitForRequests)
+        {
+            host.RunFrame();
+            Thread.Sleep(5);
+        }
+        // The steps waiting on them resume on the next frame.
+        host.RunFrames(2);
     }
 
     public static int Run(CommandLine cl)
@@ -75,6 +92,7 @@ public static class Program
                 backend.SaveScreenshot(cl.Screenshot);
                 host.RunFrame();
             }
+            LetRequestsLand(host);
             host.Quit();
             return 0;
         }
