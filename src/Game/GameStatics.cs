@@ -12,6 +12,7 @@ public static class GameStatics
         Player.Reset();
         MergeTask.Reset();
         MergeSerialize.Reset();
+        DravnAnalytics.Reset();
         Game.TimeScale = 1;
         Game.NowSceneName = "";
         // Triggers of an earlier profile would fire on the next one's clock.
@@ -23,6 +24,8 @@ public static class GameStatics
         }
         QueueAnimation.DefaultObject = null;
         MergeMenu.Instance = null;
+        CardManager.Instacne = null;
+        TipsManager.Instance = null;
         MergeLayer.Instance = null;
         MergeLayer.RogueInit();
         MergeLayer.touchPos = Vector2.Zero;

@@ -57,7 +57,9 @@ public abstract class AssetRequest : IStepWait
     /// <summary>Blocks until the work is over and finishes it on the spot (a load at once that finds this one running).</summary>
     public void Wait()
     {
+#pragma warning disable RS0030 // the caller asked to have the load finished now
         try { _task.Wait(); }
+#pragma warning restore RS0030
         catch (AggregateException) { /* recorded by the work itself */ }
         Poll();
     }

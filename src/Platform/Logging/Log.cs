@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Duskmerge.Platform.Logging;
 
 public enum LogLevel
@@ -93,7 +95,10 @@ public sealed class FileLogTarget : ILogTarget, IDisposable
 
     public void Write(LogLevel level, string text)
     {
-        lock (_gate) _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Log.Prefix(level)}{text}");
+#pragma warning disable RS0030 // a log line is stamped with the real time, whatever clock the game runs on
+        var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+        lock (_gate) _writer.WriteLine(stamp + " " + Log.Prefix(level) + text);
     }
 
     public void Dispose()

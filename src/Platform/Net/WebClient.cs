@@ -102,7 +102,12 @@ public sealed class WebRequest : IStepWait, IDisposable
     bool IStepWait.KeepWaiting => !IsDone;
 
     /// <summary>Blocks until the request is over (a load at once that finds this one running).</summary>
-    public void Wait() => _task.Wait();
+    public void Wait()
+    {
+#pragma warning disable RS0030 // the caller asked to have the load finished now; Run never throws
+        _task.Wait();
+#pragma warning restore RS0030
+    }
 
     /// <summary>Stops the request; it ends failed with "download cancelled".</summary>
     public void Cancel()

@@ -156,7 +156,9 @@ public sealed class SceneList
             op.Progress = 0.5f;
             yield return null;
         }
+#pragma warning disable RS0030 // completed above: this reads the result without blocking
         var (template, path, error) = read.Result;
+#pragma warning restore RS0030
         if (template == null)
         {
             Log.Error(error!);

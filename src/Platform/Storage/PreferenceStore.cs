@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Time;
 
 namespace Duskmerge.Platform.Storage;
 
@@ -102,9 +104,10 @@ public sealed class PreferenceStore
         catch (Exception ex)
         {
             _values.Clear();
-            var aside = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss");
+            var stamp = FrameTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var aside = FilePath + ".damaged-" + stamp;
             // A file set aside earlier (same second) is kept too.
-            for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + "-" + n;
+            for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             try { File.Move(FilePath, aside); }
             catch (Exception moveEx) { aside = "(could not move: " + moveEx.Message + ")"; }
             Log.Error($"Preference store {FilePath} could not be read ({ex.Message}); kept as {aside}, starting empty");

@@ -8,7 +8,9 @@ public interface IWallClock
 
 public sealed class SystemWallClock : IWallClock
 {
+#pragma warning disable RS0030 // the one place that reads the system clock
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A wall clock that only moves when told to; tests set dates exactly.</summary>

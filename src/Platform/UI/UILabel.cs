@@ -21,6 +21,14 @@ public sealed class UILabel : UIWidget
     private bool _dirty = true;
     private int _laidWidth = -1, _laidHeight = -1;
 
+    // Declared before the text: a copy sets members in this order, and a copied label that still resized
+    // freely when it got its text would lose the width it was given.
+    public UILabelOverflow Overflow
+    {
+        get => _overflow;
+        set { if (value != _overflow) { _overflow = value; Invalidate(); } }
+    }
+
     public string Text
     {
         get => _text;
@@ -45,12 +53,6 @@ public sealed class UILabel : UIWidget
     {
         get => _encoding;
         set { if (value != _encoding) { _encoding = value; Invalidate(); } }
-    }
-
-    public UILabelOverflow Overflow
-    {
-        get => _overflow;
-        set { if (value != _overflow) { _overflow = value; Invalidate(); } }
     }
 
     public UITextAlignment Alignment

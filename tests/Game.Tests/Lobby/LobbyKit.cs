@@ -32,6 +32,7 @@ internal sealed class LobbyKit : IDisposable
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(Dir, "prefs.json"));
         FrameTime.WallClock = Clock;
         ResetSingletons();
+        DravnAnalytics.Reset(); // an earlier test's facade would write to its own folder
         _analytics.AddComponent<DravnAnalytics>();
         _analytics.AddComponent<Analytics>();
         MyRandom.SetSeed(7);
@@ -53,13 +54,19 @@ internal sealed class LobbyKit : IDisposable
 
     public IEnumerable<string> Errors => Log.TextsAt(LogLevel.Error);
 
+    private int _eventsSeen;
+
+    private static string EventFile => Path.Combine(AppFolders.PersistentDataPath, AnalyticsClient.FileName);
+
+    /// <summary>Later calls of <see cref="Events"/> see only what is tracked from now on.</summary>
+    public void ForgetEvents() => _eventsSeen = File.Exists(EventFile) ? File.ReadAllLines(EventFile).Length : 0;
+
     /// <summary>The properties of every tracked event of that name so far, in order.</summary>
     public List<JsonElement> Events(string name)
     {
-        var path = Path.Combine(AppFolders.PersistentDataPath, AnalyticsClient.FileName);
-        if (!File.Exists(path)) return [];
+        if (!File.Exists(EventFile)) return [];
         var found = new List<JsonElement>();
-        foreach (var line in File.ReadAllLines(path))
+        foreach (var line in File.ReadAllLines(EventFile).Skip(_eventsSeen))
         {
             var e = JsonDocument.Parse(line).RootElement;
             if (e.TryGetProperty("event", out var n) && n.GetString() == name) found.Add(e.GetProperty("properties").Clone());

@@ -218,12 +218,17 @@ public sealed class OnlineTests : IDisposable
         Assert.Single(held, id => id / 100 == k1 && id % 100 is >= 2 and <= 4);
         Assert.Contains(k2 * 100 + 1, held);
         Assert.Single(held, id => id / 100 == k2 && id % 100 is >= 2 and <= 4);
-        Assert.Equal([20001, 20004], held.Where(id => id > 20000).Order());
-        Assert.Equal(9, held.Count);
+        // The first start's day change draws the day again, and a new day drops the open achievements.
+        Assert.DoesNotContain(held, id => id > 20000);
+        Assert.Equal(7, held.Count);
         Assert.Equal(held.Order(), MergeTask.Instance.haved.Keys.Order());
 
         P.Update();
         Assert.Equal(string.Join("|", held), _kit.Stored("Task"));
+
+        // The next walk of the achievements hands them out again.
+        PlayerInterFace.CheckNormalTask();
+        Assert.Equal([20001, 20004], held.Where(id => id > 20000).Order());
     }
 
     [Fact]

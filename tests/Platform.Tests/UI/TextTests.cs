@@ -1,4 +1,6 @@
 using System.Numerics;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 using Duskmerge.Platform.UI;
 using Duskmerge.Platform.UI.Text;
 
@@ -7,6 +9,22 @@ namespace Duskmerge.Platform.Tests.UI;
 public class TextTests
 {
     private static FontChain Chain => FontLibrary.Default;
+
+    [Theory]
+    [InlineData(UILabelOverflow.ShrinkContent)]
+    [InlineData(UILabelOverflow.ClampContent)]
+    public void A_copied_label_keeps_its_size_and_font(UILabelOverflow overflow)
+    {
+        var label = new SceneObject("Count").AddComponent<UILabel>();
+        label.Overflow = overflow;
+        label.Width = 200;
+        label.Height = 56;
+        label.FontSize = 44;
+        label.Text = "50";
+        var copy = ObjectCopier.Copy(label.Object).GetComponent<UILabel>()!;
+        Assert.Equal((200, 56, "50"), (copy.Width, copy.Height, copy.Text));
+        Assert.Equal(44f, copy.FinalFontSize);
+    }
 
     [Fact]
     public void The_default_chain_reads_the_three_fonts()

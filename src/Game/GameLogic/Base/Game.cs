@@ -49,7 +49,7 @@ public sealed partial class Game : Component
     /// <summary>The label inside the debug tip; set by the scene.</summary>
     public UILabel? DebugTipLabel;
 
-    public readonly DateTime last = DateTime.Now;
+    public readonly DateTime last = FrameTime.Now;
 
     public override void OnCreated()
     {

@@ -45,6 +45,7 @@ public sealed partial class MergeLayer : Component
             dragCellRoot = new SceneObject("dragCellRoot", Object);
             dragCellRoot.Transform.LocalPosition = mRect.Transform.LocalPosition;
         }
+        InitCards();
         InitRankTabs();
     }
 

@@ -106,7 +106,10 @@ public sealed class CardManager : Component
     /// Grants pieces of a card, or gold for item 2. A grant that carries the pieces across the next level's need
     /// raises the card hint (flag 156), when the card can still rise and its Condition holds.
     /// </summary>
-    public void AddItemPiece(int itemId, int piece)
+    public void AddItemPiece(int itemId, int piece) => AddItemPiece(this, itemId, piece);
+
+    /// <summary>The same grant where no card page may be open; the card rows then come from the table.</summary>
+    public static void AddItemPiece(CardManager? manager, int itemId, int piece)
     {
         if (itemId == GoldItem)
         {
@@ -118,7 +121,7 @@ public sealed class CardManager : Component
         int old = item.GetExdata((int)eExdataIndex.ePiece);
         item.SetExdata((int)eExdataIndex.ePiece, old + piece);
 
-        var row = GetCardById(itemId)?.CardRecord ?? (Table.Card.TryGetValue(itemId, out var r) ? (CardRecord)r : null);
+        var row = manager?.GetCardById(itemId)?.CardRecord ?? (Table.Card.TryGetValue(itemId, out var r) ? (CardRecord)r : null);
         if (row == null) return;
         int level = item.GetExdata((int)eExdataIndex.eLevel);
         if (level + 1 >= row.LevelMax || !PlayerInterFace.CheckCondition(row.Condition)) return;

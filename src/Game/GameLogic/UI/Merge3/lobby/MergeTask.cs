@@ -2,11 +2,16 @@ using System.Globalization;
 using Duskmerge.Platform.Storage;
 
 /// <summary>
-/// The lobby's task list: the held task ids, saved in the preference "Task".
-/// Least form until the lobby's tasks are built: holding, adding and dropping tasks and their fight bonuses, no rewards.
+/// The task manager: the held daily, weekly and achievement tasks, saved in the preference "Task"; whether a task
+/// is finished, the pay of a claim, the run bonuses and the display order of the task list.
 /// </summary>
 public sealed class MergeTask
 {
+    /// <summary>Cards a claim draws its pieces from.</summary>
+    public static readonly int[] RewardPool = [30001, 30002, 30003, 30004, 30005, 30008];
+
+    private const int GoldItem = 2;
+
     private static MergeTask? mInstance;
 
     public static MergeTask Instance => mInstance ??= new MergeTask();
@@ -14,15 +19,30 @@ public sealed class MergeTask
     /// <summary>Forgets the task list (tests).</summary>
     internal static void Reset() => mInstance = null;
 
+    /// <summary>Held ids in the order they were handed out; what is saved.</summary>
     public List<int> mTasks = [];
+
+    /// <summary>
+    /// Held id to row; every walk over the held tasks goes over it. A plain dictionary on purpose: an id added
+    /// after removals takes the most recently freed place, and that is the walk order the task list shows.
+    /// </summary>
     public Dictionary<int, TaskRecord> haved = [];
+
     public bool mDirty;
+
+    /// <summary>Display order of the unclaimed held tasks.</summary>
+    public List<TaskRecord> tempList = [];
+
+    /// <summary>Per display entry: it opens its section.</summary>
+    public List<bool> tempFirstList = [];
+
+    private static Player P => Player.Instance;
 
     /// <summary>Run by every profile load or creation: the stored tasks, the first draws of a new profile, the achievements.</summary>
     public void InitTask()
     {
         ReadData();
-        if (Player.Instance.mExdata.GetExdata(1) == 0)
+        if (P.mExdata.GetExdata(1) == 0)
         {
             PlayerInterFace.FirstWeekTask();
             PlayerInterFace.FirstDayTask();
@@ -30,7 +50,7 @@ public sealed class MergeTask
         PlayerInterFace.CheckNormalTask();
     }
 
-    /// <summary>The stored ids in order, up to the first one without a Task row.</summary>
+    /// <summary>The stored ids in order. An id that does not parse or has no Task row is skipped, not the rest.</summary>
     public void ReadData()
     {
         string text = PreferenceStore.Shared.GetString("Task");
@@ -41,9 +61,10 @@ public sealed class MergeTask
             if (!int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)
                 || !Table.Task.TryGetValue(id, out var row))
             {
-                Logger.Info("Task {0} has no Task row; it and the tasks after it are dropped", field);
-                break;
+                Logger.Info("Task \"{0}\" has no Task row; skipped", field);
+                continue;
             }
+            if (mTasks.Contains(id)) continue;
             mTasks.Add(id);
             haved[id] = (TaskRecord)row;
         }
@@ -54,7 +75,7 @@ public sealed class MergeTask
     {
         if (!Table.Task.TryGetValue(taskId, out var r)) return;
         var row = (TaskRecord)r;
-        if (row.Exdata != -1) Player.Instance.mExdata.SetExdata(row.Exdata, 0);
+        if (row.Exdata != -1) P.mExdata.SetExdata(row.Exdata, 0);
         Hold(row);
     }
 
@@ -63,24 +84,73 @@ public sealed class MergeTask
 
     private void Hold(TaskRecord row)
     {
-        Player.Instance.mFlag.CleanFlag(row.Flag);
-        mTasks.Add(row.Id);
+        P.mFlag.CleanFlag(row.Flag);
+        // An id held twice would survive its drop as a second copy and come back at the next load.
+        if (!mTasks.Contains(row.Id)) mTasks.Add(row.Id);
         haved[row.Id] = row;
         Analytics.Instance?.TaskAdd_Event(row.Id);
         mDirty = true;
     }
 
-    /// <summary>With true drops the daily tasks; with false the daily and weekly ones. Achievements stay.</summary>
+    /// <summary>
+    /// With true (a new day) drops every task but the weekly ones: the daily tasks and the achievements, which
+    /// the achievement generator hands out again. With false (a new week) drops the daily and weekly tasks.
+    /// </summary>
     public void DeleteTask(bool onlyDay)
     {
-        var drop = haved.Values.Where(r => onlyDay ? r.Type < 100 : r.Type <= 100).Select(r => r.Id).ToList();
+        var drop = new List<int>();
+        foreach (var (id, row) in haved)
+            if (onlyDay ? row.Type != 100 : row.Type <= 100) drop.Add(id);
         foreach (int id in drop)
         {
+            mTasks.Remove(id);
             haved.Remove(id);
-            mTasks.RemoveAll(t => t == id);
             Analytics.Instance?.TaskDelete_Event(id);
         }
         mDirty = true;
+    }
+
+    /// <summary>A task without a counter is finished at once; otherwise when its counter reached the goal.</summary>
+    public bool CheckFinish(TaskRecord row) => row.Exdata == -1 || P.mExdata.GetExdata(row.Exdata) >= row.NeedCount;
+
+    /// <summary>Some held task is finished and not claimed (the mission badge).</summary>
+    public bool CheckFinish()
+    {
+        foreach (var row in haved.Values)
+            if (P.mFlag.GetFlag(row.Flag) == 0 && CheckFinish(row)) return true;
+        return false;
+    }
+
+    /// <summary>Claims a finished, unclaimed held task: random card pieces and gold, shown in the reward popup.</summary>
+    public bool GetReward(int taskId)
+    {
+        if (!haved.TryGetValue(taskId, out var row)) return false;
+        if (P.mFlag.GetFlag(row.Flag) == 1 || !CheckFinish(row)) return false;
+        P.mFlag.SetFlag(row.Flag);
+
+        var rewards = new Dictionary<int, int>();
+        var order = new List<int>();
+        for (int i = 0; i < row.Reward; i++)
+        {
+            int card = MyRandom.RandomListOne(RewardPool);
+            if (!rewards.ContainsKey(card)) order.Add(card);
+            MyRandom.ModifyValue(rewards, card, 1);
+        }
+        var items = new Dictionary<string, int>();
+        foreach (int card in order) items[Game.GetItemName(card)] = rewards[card];
+        if (!rewards.ContainsKey(GoldItem)) order.Add(GoldItem);
+        MyRandom.ModifyValue(rewards, GoldItem, row.Gold);
+
+        var shown = new List<(int id, int count)>();
+        foreach (int id in order)
+        {
+            shown.Add((id, rewards[id]));
+            CardManager.AddItemPiece(CardManager.Instacne, id, rewards[id]);
+        }
+        Analytics.Instance?.ResAdd_Event(0, row.Gold, 0, items, e_ResADD.eMission);
+        MergeLayer.Instance?.Reward?.RefreshItemScroll(shown, 0);
+        Analytics.Instance?.TaskReward_Event(taskId, row.Gold, items, row.Type);
+        return true;
     }
 
     /// <summary>
@@ -115,4 +185,71 @@ public sealed class MergeTask
     /// <summary>Writes the held ids joined by "|"; does not flush the store.</summary>
     public void SaveData() =>
         PreferenceStore.Shared.SetString("Task", string.Join("|", mTasks.Select(id => id.ToString(CultureInfo.InvariantCulture))));
+
+    /// <summary>The rows of the task list: the unclaimed held tasks plus the header row.</summary>
+    public int GetTaskCount()
+    {
+        ResetTempList();
+        int count = 0;
+        foreach (var row in haved.Values)
+            if (P.mFlag.GetFlag(row.Flag) != 1) count++;
+        return count + 1;
+    }
+
+    /// <summary>Daily, weekly and achievement sections of the unclaimed tasks, finished ones first in each.</summary>
+    public void ResetTempList()
+    {
+        tempList.Clear();
+        tempFirstList.Clear();
+        Section(t => t < 100);
+        Section(t => t == 100);
+        Section(t => t == 200);
+    }
+
+    private void Section(Func<int, bool> ofType)
+    {
+        bool first = true;
+        foreach (bool finished in (bool[])[true, false])
+        {
+            foreach (var row in haved.Values)
+            {
+                if (P.mFlag.GetFlag(row.Flag) == 1 || !ofType(row.Type) || CheckFinish(row) != finished) continue;
+                tempList.Add(row);
+                tempFirstList.Add(first);
+                first = false;
+            }
+        }
+    }
+
+    /// <summary>Row index of the task list: 0 is the header (none); past the list none, isFirst left alone.</summary>
+    public TaskRecord? GetTaskIndex(int index, out bool isFirst) => GetTaskIndex(index, false, out isFirst);
+
+    public TaskRecord? GetTaskIndex(int index, bool isFirstIn, out bool isFirst)
+    {
+        isFirst = isFirstIn;
+        if (index == 0)
+        {
+            isFirst = false;
+            return null;
+        }
+        if (index < 1 || index > tempList.Count) return null;
+        isFirst = tempFirstList[index - 1];
+        return tempList[index - 1];
+    }
+
+    /// <summary>The bonus texts of the two heroes of the day's first two daily tasks each.</summary>
+    public List<string> GetDayHeroUp()
+    {
+        var texts = new List<string>(4);
+        for (int i = 1; i <= 2; i++)
+        {
+            int kind = P.mExdata.GetExdata(i);
+            for (int r = 1; r <= 2; r++)
+            {
+                var row = Table.GetTask(kind * 100 + r);
+                texts.Add(row == null ? "" : Game.FormatDictionary(row.AddValueStr));
+            }
+        }
+        return texts;
+    }
 }

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.UI;
+
+/// <summary>
+/// The skill card of the board screen: a skill's icon, value and text, or for the cell-placing skill the cell to
+/// place and how many are left. Least form until the replace list is built: it shows, but cannot be dragged.
+/// </summary>
+public sealed class ReplaceCell : Component
+{
+    public int MergeID;
+    public int Count;
+    public UISprite? Icon;
+    public UILabel? CountLable;
+    public UILabel? Desc;
+
+    /// <summary>At a count of 0 the card hides its panel and resumes the board.</summary>
+    public bool AutoRun = true;
+
+    /// <summary>Shows the icon of <see cref="MergeID"/> and the count (empty for 1), greyed when none is left.</summary>
+    public void Refresh()
+    {
+        var row = Table.GetMerge(MergeID);
+        if (Icon != null)
+        {
+            if (row != null) Icon.SpriteName = row.SpriteName;
+            Icon.SetGrey(Count <= 0);
+        }
+        if (CountLable != null)
+        {
+            CountLable.Text = Count == 1 ? "" : Count.ToString(CultureInfo.InvariantCulture);
+            CountLable.Object.SetActive(true);
+        }
+        if (Count <= 0 && AutoRun && MergeLayer.Instance is { } layer)
+        {
+            layer.SetReplaceVisible(false);
+            layer.DeleteOver(false, false);
+        }
+    }
+}

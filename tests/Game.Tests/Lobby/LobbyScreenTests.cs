@@ -1,0 +1,102 @@
+using Duskmerge.Desktop;
+using Duskmerge.Game.Tests.Support;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Raylib;
+using Duskmerge.Platform.Storage;
+
+namespace Duskmerge.Game.Tests.Lobby;
+
+/// <summary>The real start-up on the built assets, up to the open merge screen.</summary>
+internal sealed class LobbyScreen : IDisposable
+{
+    public readonly string Dir = Directory.CreateTempSubdirectory("dm-lobby-screen").FullName;
+    public readonly Host Host;
+    public readonly MemoryLogTarget Log = new();
+    private readonly PreferenceStore _oldStore = PreferenceStore.Shared;
+
+    public LobbyScreen(IPlatformBackend backend)
+    {
+        AppFolders.UseDataDirectory(Dir);
+        PreferenceStore.Shared = new PreferenceStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
+        Duskmerge.Platform.Logging.Log.AddTarget(Log);
+        MBundleManager.Source = MBundleManager.FromBundles;
+        GameStatics.Reset();
+        Host = new Host(backend);
+        backend.Open(new WindowSettings());
+        GameStartup.Register();
+        var first = Host.World.Scenes.FirstSceneName() ?? throw new InvalidOperationException("no first scene");
+        Host.World.Scenes.LoadNow(first);
+        GameStartup.Boot(Host);
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (MergeLayer.Instance?.Reward == null && DateTime.UtcNow < until)
+        {
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+        Host.RunFrames(2);
+    }
+
+    public MergeLayer Board => MergeLayer.Instance ?? throw new InvalidOperationException("no merge screen");
+
+    public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Host.Backend.Dispose();
+        Duskmerge.Platform.Logging.Log.RemoveTarget(Log);
+        GameStatics.Reset();
+        DravnAnalytics.Reset();
+        PreferenceStore.Shared = _oldStore;
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+}
+
+public sealed class LobbyScreenTests
+{
+    [Fact]
+    public void The_merge_screen_carries_the_board_with_its_fight_the_cards_the_popup_and_the_toasts()
+    {
+        using var screen = new LobbyScreen(new HeadlessBackend());
+        var board = screen.Board;
+        Assert.NotNull(board.mFight);
+        Assert.Same(board.cardManager, CardManager.Instacne);
+        Assert.Equal(8, board.cardManager!.AllCards.Count);
+        Assert.False(board.Reward!.Object.ActiveSelf);
+        Assert.NotNull(TipsManager.Instance);
+        Assert.Equal(2, TipsManager.Instance!.free.Count);
+
+        // The fight clock runs in the lobby: a toast slides in.
+        TipsManager.Instance.AddTip("hello");
+        screen.Host.RunFrames(15);
+        Assert.Equal(25, TipsManager.Instance.tipOne!.mLabel!.Transform.LocalPosition.Y);
+        Assert.Empty(screen.Errors);
+    }
+
+    [WindowFact]
+    public void The_reward_popup_and_two_toasts_are_drawn_in_english_and_in_chinese()
+    {
+        var shots = Path.Combine(Path.GetTempPath(), "duskmerge-shots");
+        Directory.CreateDirectory(shots);
+        using var screen = new LobbyScreen(new RaylibBackend());
+        var backend = (RaylibBackend)screen.Host.Backend;
+        foreach (var (language, name) in new[] { (1, "reward_en.png"), (0, "reward_zh.png") })
+        {
+            global::Game.Language = language;
+            var reward = screen.Board.Reward!;
+            reward.Object.SetActive(false);
+            reward.RefreshItemScroll([(30002, 2), (30005, 1), (2, 50)], 0);
+            TipsManager.Instance!.AddTip(global::Game.FormatDictionary(200029));
+            TipsManager.Instance.AddTip(global::Game.FormatDictionary(200030));
+            screen.Host.RunFrames(40);
+            var path = Path.Combine(shots, name);
+            backend.SaveScreenshot(path);
+            screen.Host.RunFrame();
+            Assert.True(File.Exists(path), path);
+            reward.OnClickCloseReward();
+            screen.Host.RunFrames(90);
+        }
+        Assert.Empty(screen.Errors);
+    }
+}
