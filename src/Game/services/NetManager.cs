@@ -35,18 +35,12 @@ public sealed partial class NetManager : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Steps that need a host object use the running client, else they are skipped with an error line.</summary>
-    public static bool TryStart(IEnumerator step)
-    {
-        var host = Instance;
-        if (host == null || !host.IsAlive)
-        {
-            Logger.Error("NetManager is not running; the ranking request is dropped");
-            return false;
-        }
-        host.StartStep(step);
-        return true;
-    }
+    /// <summary>
+    /// The client that hosts the request steps: the started one, or the first scene's before its first frame
+    /// (game entry can come in the same frame as the scene's first one).
+    /// </summary>
+    public static NetManager? RunningClient =>
+        Instance is { IsAlive: true } started ? started : World.Current.FindComponent<NetManager>(includeInactive: true);
 
     // Requests ---------------------------------------------------------------------
 

@@ -27,7 +27,7 @@ public sealed partial class Game
             prefs.Save();
             return;
         }
-        var client = NetManager.Instance;
+        var client = NetManager.RunningClient;
         if (client == null)
         {
             Logger.Error("NetManager is not running; the scores stay pending");
