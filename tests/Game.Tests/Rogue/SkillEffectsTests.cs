@@ -114,8 +114,17 @@ public sealed class BoardEffectTests : OfferFixture
         Assert.True(CardShown);
         Assert.Equal((24, 2, "2"), (Card.MergeID, Card.Count, Card.CountLable!.Text));
         Assert.Equal("ui_skillbg_blue", Board.ReplaceCellBg!.SpriteName);
-        Assert.Equal(0, Settles);
         Assert.Equal(1, Completions);
+
+        Assert.True(Card.DropOn(Cell(0, 0)));
+        Assert.True(CardShown);
+        Assert.Equal(("", 1), (Card.CountLable.Text, Card.Count));
+        Assert.False(Card.DropOn(Cell(0, 0)));
+        Assert.True(Card.DropOn(Cell(1, 1)));
+        Assert.False(CardShown);
+        Assert.Equal((24, 24), (Id(0, 0), Id(1, 1)));
+        Seconds(4);
+        Assert.Equal(1, Settles);
     }
 
     [Fact]

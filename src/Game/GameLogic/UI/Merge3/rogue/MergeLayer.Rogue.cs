@@ -144,6 +144,7 @@ public sealed partial class MergeLayer
             return;
         }
         int index = best;
+        var offers = rogue.nowSelect[index];
         var card = index < rogue.mIcons.Count ? rogue.mIcons[index].Object.Parent : null;
         var queue = AnimationManager.Instance2.Register(card);
         queue.AddAnimation(new Animation_Delay(1f));
@@ -151,9 +152,25 @@ public sealed partial class MergeLayer
         queue.AddAnimation(new Animation_CallBack(() =>
         {
             if (card != null) card.Transform.LocalScale = Vector3.One;
-            rogue.Select(index);
+            PickWhenAllowed(rogue, index, offers, card);
         }));
         queue.Start();
+    }
+
+    // The pick guard reads the wall clock, which a run faster than real time (headless) has not yet moved far
+    // enough: the auto-pick tries again until the offer takes it, so auto-play never stalls on an open panel.
+    private static void PickWhenAllowed(MergeRogue rogue, int index, RogueParam offer, Duskmerge.Platform.Scene.SceneObject? card)
+    {
+        if (rogue.Object is { IsAlive: false } || index >= rogue.nowSelect.Count || rogue.nowSelect[index] != offer) return;
+        if (rogue.PickGuardPassed)
+        {
+            rogue.Select(index);
+            return;
+        }
+        var retry = AnimationManager.Instance2.Register(card);
+        retry.AddAnimation(new Animation_Delay(0.1f));
+        retry.AddAnimation(new Animation_CallBack(() => PickWhenAllowed(rogue, index, offer, card)));
+        retry.Start();
     }
 
     /// <summary>The tip after taking a skill with a gain text: the sums of its parameters over every owned copy.</summary>

@@ -331,10 +331,13 @@ public sealed class MergeRogue : Component
         if (Layer is { isAuto: true } layer) layer.SelectRogue();
     }
 
+    /// <summary>Whether the offer has been open long enough for a pick to be taken.</summary>
+    public bool PickGuardPassed => (FrameTime.Now - rogueTime).TotalSeconds >= PickGuardSeconds;
+
     /// <summary>A card's button: taken unless the offer has only just opened or the card holds no offer.</summary>
     public void Select(int index)
     {
-        if ((FrameTime.Now - rogueTime).TotalSeconds < PickGuardSeconds) return;
+        if (!PickGuardPassed) return;
         if (index < 0 || index >= nowSelect.Count) return;
         mNowSelectIndex = index;
         OK();

@@ -17,6 +17,20 @@ public sealed class ReplaceCell : Component
     /// <summary>At a count of 0 the card hides its panel and resumes the board.</summary>
     public bool AutoRun = true;
 
+    /// <summary>
+    /// The card dropped on a board cell: a cell of another id that is not an unopened chest takes the card's id,
+    /// and one fewer is left. False when the cell does not take it.
+    /// </summary>
+    public bool DropOn(MergeCell cell)
+    {
+        if (Count <= 0 || cell.tbMerge is not { } row || row.Id == MergeID) return false;
+        if (row.Type == 99 && row.Level > 0) return false;
+        cell.SetMergeId(MergeID);
+        Count--;
+        Refresh();
+        return true;
+    }
+
     /// <summary>Shows the icon of <see cref="MergeID"/> and the count (empty for 1), greyed when none is left.</summary>
     public void Refresh()
     {
