@@ -17,6 +17,9 @@ public sealed class MergeMenu : Component
     /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
     public void RefreshEnergy() { }
 
+    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
+    public void OnClickRevive() { }
+
     /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
     public void RefershGold() { }
 
