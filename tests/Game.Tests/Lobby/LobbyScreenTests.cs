@@ -75,6 +75,43 @@ public sealed class LobbyScreenTests
     }
 
     [WindowFact]
+    public void The_task_list_and_a_claims_popup_are_drawn_in_english_and_in_chinese()
+    {
+        var shots = Path.Combine(Path.GetTempPath(), "duskmerge-shots");
+        Directory.CreateDirectory(shots);
+        using var screen = new LobbyScreen(new RaylibBackend());
+        var backend = (RaylibBackend)screen.Host.Backend;
+        var tasks = MergeTask.Instance;
+        PlayerInterFace.CheckNormalTask();
+        var daily = tasks.haved.Values.First(r => r.Type < 100 && r.Exdata != -1);
+        Player.Instance.mExdata.SetExdata(daily.Exdata, daily.NeedCount);
+        foreach (var (language, tag) in new[] { (1, "en"), (0, "zh") })
+        {
+            global::Game.Language = language;
+            MergeMenu.Instance!.OnClickMission();
+            screen.Host.RunFrames(20);
+            Shot(screen, backend, Path.Combine(shots, "tasks_" + tag + ".png"));
+
+            var mission = screen.Board.Mission!;
+            var row = mission.ScrollTable!.Items.First(i => i.ActiveSelf && i.GetComponent<MergeMissionCell>()!.tbTask is { } t && tasks.CheckFinish(t));
+            row.GetComponent<Duskmerge.Platform.UI.UIEventListener>()!.OnClick!(row);
+            screen.Host.RunFrames(40);
+            Shot(screen, backend, Path.Combine(shots, "claim_" + tag + ".png"));
+            screen.Board.Reward!.OnClickCloseReward();
+            mission.OnClickClose();
+            screen.Host.RunFrames(5);
+        }
+        Assert.Empty(screen.Errors);
+    }
+
+    private static void Shot(LobbyScreen screen, RaylibBackend backend, string path)
+    {
+        backend.SaveScreenshot(path);
+        screen.Host.RunFrame();
+        Assert.True(File.Exists(path), path);
+    }
+
+    [WindowFact]
     public void The_reward_popup_and_two_toasts_are_drawn_in_english_and_in_chinese()
     {
         var shots = Path.Combine(Path.GetTempPath(), "duskmerge-shots");

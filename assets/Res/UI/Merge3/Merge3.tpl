@@ -3,15 +3,18 @@
   "name": "Merge3",
   "layer": "UI",
   "components": [
-    { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } }
+    { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } },
+    { "type": "MergeMenu", "fields": { "MissionTip": "MenuPage/MissionBtn/Badge", "MissionButton": "MenuPage/MissionBtn" } }
   ],
   "children": [
     { "template": "UI/Merge3/Lobby/CardPage" },
+    { "template": "UI/Merge3/Lobby/MenuPage" },
     // The board controller with its fight controller from the start, so the fight clock runs in the lobby too.
     { "name": "MergeLayer", "layer": "UI",
       "components": [
-        { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward" } } ],
-      "children": [ { "template": "UI/Merge3/Lobby/Reward" } ] },
+        { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward",
+                                            "Mission": "MergeLayer/Mission" } } ],
+      "children": [ { "template": "UI/Merge3/Lobby/Mission" }, { "template": "UI/Merge3/Lobby/Reward" } ] },
     { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }
