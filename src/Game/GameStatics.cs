@@ -12,6 +12,7 @@ public static class GameStatics
         Player.Reset();
         MergeTask.Reset();
         MergeSerialize.Reset();
+        DravnAnalytics.Reset();
         Game.TimeScale = 1;
         Game.NowSceneName = "";
         // Triggers of an earlier profile would fire on the next one's clock.

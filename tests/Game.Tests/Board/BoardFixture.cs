@@ -32,7 +32,6 @@ public class BoardFixture : GameFixture
 
     public override void Dispose()
     {
-        GameStatics.Reset();
         FrameTime.WallClock = _oldClock;
         Table.Merge.Clear();
         Table.Dictionary.Clear();

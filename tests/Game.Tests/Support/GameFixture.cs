@@ -46,6 +46,8 @@ public class GameFixture : IDisposable
     {
         Duskmerge.Platform.Logging.Log.RemoveTarget(Log);
         Host.Dispose();
+        // Nothing of this test (an analytics client on its folder, a profile) reaches the next one.
+        GameStatics.Reset();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }

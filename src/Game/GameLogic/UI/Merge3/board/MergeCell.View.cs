@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Scene;
 
@@ -31,7 +32,7 @@ public sealed partial class MergeCell
         logicText = mText?.Object;
         var root = MergePlay.Instance?.root ?? MergeCellStart.Instance?.Object;
         if (root == null) return;
-        var view = new SceneObject(string.Format("{0}/{1}", mRow, mCol), root);
+        var view = new SceneObject(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", mRow, mCol), root);
         var model = new SceneObject("modelRoot", view);
         viewData = view.AddComponent<MergeCellD>();
         viewData.modelRoot = model;

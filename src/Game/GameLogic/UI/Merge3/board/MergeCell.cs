@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Time;
@@ -94,7 +95,7 @@ public sealed partial class MergeCell : Component
 
         if (mDamage != null)
         {
-            mDamage.Text = string.Format("{0}", 0);
+            mDamage.Text = string.Format(CultureInfo.InvariantCulture, "{0}", 0);
             mDamage.Object.SetActive((Layer?.mIsViewDamage ?? false) && tbMerge?.ClickType == 1);
         }
 
@@ -339,7 +340,7 @@ public sealed partial class MergeCell : Component
             NeedRota = true;
             SetMergeId(mNextMergeId);
             FirstAttackShow();
-            if (tbMerge != null) Analytics.Instance?.Step_Event((tbMerge.Level * 10 + 800).ToString(), -1);
+            if (tbMerge != null) Analytics.Instance?.Step_Event((tbMerge.Level * 10 + 800).ToString(CultureInfo.InvariantCulture), -1);
             return;
         }
 
@@ -382,7 +383,7 @@ public sealed partial class MergeCell : Component
     public void OnUpMergeCell(MergeRecord record, int count, bool withAnimation)
     {
         var layer = Layer;
-        Analytics.Instance?.Step_Event((record.Type * 10 + 300).ToString(), layer?.mStep ?? 0);
+        Analytics.Instance?.Step_Event((record.Type * 10 + 300).ToString(CultureInfo.InvariantCulture), layer?.mStep ?? 0);
         var datas = layer?.mDatas;
         datas?.CalculateMerge(record.Type, 1);
         datas?.CalculateGrade(record.Type, 1, (tbMerge?.Level ?? 0) + 1);

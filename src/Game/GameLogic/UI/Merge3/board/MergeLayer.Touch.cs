@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Input;
@@ -281,7 +282,7 @@ public sealed partial class MergeLayer
     {
         if (!CheckMoveGuide(from, d)) return;
         NextStep();
-        Analytics.Instance?.Button_Event("DropCell", (from.tbMerge?.Id ?? 0).ToString());
+        Analytics.Instance?.Button_Event("DropCell", (from.tbMerge?.Id ?? 0).ToString(CultureInfo.InvariantCulture));
         MergeCell.isTouch = false;
         if (mDatas != null)
         {
