@@ -41,6 +41,26 @@ internal sealed class LobbyScreen : IDisposable
 
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
 
+    /// <summary>Names of the analytics "Button" events tracked so far.</summary>
+    public List<string> Buttons()
+    {
+        var path = Path.Combine(AppFolders.PersistentDataPath, Duskmerge.Platform.Analytics.AnalyticsClient.FileName);
+        if (!File.Exists(path)) return [];
+        return [.. File.ReadAllLines(path).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("event", out var n) && n.GetString() == "Button")
+            .Select(e => e.GetProperty("properties").GetProperty("ButtonName").GetString()!)];
+    }
+
+    /// <summary>The properties of the tracked events of that name, in order.</summary>
+    public List<System.Text.Json.JsonElement> Events(string name)
+    {
+        var path = Path.Combine(AppFolders.PersistentDataPath, Duskmerge.Platform.Analytics.AnalyticsClient.FileName);
+        if (!File.Exists(path)) return [];
+        return [.. File.ReadAllLines(path).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("event", out var n) && n.GetString() == name)
+            .Select(e => e.GetProperty("properties").Clone())];
+    }
+
     public void Dispose()
     {
         Host.Dispose();

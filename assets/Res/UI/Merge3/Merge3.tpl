@@ -4,10 +4,12 @@
   "layer": "UI",
   "components": [
     { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } },
-    { "type": "MergeMenu", "fields": { "MissionTip": "MenuPage/MissionBtn/Badge", "MissionButton": "MenuPage/MissionBtn" } }
+    { "type": "MergeMenu", "fields": { "MissionTip": "MenuPage/MissionBtn/Badge", "MissionButton": "MenuPage/MissionBtn",
+                                          "MainPage": "ChapterPage" } }
   ],
   "children": [
     { "template": "UI/Merge3/Lobby/CardPage" },
+    { "template": "UI/Merge3/Lobby/ChapterPage" },
     { "template": "UI/Merge3/Lobby/MenuPage" },
     // The board controller with its fight controller from the start, so the fight clock runs in the lobby too.
     { "name": "MergeLayer", "layer": "UI",

@@ -32,9 +32,10 @@ public sealed class MergeMenu : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Least form of the lobby's start until the lobby root is built: the badge and a closed task list.</summary>
+    /// <summary>Least form of the lobby's start until the lobby root is built: the chapter page, the badge, a closed task list.</summary>
     public override void OnFirstFrame()
     {
+        MainPage?.RefreshMain();
         RefreshMissionTip();
         MergeLayer.Instance?.Mission?.Object.SetActive(false);
     }
@@ -94,6 +95,9 @@ public sealed class MergeMenu : Component
 
     /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
     public void CheckLevelUpGuid() { }
+
+    /// <summary>The single entry into a run. Least form until the lobby root's run entry is built.</summary>
+    public void EnterFight(int loadType) { }
 
     /// <summary>Shows the card hint. Least form until the lobby is built.</summary>
     public void RefreshCardHint() { }
