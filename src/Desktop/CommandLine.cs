@@ -14,6 +14,7 @@ public sealed record CommandLine
           --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
           --screenshot FILE      write the last frame to FILE as PNG (window only)
           --debug                debug mode: the debug panel (F1) and the other debug tools
+          --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]
                                  set a debug option at a frame (default: once the options exist); needs --debug
           --debug-call NAME[@FRAME]
@@ -28,6 +29,7 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     public bool Help { get; init; }
     public bool Debug { get; init; }
+    public bool DebugOverlay { get; init; }
 
     /// <summary>A debug option to set (Value) or action to run (Value null), at a frame or as soon as it exists.</summary>
     public sealed record DebugCommand(string Name, int? Value, long? Frame);
@@ -87,6 +89,9 @@ public sealed record CommandLine
                     }
                 case "--debug":
                     cl = cl with { Debug = true };
+                    break;
+                case "--debug-overlay":
+                    cl = cl with { DebugOverlay = true };
                     break;
                 case "--debug-set" or "--debug-call":
                     {

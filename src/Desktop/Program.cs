@@ -2,6 +2,7 @@ using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Raylib;
+using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 
 namespace Duskmerge.Desktop;
@@ -34,8 +35,10 @@ public static class Program
         Log.SetTargets(new ConsoleLogTarget(), fileLog);
         try
         {
-            IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0) : new RaylibBackend();
+            IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0)
+                : new RaylibBackend { ShowFrameCounter = cl.DebugOverlay };
             using var host = new Host(backend, cl.FixedDt);
+            if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
             {
                 backend.Open(new WindowSettings());
@@ -45,11 +48,8 @@ public static class Program
                 Log.Error("Duskmerge could not open its window: " + ex.Message + " (try --headless)");
                 return 1;
             }
-            GameStartup.Register();
             GameSetting.DebugModeRequested = cl.Debug;
-            var firstScene = host.World.Scenes.FirstSceneName();
-            if (firstScene != null) host.World.Scenes.LoadNow(firstScene);
-            GameStartup.Boot(host);
+            if (!StartGame(host, firstScene)) return 1;
             foreach (var c in cl.DebugCommands)
             {
                 if (c.Value is int value) DebugOptionRegistry.ScheduleSet(c.Name, value, c.Frame);
@@ -59,27 +59,59 @@ public static class Program
             if (cl.Screenshot != null && !backend.HasWindow)
                 Log.Warning("--screenshot needs a window; no screenshot is written in headless mode");
 
-            long frames = 0;
-            while (!host.QuitRequested && !backend.CloseRequested)
-            {
-                if (cl.Screenshot != null && backend.HasWindow && cl.Frames > 0 && frames == cl.Frames - 1)
-                    backend.SaveScreenshot(cl.Screenshot);
-                host.RunFrame();
-                frames++;
-                if (cl.Frames > 0 && frames >= cl.Frames) break;
-            }
-            if (cl.Screenshot != null && backend.HasWindow && cl.Frames == 0)
-            {
-                // Closed by the user: draw one more frame for the picture.
-                backend.SaveScreenshot(cl.Screenshot);
-                host.RunFrame();
-            }
-            host.Quit();
+            bool picture = cl.Screenshot != null && backend.HasWindow;
+            host.Run(cl.Frames,
+                beforeFrame: frame =>
+                {
+                    if (picture && cl.Frames > 0 && frame == cl.Frames - 1) backend.SaveScreenshot(cl.Screenshot!);
+                },
+                beforeQuit: () =>
+                {
+                    if (!picture || cl.Frames > 0) return;
+                    // Closed by the user: draw one more frame for the picture.
+                    backend.SaveScreenshot(cl.Screenshot!);
+                    host.RunFrame();
+                });
             return 0;
         }
         finally
         {
             Log.SetTargets(new ConsoleLogTarget());
         }
+    }
+
+    /// <summary>
+    /// The shipped-assets folder and the first scene's name. Without them the game would idle on an empty
+    /// screen, so this says where it looked (one error line) and answers false.
+    /// </summary>
+    public static bool FindShippedAssets(Host host, out string firstScene)
+    {
+        firstScene = "";
+        var bundles = Path.Combine(AppFolders.ShippedAssetsPath, Trovell.Utility.AssetBundlesFolder);
+        if (!Directory.Exists(bundles))
+        {
+            Log.Error($"Duskmerge: the shipped assets are missing: no folder '{bundles}'");
+            return false;
+        }
+        var first = host.World.Scenes.FirstSceneName();
+        if (first == null)
+        {
+            Log.Error($"Duskmerge: no first scene: '{host.World.Scenes.Folder}' holds no scene list '{SceneList.IndexFileName}'");
+            return false;
+        }
+        firstScene = first;
+        return true;
+    }
+
+    /// <summary>Loads the first scene and starts the game on the host; false when the scene cannot be loaded.</summary>
+    public static bool StartGame(Host host, string firstScene)
+    {
+        GameStartup.Register();
+        // LoadNow has written the line naming the scene file when it fails.
+        if (host.World.Scenes.LoadNow(firstScene) == null) return false;
+        GameStartup.Boot(host);
+        // The collections the first move and the first save use are compiled while the player looks at the lobby.
+        JitWarmup.Start(typeof(GameStartup).Assembly, typeof(Host).Assembly);
+        return true;
     }
 }

@@ -51,7 +51,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public Color ClearColor { get; set; } = new(24, 20, 38, 255);
 
     /// <summary>Draws the frame number in a corner; handy while screens are still empty.</summary>
-    public bool ShowFrameCounter { get; set; } = true;
+    public bool ShowFrameCounter { get; set; }
 
     public bool LastScreenshotSaved { get; private set; }
 

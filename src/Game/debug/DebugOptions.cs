@@ -171,7 +171,7 @@ public sealed class DebugOptions : INotifyPropertyChanged
     public void TestItem2()
     {
         PlayerInterFace.AddRes(GoldRes, 100000);
-        for (int id = 30001; id <= 30008; id++) AddCardPieces(id, 100000);
+        for (int id = 30001; id <= 30008; id++) CardManager.AddItemPiece(CardManager.Instacne, id, 100000);
     }
 
     [Category("GM")]
@@ -192,18 +192,6 @@ public sealed class DebugOptions : INotifyPropertyChanged
         PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(name));
     }
 
-    // The first row of the task list: the first held task.
-    private static TaskRecord? FirstTask()
-    {
-        var tasks = MergeTask.Instance;
-        foreach (var id in tasks.mTasks)
-            if (tasks.haved.TryGetValue(id, out var row)) return row;
-        return null;
-    }
-
-    private static void AddCardPieces(int id, int count)
-    {
-        var item = PlayerInterFace.GetItemById(id);
-        item?.SetExdata((int)eExdataIndex.ePiece, item.GetExdata((int)eExdataIndex.ePiece) + count);
-    }
+    // Row 1 of the task list (row 0 is its header).
+    private static TaskRecord? FirstTask() => MergeTask.Instance.GetTaskIndex(1, out _);
 }

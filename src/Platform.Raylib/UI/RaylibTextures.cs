@@ -40,6 +40,13 @@ public static class RaylibTextures
 
     public static unsafe bool TryGet(UIImage image, out Texture2D texture)
     {
+        if (image.IsReleased)
+        {
+            if (image.BackendHandle is Handle gone && !gone.Failed) UnloadTexture(gone.Texture);
+            image.BackendHandle = new Handle(default, image.Version) { Failed = true };
+            texture = default;
+            return false;
+        }
         if (image.BackendHandle is Handle h)
         {
             if (h.Version != image.Version)
@@ -55,7 +62,7 @@ public static class RaylibTextures
             var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(img);
         }
-        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureFilter(texture, image.PointSampling ? TextureFilter.Point : TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         image.BackendHandle = new Handle(texture, image.Version);
         return true;

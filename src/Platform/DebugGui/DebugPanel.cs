@@ -27,7 +27,7 @@ public sealed class DebugPanel : Component
 
     public bool IsOpen { get; private set; }
 
-    public GuiRect WindowRect { get; set; } = new(10, 40, 470, 620);
+    public GuiRect WindowRect { get; set; } = new(10, 40, 470, 740);
 
     /// <summary>Makes the GUI and the panel object (kept across scene changes); debug mode only.</summary>
     public static DebugPanel Start(Host host)
@@ -78,8 +78,10 @@ public sealed class DebugPanel : Component
             Normal = { TextColor = new System.Numerics.Vector4(1f, 0.82f, 0.4f, 1) },
         };
         _scroll.Value = Gui.BeginScrollView(_scroll.Value, false, false, GuiLayoutOption.Height(WindowRect.Height - 50));
-        foreach (var entry in DebugOptionRegistry.Entries)
+        var entries = DebugOptionRegistry.Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             switch (entry.Kind)
             {
                 case DebugOptionRegistry.EntryKind.Category:

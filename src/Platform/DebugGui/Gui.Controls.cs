@@ -93,6 +93,14 @@ public static partial class Gui
         g.Items++;
     }
 
+    // The colour a state paints: its colour, or the first pixel of a run-time image background.
+    internal static Vector4 ColourOf(GuiStyleState state) => state.Background switch
+    {
+        UI.UIImage { IsReleased: false } image => image.GetPixel(0, 0),
+        null => state.BackgroundColor,
+        _ => state.BackgroundColor.W > 0 ? state.BackgroundColor : Vector4.One,
+    };
+
     private static uint Pack(Vector4 c) => ImGui.ColorConvertFloat4ToU32(Vector4.Clamp(c, Vector4.Zero, Vector4.One));
 
     internal static nint TextureId(object texture) => _context?.TextureIds?.Invoke(texture) ?? 0;
@@ -402,9 +410,28 @@ public static partial class Gui
 
     /// <summary>Begins a scrolled area; the position in is applied when it differs from the last position out.</summary>
     public static Vector2 BeginScrollView(Vector2 scrollPosition, bool alwaysShowHorizontal = false, bool alwaysShowVertical = false,
-        params ReadOnlySpan<GuiLayoutOption> options)
+        params ReadOnlySpan<GuiLayoutOption> options) =>
+        BeginScrollView(scrollPosition, alwaysShowHorizontal, alwaysShowVertical, null, null, options);
+
+    /// <summary>A scrolled area with its own bar styles; the thumbs take the skin's thumb styles.</summary>
+    public static Vector2 BeginScrollView(Vector2 scrollPosition, bool alwaysShowHorizontal, bool alwaysShowVertical,
+        GuiStyle? horizontalBar, GuiStyle? verticalBar, params ReadOnlySpan<GuiLayoutOption> options)
     {
         if (!Require()) return scrollPosition;
+        var barStyle = verticalBar ?? horizontalBar ?? Skin.VerticalScrollbar;
+        var thumb = Skin.VerticalScrollbarThumb;
+        ImGui.PushStyleColor(ImGuiCol.ScrollbarBg, ColourOf(barStyle.Normal) * Color);
+        ImGui.PushStyleColor(ImGuiCol.ScrollbarGrab, ColourOf(thumb.Normal) * Color);
+        ImGui.PushStyleColor(ImGuiCol.ScrollbarGrabHovered, ColourOf(thumb.Hover.Background != null || thumb.Hover.BackgroundColor.W > 0 ? thumb.Hover : thumb.Normal) * Color);
+        ImGui.PushStyleColor(ImGuiCol.ScrollbarGrabActive, ColourOf(thumb.Active.Background != null || thumb.Active.BackgroundColor.W > 0 ? thumb.Active : thumb.Normal) * Color);
+        var position = OpenScrollView(scrollPosition, alwaysShowHorizontal, alwaysShowVertical, options);
+        ImGui.PopStyleColor(4);
+        return position;
+    }
+
+    private static Vector2 OpenScrollView(Vector2 scrollPosition, bool alwaysShowHorizontal, bool alwaysShowVertical,
+        ReadOnlySpan<GuiLayoutOption> options)
+    {
         var r = NextRect(Vector2.Zero, Skin.ScrollView, options);
         bool hasW = false, hasH = false;
         foreach (var o in options)
@@ -468,9 +495,12 @@ public static partial class Gui
         var r = NextRect(content, style, options);
         ImGui.SetCursorScreenPos(r.Position);
         var state = style.Normal;
-        ImGui.PushStyleColor(ImGuiCol.FrameBg, state.BackgroundColor * Color);
-        ImGui.PushStyleColor(ImGuiCol.FrameBgHovered, (style.Hover.BackgroundColor.W > 0 ? style.Hover.BackgroundColor : state.BackgroundColor) * Color);
-        ImGui.PushStyleColor(ImGuiCol.FrameBgActive, (style.Active.BackgroundColor.W > 0 ? style.Active.BackgroundColor : state.BackgroundColor) * Color);
+        var face = ColourOf(state);
+        var hover = ColourOf(style.Hover);
+        var active = ColourOf(style.Active);
+        ImGui.PushStyleColor(ImGuiCol.FrameBg, face * Color);
+        ImGui.PushStyleColor(ImGuiCol.FrameBgHovered, (hover.W > 0 ? hover : face) * Color);
+        ImGui.PushStyleColor(ImGuiCol.FrameBgActive, (active.W > 0 ? active : face) * Color);
         ImGui.PushStyleColor(ImGuiCol.Text, state.TextColor * Color);
         ImGui.PushStyleVar(ImGuiStyleVar.FramePadding, new Vector2(style.Padding.Left, Math.Max(0, (r.Height - GuiContext.FontPixels) / 2)));
         float scale = fs / GuiContext.FontPixels;
@@ -494,7 +524,7 @@ public static partial class Gui
         ImGui.PopStyleVar();
         ImGui.PopStyleColor(4);
         Record(kind, text, r);
-        if (readOnly) return text;
+        if (readOnly || ReferenceEquals(value, text) || value == text) return text;
         if (value.Length > maxLength) value = value[..maxLength];
         return value;
     }
@@ -507,11 +537,14 @@ public static partial class Gui
         thumb ??= Skin.HorizontalSliderThumb;
         var r = NextRect(new Vector2(100, GuiContext.FontPixels * 0.75f), slider, options);
         ImGui.SetCursorScreenPos(r.Position);
-        ImGui.PushStyleColor(ImGuiCol.FrameBg, slider.Normal.BackgroundColor * Color);
-        ImGui.PushStyleColor(ImGuiCol.FrameBgHovered, slider.Normal.BackgroundColor * Color);
-        ImGui.PushStyleColor(ImGuiCol.FrameBgActive, slider.Normal.BackgroundColor * Color);
-        ImGui.PushStyleColor(ImGuiCol.SliderGrab, thumb.Normal.BackgroundColor * Color);
-        ImGui.PushStyleColor(ImGuiCol.SliderGrabActive, (thumb.Active.BackgroundColor.W > 0 ? thumb.Active.BackgroundColor : thumb.Normal.BackgroundColor) * Color);
+        var bar = ColourOf(slider.Normal);
+        var grab = ColourOf(thumb.Normal);
+        var grabActive = ColourOf(thumb.Active);
+        ImGui.PushStyleColor(ImGuiCol.FrameBg, bar * Color);
+        ImGui.PushStyleColor(ImGuiCol.FrameBgHovered, bar * Color);
+        ImGui.PushStyleColor(ImGuiCol.FrameBgActive, bar * Color);
+        ImGui.PushStyleColor(ImGuiCol.SliderGrab, grab * Color);
+        ImGui.PushStyleColor(ImGuiCol.SliderGrabActive, (grabActive.W > 0 ? grabActive : grab) * Color);
         ImGui.PushStyleVar(ImGuiStyleVar.FramePadding, new Vector2(2, Math.Max(0, (r.Height - GuiContext.FontPixels) / 2)));
         ImGui.PushID(_itemId++);
         ImGui.SetNextItemWidth(r.Width);

@@ -150,8 +150,10 @@ public static partial class Gui
         _context!.AddCodePoints(title);
         ImGui.SetNextWindowPos(rect.Position, ImGuiCond.Always);
         ImGui.SetNextWindowSize(rect.Size, ImGuiCond.Always);
-        var bg = style.Normal.BackgroundColor * Color;
+        var bg = ColourOf(style.Normal) * Color;
         ImGui.PushStyleColor(ImGuiCol.WindowBg, bg);
+        ImGui.PushStyleColor(ImGuiCol.TitleBg, bg with { W = 1 });
+        ImGui.PushStyleColor(ImGuiCol.TitleBgActive, (bg * 1.3f) with { W = 1 });
         ImGui.PushStyleColor(ImGuiCol.Text, style.Normal.TextColor * Color);
         ImGui.PushStyleVar(ImGuiStyleVar.WindowPadding, new Vector2(style.Padding.Left, style.Padding.Top));
         var flags = ImGuiWindowFlags.NoMove | ImGuiWindowFlags.NoResize | ImGuiWindowFlags.NoSavedSettings
@@ -159,10 +161,7 @@ public static partial class Gui
         if (string.IsNullOrEmpty(title)) flags |= ImGuiWindowFlags.NoTitleBar;
         ImGui.Begin(name, flags);
         ImGui.PopStyleVar();
-        ImGui.PopStyleColor(2);
-        if (style.Normal.Background != null)
-            ImGui.GetWindowDrawList().AddImage(TextureId(style.Normal.Background), rect.Position, rect.Position + rect.Size,
-                Vector2.Zero, Vector2.One, Pack(Color));
+        ImGui.PopStyleColor(4);
         int outer = _windowId;
         int outerItem = _itemId;
         _windowId = id;

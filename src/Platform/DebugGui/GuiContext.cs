@@ -76,8 +76,12 @@ public sealed class GuiContext : IDisposable
     /// <summary>Gives the texture id a renderer knows a texture by (the window backend installs it).</summary>
     public Func<object, nint>? TextureIds { get; set; }
 
+    // Kept as a pointer: a field of the GUI library's own types would load the library with this class,
+    // which the host names even when no GUI is made.
+    private nint _drawData;
+
     /// <summary>The last frame's draw lists (valid until the next frame begins).</summary>
-    public ImDrawDataPtr DrawData { get; private set; }
+    public unsafe ImDrawDataPtr DrawData => new((ImDrawData*)_drawData);
 
     /// <summary>Frames begun; a frame is one GUI pass.</summary>
     public long FrameCount { get; private set; }
@@ -158,7 +162,7 @@ public sealed class GuiContext : IDisposable
         ImGui.SetCurrentContext(_context);
         Gui.EndFrame();
         ImGui.Render();
-        DrawData = ImGui.GetDrawData();
+        unsafe { _drawData = (nint)ImGui.GetDrawData().NativePtr; }
         _inFrame = false;
         var io = ImGui.GetIO();
         WantsText = io.WantTextInput;
@@ -178,16 +182,19 @@ public sealed class GuiContext : IDisposable
         return false;
     }
 
-    private static readonly (Key From, ImGuiKey To)[] KeyMap =
-    [
-        (Key.Enter, ImGuiKey.Enter), (Key.Escape, ImGuiKey.Escape), (Key.Backspace, ImGuiKey.Backspace),
-        (Key.Tab, ImGuiKey.Tab), (Key.Space, ImGuiKey.Space), (Key.Left, ImGuiKey.LeftArrow),
-        (Key.Right, ImGuiKey.RightArrow), (Key.Up, ImGuiKey.UpArrow), (Key.Down, ImGuiKey.DownArrow),
-        (Key.Delete, ImGuiKey.Delete), (Key.Home, ImGuiKey.Home), (Key.End, ImGuiKey.End),
-        (Key.LeftControl, ImGuiKey.LeftCtrl), (Key.LeftShift, ImGuiKey.LeftShift), (Key.LeftAlt, ImGuiKey.LeftAlt),
-        (Key.A, ImGuiKey.A), (Key.C, ImGuiKey.C), (Key.V, ImGuiKey.V), (Key.X, ImGuiKey.X),
-        (Key.Y, ImGuiKey.Y), (Key.Z, ImGuiKey.Z), (Key.F1, ImGuiKey.F1), (Key.F2, ImGuiKey.F2),
-    ];
+    private static class Keys
+    {
+        public static readonly (Key From, ImGuiKey To)[] Map =
+        [
+            (Key.Enter, ImGuiKey.Enter), (Key.Escape, ImGuiKey.Escape), (Key.Backspace, ImGuiKey.Backspace),
+            (Key.Tab, ImGuiKey.Tab), (Key.Space, ImGuiKey.Space), (Key.Left, ImGuiKey.LeftArrow),
+            (Key.Right, ImGuiKey.RightArrow), (Key.Up, ImGuiKey.UpArrow), (Key.Down, ImGuiKey.DownArrow),
+            (Key.Delete, ImGuiKey.Delete), (Key.Home, ImGuiKey.Home), (Key.End, ImGuiKey.End),
+            (Key.LeftControl, ImGuiKey.LeftCtrl), (Key.LeftShift, ImGuiKey.LeftShift), (Key.LeftAlt, ImGuiKey.LeftAlt),
+            (Key.A, ImGuiKey.A), (Key.C, ImGuiKey.C), (Key.V, ImGuiKey.V), (Key.X, ImGuiKey.X),
+            (Key.Y, ImGuiKey.Y), (Key.Z, ImGuiKey.Z), (Key.F1, ImGuiKey.F1), (Key.F2, ImGuiKey.F2),
+        ];
+    }
 
     // The modifier flags of the key event queue (ImGuiMod_Ctrl, _Shift, _Alt).
     private const ImGuiKey ModCtrl = (ImGuiKey)(1 << 12);
@@ -206,7 +213,7 @@ public sealed class GuiContext : IDisposable
         io.AddKeyEvent(ModCtrl, ctrl);
         io.AddKeyEvent(ModShift, shift);
         io.AddKeyEvent(ModAlt, alt);
-        foreach (var (from, to) in KeyMap)
+        foreach (var (from, to) in Keys.Map)
         {
             bool down = held.Contains(from);
             if (down == _keysDown.Contains(from)) continue;
@@ -295,6 +302,6 @@ public sealed class GuiContext : IDisposable
         _fontConfigs.Clear();
         if (_ranges.IsAllocated) _ranges.Free();
         _context = 0;
-        DrawData = default;
+        _drawData = 0;
     }
 }

@@ -137,6 +137,8 @@ public sealed class GuiSkin
     public GuiStyle ScrollView { get; set; } = new();
     public GuiStyle VerticalScrollbar { get; set; } = new();
     public GuiStyle VerticalScrollbarThumb { get; set; } = new();
+    public GuiStyle HorizontalScrollbar { get; set; } = new();
+    public GuiStyle HorizontalScrollbarThumb { get; set; } = new();
 
     /// <summary>Dark grey faces with light text, like the rest of the debug tools.</summary>
     public static GuiSkin CreateDefault()
@@ -194,6 +196,8 @@ public sealed class GuiSkin
             ScrollView = new GuiStyle { Name = "scrollview" },
             VerticalScrollbar = new GuiStyle { Name = "verticalscrollbar", Normal = { BackgroundColor = new Vector4(0.05f, 0.05f, 0.05f, 0.5f) } },
             VerticalScrollbarThumb = new GuiStyle { Name = "verticalscrollbarthumb", Normal = { BackgroundColor = new Vector4(0.4f, 0.4f, 0.4f, 1) } },
+            HorizontalScrollbar = new GuiStyle { Name = "horizontalscrollbar", Normal = { BackgroundColor = new Vector4(0.05f, 0.05f, 0.05f, 0.5f) } },
+            HorizontalScrollbarThumb = new GuiStyle { Name = "horizontalscrollbarthumb", Normal = { BackgroundColor = new Vector4(0.4f, 0.4f, 0.4f, 1) } },
         };
     }
 }

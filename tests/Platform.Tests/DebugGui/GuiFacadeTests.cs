@@ -178,3 +178,48 @@ public sealed class GuiFacadeTests : IDisposable
         Assert.Contains(_gui.Gui.Controls, c => c.WindowId == 9 && c.Text == "Press me");
     }
 }
+
+public sealed class GuiDrawDataTests : IDisposable
+{
+    private readonly GuiDriver _gui = new();
+
+    public void Dispose() => _gui.Dispose();
+
+    private sealed class Demo : Component
+    {
+        public override void GuiPass()
+        {
+            ImGui.SetWindowPos("Dear ImGui Demo", new Vector2(40, 40), ImGuiCond.Always);
+            ImGui.SetWindowSize("Dear ImGui Demo", new Vector2(480, 700), ImGuiCond.Always);
+            ImGui.ShowDemoWindow();
+        }
+    }
+
+    [Fact]
+    public void A_frame_with_the_demo_window_makes_vertices_and_every_clip_rectangle_lies_in_the_window()
+    {
+        _gui.Add<Demo>();
+        _gui.Add<DebugPanel>();
+        DebugPanel.Instance!.Open();
+        _gui.Frames(4);
+        var data = _gui.Gui.DrawData;
+        Assert.True(data.TotalVtxCount > 0);
+        Assert.True(data.TotalIdxCount > 0);
+        int commands = 0;
+        for (int n = 0; n < data.CmdListsCount; n++)
+        {
+            var list = data.CmdListsRange[n];
+            for (int c = 0; c < list.CmdBuffer.Size; c++)
+            {
+                var clip = list.CmdBuffer[c].ClipRect;
+                Assert.InRange(clip.X, 0, 562);
+                Assert.InRange(clip.Z, 0, 562);
+                Assert.InRange(clip.Y, 0, 1000);
+                Assert.InRange(clip.W, 0, 1000);
+                Assert.True(list.CmdBuffer[c].IdxOffset + list.CmdBuffer[c].ElemCount <= list.IdxBuffer.Size);
+                commands++;
+            }
+        }
+        Assert.True(commands > 2);
+    }
+}

@@ -15,8 +15,16 @@
     { "name": "MergeLayer", "layer": "UI",
       "components": [
         { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward",
-                                            "Mission": "MergeLayer/Mission" } } ],
-      "children": [ { "template": "UI/Merge3/Lobby/Mission" }, { "template": "UI/Merge3/Lobby/Reward" } ] },
+                                            "Mission": "MergeLayer/Mission",
+                                            "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
+                                            "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
+                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card" } } ],
+      "children": [
+        { "template": "UI/Merge3/Lobby/Mission" },
+        { "template": "UI/Merge3/Lobby/Reward" },
+        { "template": "UI/Merge3/MergeRogue" },
+        { "template": "UI/Merge3/RogueGainTip" },
+        { "template": "UI/Merge3/SkillCard" } ] },
     { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }
