@@ -124,6 +124,40 @@ public sealed class LobbyScreenTests
         Assert.Empty(screen.Errors);
     }
 
+    [WindowFact]
+    public void The_chapter_page_its_chest_tip_and_a_chests_popup_are_drawn_in_english_and_in_chinese()
+    {
+        var shots = Path.Combine(Path.GetTempPath(), "duskmerge-shots");
+        Directory.CreateDirectory(shots);
+        using var screen = new LobbyScreen(new RaylibBackend());
+        var backend = (RaylibBackend)screen.Host.Backend;
+        var p = Player.Instance;
+        p.mExdata.SetExdata(50, 10);
+        p.mFlag.SetFlag(411);
+        foreach (var (language, tag) in new[] { (1, "en"), (0, "zh") })
+        {
+            global::Game.Language = language;
+            var page = MergeMenu.Instance!.MainPage!;
+            page.RefreshMain();
+            screen.Host.RunFrames(30);
+            Shot(screen, backend, Path.Combine(shots, "chapter_" + tag + ".png"));
+
+            var cell = page.ChapterScroll!.Items.Select(i => i.GetComponent<ChapterCellUI>()!).First(c => c.Object.ActiveSelf && c.Boxs[2].RecordScene?.Id == 1);
+            cell.Boxs[2].OnClickBox();
+            screen.Host.RunFrames(15);
+            Shot(screen, backend, Path.Combine(shots, "chesttip_" + tag + ".png"));
+            page.OnClickBoxTip();
+
+            if (language == 1) cell.Boxs[1].OnClickBox();
+            else screen.Board.Reward!.RefreshItemScroll([(30001, 3), (30004, 1), (2, 200)], 1);
+            screen.Host.RunFrames(50);
+            Shot(screen, backend, Path.Combine(shots, "chestpopup_" + tag + ".png"));
+            screen.Board.Reward!.OnClickCloseReward();
+            screen.Host.RunFrames(5);
+        }
+        Assert.Empty(screen.Errors);
+    }
+
     private static void Shot(LobbyScreen screen, RaylibBackend backend, string path)
     {
         backend.SaveScreenshot(path);

@@ -79,8 +79,10 @@
             { "name": "Lv", "layer": "UI", "position": [0, -64],
               "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 140, "Height": 34, "FontSize": 26, "Alignment": "Center",
                                                                "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } } ] } ] } ] },
+    // The tip has its own panel, so it lies above the pager.
     { "name": "Tip", "layer": "UI", "active": false,
       "components": [
+        { "type": "UIPanel", "fields": { "Depth": 25 } },
         { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_panel", "Type": "Sliced", "Width": 280, "Height": 120, "Depth": 20 } },
         { "type": "UIBoxCollider", "fields": { "Size": [280, 120, 0] } },
         { "type": "UIButton", "fields": { "OnClick": [ { "Target": "", "Method": "OnClickBoxTip" } ] } } ],

@@ -90,7 +90,10 @@ public sealed class ChapterBoxCell : Component
         if (Day != null && Index < RecordScene.ChestCondition.Count)
             Day.Text = RecordScene.ChestCondition[Index].ToString(CultureInfo.InvariantCulture);
         SetAnimator(BoxEffectClose, false);
-        switch (StateOf(RecordScene, Index, Page))
+        var state = StateOf(RecordScene, Index, Page);
+        // A locked chest is drawn grey, so it reads apart from a ready one.
+        BoxEffectClose?.GetComponent<UISprite>()?.SetGrey(state == eState.Locked);
+        switch (state)
         {
             case eState.Opened:
                 Hit?.SetActive(false);
