@@ -38,6 +38,10 @@ public sealed class ChapterTests : IDisposable
         return Page.ResChapter!.GetComponent<ChapterCellUI>()!;
     }
 
+    /// <summary>The pager item on screen that shows a chapter.</summary>
+    private static ChapterCellUI Shown(int chapter) => Page.ChapterScroll!.Items.Select(i => i.GetComponent<ChapterCellUI>()!)
+        .Single(c => c.Object.ActiveSelf && c.Boxs[0].RecordScene?.Id == chapter);
+
     private static sceneRecord Scene(int id, int exdata, int maxLadder, int[] conditions, int[] chests)
     {
         var row = new sceneRecord();
@@ -239,6 +243,34 @@ public sealed class ChapterTests : IDisposable
     }
 
     [Fact]
+    public void Ready_chests_start_rocking_one_after_another_and_an_opening_flashes_for_two_seconds()
+    {
+        Chest(9001, 1, 1, 990);
+        Chest(9002, 1, 1, 991);
+        Scene(1, 201, 20, [-1, -1], [9001, 9002]);
+        Page.RefreshMain();
+        var boxes = Shown(1).Boxs;
+        var shake = boxes.Select(b => b.BoxEffectClose!.GetComponent<Duskmerge.Platform.Rendering.Animation.Animator>()!).ToList();
+        Assert.All(shake, a => Assert.False(a.Enabled));
+        _screen.Host.RunFrames(9); // 0.3 s of fight clock
+        Assert.Equal((true, false), (shake[0].Enabled, shake[1].Enabled));
+        _screen.Host.RunFrames(6);
+        Assert.True(shake[1].Enabled);
+        Assert.NotNull(shake[0].Controller);
+        _screen.Host.RunFrames(3);
+        Assert.NotEqual(0f, boxes[0].BoxEffectClose!.Transform.LocalEulerAngles.Z);
+
+        boxes[0].OnClickBox();
+        Assert.False(shake[0].Enabled);
+        var glow = boxes[0].Object.Find("eff_GlowLines");
+        Assert.NotNull(glow);
+        Assert.True(boxes[0].BoxEffectOpenAni!.GetComponent<Duskmerge.Platform.Rendering.Animation.Animator>()!.Enabled);
+        _screen.Host.RunFrames(65);
+        Assert.False(glow!.IsAlive);
+        Assert.Empty(_screen.Errors);
+    }
+
+    [Fact]
     public void A_locked_chest_shows_its_tip_above_it()
     {
         var box = Cell(0).Boxs[2];
@@ -259,8 +291,7 @@ public sealed class ChapterTests : IDisposable
         Page.RefreshMain();
         long gold = PlayerInterFace.GetRes((int)e_Res.Gold);
         int pool = MergeTask.RewardPool.Sum(id => LobbyKit.Card(id).GetExdata(1));
-        var box = Page.ChapterScroll!.Items.Select(i => i.GetComponent<ChapterCellUI>()!)
-            .Single(c => c.Object.ActiveSelf && c.ChapterID!.Text == "Chapter 1").Boxs[0];
+        var box = Shown(1).Boxs[0];
         box.OnClickBox();
         _screen.Host.RunFrames(25);
         Assert.False(_screen.Board.Reward!.Object.ActiveSelf);
