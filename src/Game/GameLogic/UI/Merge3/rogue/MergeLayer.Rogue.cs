@@ -306,7 +306,46 @@ public sealed partial class MergeLayer
                 if (GetCell(r, c) is { } cell) act(cell);
     }
 
-    public void Add3_Row1(RogueParam rogue) { }
+    /// <summary>Rows the board can grow to: only rows 7 and 8 have strips and backgrounds, and the run save holds no more.</summary>
+    public const int MaxRows = 8;
+
+    /// <summary>Merge id of the new row's placeholder cells, which the refill replaces at once.</summary>
+    public const int NewRowMergeId = 1;
+
+    /// <summary>The board grows by one row below the bottom one; its cells come from the refill.</summary>
+    public void Add3_Row1(RogueParam rogue)
+    {
+        if (mMaxRow >= MaxRows)
+        {
+            // A ninth row would have no strips or backgrounds and a run save that cannot be resumed.
+            Logger.LogWarn("Add3_Row1: the board already has {0} rows; no row is added", mMaxRow);
+            return;
+        }
+        int rows = mMaxRow + 1;
+        var grid = new MergeCell?[rows, mMaxCol];
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+            {
+                var cell = GetCell(r, c);
+                grid[r, c] = cell;
+                if (cell != null) cell.Object.Transform.LocalPosition = GetPos(r, c);
+            }
+        mCells = grid;
+        mMaxRow = rows;
+        for (int c = 0; c < mMaxCol; c++)
+        {
+            var cell = MakeCell(rows - 1, c);
+            cell.SetMergeId(NewRowMergeId);
+            cell.CreateViewData();
+            cell.Object.SetActive(true);
+            cell.mDelete = true;
+            cell.mText?.Object.SetActive(false);
+        }
+        ClearMerge();
+        SupplyCell(false, false);
+        MergeRogue.isCheckDelete = false;
+        MergeSerialize.Instance.DBMerge.mMaxRow = mMaxRow;
+    }
 
     public void Add1_RealthHp(RogueParam rogue) { }
 

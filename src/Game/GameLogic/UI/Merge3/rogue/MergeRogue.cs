@@ -659,4 +659,20 @@ public sealed class MergeRogue : Component
         db.DBRogueSelect.Clear();
         foreach (var offer in nowSelect) MergeSerialize.Instance.AddRogueSelect(offer.Save());
     }
+
+    /// <summary>Shows a skill's card; 2.5 s later on the real clock the fight resumes and the wave ends. Least form: no card.</summary>
+    public void ShowRogueTip(RogueParam skill)
+    {
+        var queue = AnimationManager.Instance2.Register(MergeLayer.Instance?.Object ?? QueueAnimation.DefaultObject);
+        queue.AddAnimation(new Animation_Delay(2.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            var fight = MergeLayer.Instance?.mFight;
+            if (fight == null) return;
+            fight.mPause = false;
+            fight.FightOver();
+            fight.mUpdateOver = false;
+        }));
+        queue.Start();
+    }
 }
