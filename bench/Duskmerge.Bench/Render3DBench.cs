@@ -17,9 +17,11 @@ namespace Duskmerge.Bench;
 /// with small cubes and spheres, in a real window (run under Xvfb where there is no screen), unpaced, so the
 /// FPS column is what the machine can draw:
 /// DISPLAY=:99 dotnet run -c Release --project bench/Duskmerge.Bench -- --filter '*Render3D*'
+/// The Allocated column is the managed memory one frame allocates; in a steady state it is 0 B.
 /// </summary>
 [Config(typeof(FpsConfig))]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 64)]
 public class Render3DBench
 {
     private RaylibBackend _backend = null!;
@@ -41,7 +43,8 @@ public class Render3DBench
         scenes.Folder = Path.Combine(AppContext.BaseDirectory, "Showcase");
         if (scenes.LoadNow("Showcase3D") == null) throw new InvalidOperationException("the showcase scene did not load");
         AddFiller(_host.World.Find("Showcase")!, MeshRenderers - _host.World.FindComponents<MeshRenderer>().Count);
-        _host.RunFrames(10);
+        // Long enough for the sparks to reach their most particles: the steady state is measured.
+        _host.RunFrames(120);
     }
 
     /// <summary>A field of small shapes behind the showcase's row, in the row's cube colours.</summary>

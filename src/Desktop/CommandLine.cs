@@ -13,7 +13,9 @@ public sealed record CommandLine
           --data-dir DIR         keep the profile, logs and cache under DIR
           --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
           --screenshot FILE      write the last frame to FILE as PNG (window only)
+          --rank-server URL      the ranking server's address (http or https)
           --debug                debug mode: the debug panel (F1) and the other debug tools
+          --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]
                                  set a debug option at a frame (default: once the options exist); needs --debug
           --debug-call NAME[@FRAME]
@@ -26,8 +28,10 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public double? FixedDt { get; init; }
     public string? Screenshot { get; init; }
+    public string? RankServer { get; init; }
     public bool Help { get; init; }
     public bool Debug { get; init; }
+    public bool DebugOverlay { get; init; }
 
     /// <summary>A debug option to set (Value) or action to run (Value null), at a frame or as soon as it exists.</summary>
     public sealed record DebugCommand(string Name, int? Value, long? Frame);
@@ -88,6 +92,9 @@ public sealed record CommandLine
                 case "--debug":
                     cl = cl with { Debug = true };
                     break;
+                case "--debug-overlay":
+                    cl = cl with { DebugOverlay = true };
+                    break;
                 case "--debug-set" or "--debug-call":
                     {
                         var command = ParseDebugCommand(Value(), set: a == "--debug-set");
@@ -97,6 +104,13 @@ public sealed record CommandLine
                             return null;
                         }
                         cl = cl with { DebugCommands = [.. cl.DebugCommands, command] };
+                        break;
+                    }
+                case "--rank-server":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--rank-server needs an address"; return null; }
+                        cl = cl with { RankServer = v };
                         break;
                     }
                 default:

@@ -1,7 +1,9 @@
 using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Net;
 using Duskmerge.Platform.Raylib;
+using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 
 namespace Duskmerge.Desktop;
@@ -27,6 +29,23 @@ public static class Program
         return Run(cl);
     }
 
+    /// <summary>Longest wait at quit for web requests in flight (a score post must not be lost by closing).</summary>
+    public static readonly TimeSpan QuitWaitForRequests = TimeSpan.FromSeconds(5);
+
+    private static void LetRequestsLand(Host host)
+    {
+        if (WebClient.InFlight == 0) return;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (WebClient.InFlight > 0 && waited.Elapsed < QuitWaitForRequests)
+        {
+            host.RunFrame();
+            Thread.Sleep(5);
+        }
+        // The steps waiting on them resume on the next frame.
+        host.RunFrame();
+        host.RunFrame();
+    }
+
     public static int Run(CommandLine cl)
     {
         if (cl.DataDir != null) AppFolders.UseDataDirectory(cl.DataDir);
@@ -34,8 +53,10 @@ public static class Program
         Log.SetTargets(new ConsoleLogTarget(), fileLog);
         try
         {
-            IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0) : new RaylibBackend();
+            IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0)
+                : new RaylibBackend { ShowFrameCounter = cl.DebugOverlay };
             using var host = new Host(backend, cl.FixedDt);
+            if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
             {
                 backend.Open(new WindowSettings());
@@ -45,11 +66,9 @@ public static class Program
                 Log.Error("Duskmerge could not open its window: " + ex.Message + " (try --headless)");
                 return 1;
             }
-            GameStartup.Register();
+            NetManager.ConfigureServer(cl.RankServer);
             GameSetting.DebugModeRequested = cl.Debug;
-            var firstScene = host.World.Scenes.FirstSceneName();
-            if (firstScene != null) host.World.Scenes.LoadNow(firstScene);
-            GameStartup.Boot(host);
+            if (!StartGame(host, firstScene)) return 1;
             foreach (var c in cl.DebugCommands)
             {
                 if (c.Value is int value) DebugOptionRegistry.ScheduleSet(c.Name, value, c.Frame);
@@ -59,27 +78,62 @@ public static class Program
             if (cl.Screenshot != null && !backend.HasWindow)
                 Log.Warning("--screenshot needs a window; no screenshot is written in headless mode");
 
-            long frames = 0;
-            while (!host.QuitRequested && !backend.CloseRequested)
-            {
-                if (cl.Screenshot != null && backend.HasWindow && cl.Frames > 0 && frames == cl.Frames - 1)
-                    backend.SaveScreenshot(cl.Screenshot);
-                host.RunFrame();
-                frames++;
-                if (cl.Frames > 0 && frames >= cl.Frames) break;
-            }
-            if (cl.Screenshot != null && backend.HasWindow && cl.Frames == 0)
-            {
-                // Closed by the user: draw one more frame for the picture.
-                backend.SaveScreenshot(cl.Screenshot);
-                host.RunFrame();
-            }
-            host.Quit();
+            bool picture = cl.Screenshot != null && backend.HasWindow;
+            host.Run(cl.Frames,
+                beforeFrame: frame =>
+                {
+                    if (picture && cl.Frames > 0 && frame == cl.Frames - 1) backend.SaveScreenshot(cl.Screenshot!);
+                },
+                beforeQuit: () =>
+                {
+                    if (picture && cl.Frames == 0)
+                    {
+                        // Closed by the user: draw one more frame for the picture.
+                        backend.SaveScreenshot(cl.Screenshot!);
+                        host.RunFrame();
+                    }
+                    LetRequestsLand(host);
+                });
             return 0;
         }
         finally
         {
             Log.SetTargets(new ConsoleLogTarget());
         }
+    }
+
+    /// <summary>
+    /// The shipped-assets folder and the first scene's name. Without them the game would idle on an empty
+    /// screen, so this says where it looked (one error line) and answers false.
+    /// </summary>
+    public static bool FindShippedAssets(Host host, out string firstScene)
+    {
+        firstScene = "";
+        var bundles = Path.Combine(AppFolders.ShippedAssetsPath, Trovell.Utility.AssetBundlesFolder);
+        if (!Directory.Exists(bundles))
+        {
+            Log.Error($"Duskmerge: the shipped assets are missing: no folder '{bundles}'");
+            return false;
+        }
+        var first = host.World.Scenes.FirstSceneName();
+        if (first == null)
+        {
+            Log.Error($"Duskmerge: no first scene: '{host.World.Scenes.Folder}' holds no scene list '{SceneList.IndexFileName}'");
+            return false;
+        }
+        firstScene = first;
+        return true;
+    }
+
+    /// <summary>Loads the first scene and starts the game on the host; false when the scene cannot be loaded.</summary>
+    public static bool StartGame(Host host, string firstScene)
+    {
+        GameStartup.Register();
+        // LoadNow has written the line naming the scene file when it fails.
+        if (host.World.Scenes.LoadNow(firstScene) == null) return false;
+        GameStartup.Boot(host);
+        // The collections the first move and the first save use are compiled while the player looks at the lobby.
+        JitWarmup.Start(typeof(GameStartup).Assembly, typeof(Host).Assembly);
+        return true;
     }
 }

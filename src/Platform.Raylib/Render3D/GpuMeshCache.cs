@@ -83,7 +83,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             copy.RecalculateNormals();
             computed = copy.Normals;
         }
-        e.Parts = new RMesh[mesh.SubMeshCount];
+        if (e.Parts.Length != mesh.SubMeshCount) e.Parts = new RMesh[mesh.SubMeshCount];
         for (int s = 0; s < e.Parts.Length; s++)
         {
             var tris = mesh.SubMeshSpan(s);
@@ -135,7 +135,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         foreach (var p in e.Parts)
             if (p.Vertices != null) UnloadMesh(p);
-        e.Parts = [];
+        // Emptied, not dropped: a mesh re-uploaded every frame keeps the array.
+        Array.Clear(e.Parts);
     }
 
     public void Dispose()

@@ -54,16 +54,21 @@ public sealed class Host : IDisposable
     public int ScreenWidth => Backend.ScreenWidth;
     public int ScreenHeight => Backend.ScreenHeight;
 
-    /// <summary>Runs frames until a quit is asked for, the window closes or maxFrames have run (when > 0).</summary>
-    public void Run(long maxFrames = 0)
+    /// <summary>
+    /// Runs frames until a quit is asked for, the window closes or maxFrames have run (when > 0), then quits.
+    /// beforeFrame gets the number of frames run so far; beforeQuit runs once the loop is over.
+    /// </summary>
+    public void Run(long maxFrames = 0, Action<long>? beforeFrame = null, Action? beforeQuit = null)
     {
         long run = 0;
         while (!_quitRequested && !Backend.CloseRequested)
         {
+            beforeFrame?.Invoke(run);
             RunFrame();
             run++;
             if (maxFrames > 0 && run >= maxFrames) break;
         }
+        beforeQuit?.Invoke();
         Quit();
     }
 

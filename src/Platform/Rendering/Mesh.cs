@@ -11,11 +11,11 @@ namespace Duskmerge.Platform.Rendering;
 /// </summary>
 public sealed class Mesh : Asset
 {
-    private Vector3[] _vertices = [];
-    private Vector3[] _normals = [];
-    private Vector2[] _uv = [];
-    private Vector4[] _colors = [];
-    private readonly List<int[]> _subMeshes = [[]];
+    private readonly Channel<Vector3> _vertices = new();
+    private readonly Channel<Vector3> _normals = new();
+    private readonly Channel<Vector2> _uv = new();
+    private readonly Channel<Vector4> _colors = new();
+    private readonly List<Channel<int>> _subMeshes = [new()];
 
     public Mesh() { }
 
@@ -26,7 +26,7 @@ public sealed class Mesh : Asset
     /// <summary>Shared primitives refuse changes so one renderer cannot reshape every cube.</summary>
     public bool ReadOnly { get; internal set; }
 
-    public int VertexCount => _vertices.Length;
+    public int VertexCount => _vertices.Count;
     public int SubMeshCount => _subMeshes.Count;
 
     public Vector3 BoundsMin { get; private set; }
@@ -36,80 +36,77 @@ public sealed class Mesh : Asset
     /// <summary>The arrays are copied in and out, as the values are the mesh's own.</summary>
     public Vector3[] Vertices
     {
-        get => (Vector3[])_vertices.Clone();
-        set { Touch(); _vertices = [.. value]; RecalculateBounds(); }
+        get => _vertices.ToArray();
+        set => SetVertices(value);
     }
 
     public Vector3[] Normals
     {
-        get => (Vector3[])_normals.Clone();
-        set { Touch(); _normals = [.. value]; }
+        get => _normals.ToArray();
+        set => SetNormals(value);
     }
 
     public Vector2[] UV
     {
-        get => (Vector2[])_uv.Clone();
-        set { Touch(); _uv = [.. value]; }
+        get => _uv.ToArray();
+        set => SetUVs(value);
     }
 
     public Vector4[] Colors
     {
-        get => (Vector4[])_colors.Clone();
-        set { Touch(); _colors = [.. value]; }
+        get => _colors.ToArray();
+        set => SetColors(value);
     }
 
     /// <summary>All sub-meshes' triangles, one after the other; setting it leaves a single sub-mesh.</summary>
     public int[] Triangles
     {
-        get => _subMeshes.SelectMany(t => t).ToArray();
+        get => _subMeshes.SelectMany(t => t.ToArray()).ToArray();
         set
         {
             Touch();
-            _subMeshes.Clear();
-            _subMeshes.Add(CheckTriangles(value));
+            CheckTriangles(value);
+            if (_subMeshes.Count > 1) _subMeshes.RemoveRange(1, _subMeshes.Count - 1);
+            _subMeshes[0].Set(value);
         }
     }
 
-    internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
-    internal ReadOnlySpan<Vector3> NormalSpan => _normals;
-    internal ReadOnlySpan<Vector2> UvSpan => _uv;
-    internal ReadOnlySpan<Vector4> ColorSpan => _colors;
-    internal ReadOnlySpan<int> SubMeshSpan(int index) => _subMeshes[index];
+    internal ReadOnlySpan<Vector3> VertexSpan => _vertices.Span;
+    internal ReadOnlySpan<Vector3> NormalSpan => _normals.Span;
+    internal ReadOnlySpan<Vector2> UvSpan => _uv.Span;
+    internal ReadOnlySpan<Vector4> ColorSpan => _colors.Span;
+    internal ReadOnlySpan<int> SubMeshSpan(int index) => _subMeshes[index].Span;
 
     public void SetVertices(ReadOnlySpan<Vector3> vertices)
     {
         Touch();
-        if (_vertices.Length != vertices.Length) _vertices = new Vector3[vertices.Length];
-        vertices.CopyTo(_vertices);
+        _vertices.Set(vertices);
         RecalculateBounds();
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> normals)
     {
         Touch();
-        if (_normals.Length != normals.Length) _normals = new Vector3[normals.Length];
-        normals.CopyTo(_normals);
+        _normals.Set(normals);
     }
 
     public void SetUVs(ReadOnlySpan<Vector2> uv)
     {
         Touch();
-        if (_uv.Length != uv.Length) _uv = new Vector2[uv.Length];
-        uv.CopyTo(_uv);
+        _uv.Set(uv);
     }
 
     public void SetColors(ReadOnlySpan<Vector4> colors)
     {
         Touch();
-        if (_colors.Length != colors.Length) _colors = new Vector4[colors.Length];
-        colors.CopyTo(_colors);
+        _colors.Set(colors);
     }
 
     public void SetSubMeshCount(int count)
     {
         Touch();
         if (count < 1) count = 1;
-        while (_subMeshes.Count < count) _subMeshes.Add([]);
+        while (_subMeshes.Count < count) _subMeshes.Add(new());
         if (_subMeshes.Count > count) _subMeshes.RemoveRange(count, _subMeshes.Count - count);
     }
 
@@ -117,20 +114,20 @@ public sealed class Mesh : Asset
     {
         if (subMesh < 0) throw new ArgumentOutOfRangeException(nameof(subMesh));
         Touch();
-        while (_subMeshes.Count <= subMesh) _subMeshes.Add([]);
-        _subMeshes[subMesh] = CheckTriangles(triangles);
+        CheckTriangles(triangles);
+        while (_subMeshes.Count <= subMesh) _subMeshes.Add(new());
+        _subMeshes[subMesh].Set(triangles);
     }
 
-    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
+    public int[] GetTriangles(int subMesh) => _subMeshes[subMesh].ToArray();
 
-    private int[] CheckTriangles(ReadOnlySpan<int> tris)
+    private void CheckTriangles(ReadOnlySpan<int> tris)
     {
         if (tris.Length % 3 != 0)
             throw new ArgumentException($"Mesh '{Name}': triangle list length {tris.Length} is not a multiple of 3");
         foreach (int i in tris)
-            if (i < 0 || i >= _vertices.Length)
-                throw new ArgumentException($"Mesh '{Name}': triangle index {i} is outside the {_vertices.Length} vertices");
-        return tris.ToArray();
+            if (i < 0 || i >= _vertices.Count)
+                throw new ArgumentException($"Mesh '{Name}': triangle index {i} is outside the {_vertices.Count} vertices");
     }
 
     /// <summary>
@@ -140,15 +137,15 @@ public sealed class Mesh : Asset
     public bool IsDrawable(out string reason)
     {
         foreach (var sub in _subMeshes)
-            foreach (int i in sub)
-                if (i >= _vertices.Length)
+            foreach (int i in sub.Span)
+                if (i >= _vertices.Count)
                 {
-                    reason = $"triangle index {i} is outside the {_vertices.Length} vertices";
+                    reason = $"triangle index {i} is outside the {_vertices.Count} vertices";
                     return false;
                 }
-        if (_uv.Length != 0 && _uv.Length != _vertices.Length) { reason = "UV count differs from the vertex count"; return false; }
-        if (_normals.Length != 0 && _normals.Length != _vertices.Length) { reason = "normal count differs from the vertex count"; return false; }
-        if (_colors.Length != 0 && _colors.Length != _vertices.Length) { reason = "colour count differs from the vertex count"; return false; }
+        if (_uv.Count != 0 && _uv.Count != _vertices.Count) { reason = "UV count differs from the vertex count"; return false; }
+        if (_normals.Count != 0 && _normals.Count != _vertices.Count) { reason = "normal count differs from the vertex count"; return false; }
+        if (_colors.Count != 0 && _colors.Count != _vertices.Count) { reason = "colour count differs from the vertex count"; return false; }
         reason = "";
         return true;
     }
@@ -156,12 +153,12 @@ public sealed class Mesh : Asset
     public void Clear()
     {
         Touch();
-        _vertices = [];
-        _normals = [];
-        _uv = [];
-        _colors = [];
-        _subMeshes.Clear();
-        _subMeshes.Add([]);
+        _vertices.Clear();
+        _normals.Clear();
+        _uv.Clear();
+        _colors.Clear();
+        if (_subMeshes.Count > 1) _subMeshes.RemoveRange(1, _subMeshes.Count - 1);
+        _subMeshes[0].Clear();
         BoundsMin = BoundsMax = Vector3.Zero;
     }
 
@@ -169,32 +166,37 @@ public sealed class Mesh : Asset
     public void RecalculateNormals()
     {
         Touch();
-        var n = new Vector3[_vertices.Length];
-        foreach (var sub in _subMeshes)
+        var v = _vertices.Span;
+        var n = new Vector3[v.Length];
+        foreach (var channel in _subMeshes)
+        {
+            var sub = channel.Span;
             for (int t = 0; t + 2 < sub.Length; t += 3)
             {
                 int a = sub[t], b = sub[t + 1], c = sub[t + 2];
                 if (a >= n.Length || b >= n.Length || c >= n.Length) continue;
-                var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
                 n[a] += face;
                 n[b] += face;
                 n[c] += face;
             }
+        }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        _normals = n;
+        _normals.Set(n);
     }
 
     public void RecalculateBounds()
     {
-        if (_vertices.Length == 0)
+        var vertices = _vertices.Span;
+        if (vertices.Length == 0)
         {
             BoundsMin = BoundsMax = Vector3.Zero;
             return;
         }
-        var min = _vertices[0];
+        var min = vertices[0];
         var max = min;
-        foreach (var v in _vertices)
+        foreach (var v in vertices)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
@@ -213,14 +215,43 @@ public sealed class Mesh : Asset
     public Mesh Copy()
     {
         var m = new Mesh(Name);
-        m._vertices = [.. _vertices];
-        m._normals = [.. _normals];
-        m._uv = [.. _uv];
-        m._colors = [.. _colors];
+        m._vertices.Set(_vertices.Span);
+        m._normals.Set(_normals.Span);
+        m._uv.Set(_uv.Span);
+        m._colors.Set(_colors.Span);
         m._subMeshes.Clear();
-        foreach (var s in _subMeshes) m._subMeshes.Add([.. s]);
+        foreach (var s in _subMeshes)
+        {
+            var copy = new Channel<int>();
+            copy.Set(s.Span);
+            m._subMeshes.Add(copy);
+        }
         m.BoundsMin = BoundsMin;
         m.BoundsMax = BoundsMax;
         return m;
+    }
+
+    /// <summary>
+    /// One channel's values. The array only grows, so a mesh rebuilt every frame with a changing count (particles)
+    /// stops allocating once it has been at its largest.
+    /// </summary>
+    private sealed class Channel<T>
+    {
+        private T[] _items = [];
+
+        public int Count { get; private set; }
+
+        public ReadOnlySpan<T> Span => _items.AsSpan(0, Count);
+
+        public void Set(ReadOnlySpan<T> values)
+        {
+            if (_items.Length < values.Length) _items = new T[values.Length];
+            values.CopyTo(_items);
+            Count = values.Length;
+        }
+
+        public void Clear() => Count = 0;
+
+        public T[] ToArray() => Span.ToArray();
     }
 }

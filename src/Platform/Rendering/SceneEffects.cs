@@ -44,8 +44,10 @@ public readonly record struct ColorGrade(Vector3 Filter, float Exposure, float S
     {
         var filter = Vector3.One;
         float ev = 0, sat = 1, con = 1;
-        foreach (var v in volumes)
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < volumes.Count; i++)
         {
+            var v = volumes[i];
             float w = Math.Clamp(v.Weight, 0f, 1f);
             if (w <= 0) continue;
             var f = v.ColorFilter;

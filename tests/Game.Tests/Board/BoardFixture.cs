@@ -15,7 +15,7 @@ public class BoardFixture : GameFixture
 {
     public readonly global::Game GameLoop;
     public readonly MergeLayer Board;
-    public readonly MergeFight Fight = new();
+    public readonly MergeFight Fight = new SceneObject("MergeFight").AddComponent<MergeFight>();
     public readonly ManualWallClock Clock = new(new DateTime(2024, 5, 1, 12, 0, 0));
     private readonly IWallClock _oldClock = FrameTime.WallClock;
 

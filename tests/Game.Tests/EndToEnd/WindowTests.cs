@@ -12,8 +12,9 @@ public sealed class WindowTests : IDisposable
     public void The_game_opens_a_window_runs_and_draws_something()
     {
         var shot = Path.Combine(_dir, "shot.png");
+        // The overlay's frame counter is drawn whatever the first scene shows so far.
         var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(90),
-            "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+            "--frames", "60", "--screenshot", shot, "--debug-overlay", "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), "no screenshot written\n" + output);

@@ -294,6 +294,28 @@ public sealed class OfferPanelTests : OfferFixture
     }
 
     [Fact]
+    public void Auto_play_waits_for_the_pick_guard_when_the_wall_clock_lags_behind_the_frames()
+    {
+        Add(Skill(16, 16));
+        Board.isAuto = true;
+        try
+        {
+            Rogue.RefreshNew(null, 1, 0, Completion);
+            Frames(60); // 2 s of frames, no wall-clock time
+            Assert.Empty(Rogue.dic);
+            Assert.True(Rogue.IsShown);
+            Clock.Advance(TimeSpan.FromSeconds(0.5));
+            Frames(4);
+            Assert.True(Rogue.isHaveRogue(16));
+            Assert.Equal(1, Completions);
+        }
+        finally
+        {
+            Board.isAuto = false;
+        }
+    }
+
+    [Fact]
     public void Auto_play_without_an_offer_logs_and_does_nothing()
     {
         Board.SelectRogue();

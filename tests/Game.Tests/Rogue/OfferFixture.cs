@@ -42,8 +42,47 @@ public class OfferFixture : BoardFixture
         Board.rogueGainTip = new SceneObject("Tip", tipBack).AddComponent<UILabel>();
         TipBox.SetActive(false);
 
+        var cardRoot = new SceneObject("SkillCard", Board.Object);
+        var holder = new SceneObject("Holder", cardRoot);
+        var cardObject = new SceneObject("Card", holder);
+        Card = cardObject.AddComponent<ReplaceCell>();
+        Board.ReplaceCellBg = cardObject.AddComponent<UISprite>();
+        Card.Icon = new SceneObject("Icon", cardObject).AddComponent<UISprite>();
+        Card.CountLable = new SceneObject("Count", Card.Icon.Object).AddComponent<UILabel>();
+        Card.Desc = new SceneObject("Desc", cardObject).AddComponent<UILabel>();
+        cardRoot.SetActive(false);
+        Board.ReplaceCellRoot = cardRoot;
+        Board.ReplaceCell = Card;
+
         Board.mRogue = Rogue;
         Rogue.Create(Board);
+    }
+
+    public readonly ReplaceCell Card;
+
+    public bool CardShown => Board.ReplaceCellRoot!.ActiveSelf;
+
+    /// <summary>How often the board has refilled and settled (each such settle saves with reason 4).</summary>
+    public int Settles => Warnings.Count(w => w == "SetNeedSave =4");
+
+    /// <summary>A chest offer's completion: the board resumes unless the effect started its own sequence.</summary>
+    public void ChestCompletion()
+    {
+        Completions++;
+        if (MergeRogue.isCheckDelete) Board.DeleteOver(false, false);
+    }
+
+    /// <summary>Takes a skill as a pick would, with the chest completion.</summary>
+    public void Pick(RogueRecord row, params int[] ps)
+    {
+        var skill = new RogueParam(row);
+        if (ps.Length > 0) skill.Params = [.. ps];
+        Rogue.nowSelect.Clear();
+        Rogue.nowSelect.Add(skill);
+        Rogue.overCallBack = ChestCompletion;
+        MergeRogue.isCheckDelete = true;
+        Rogue.mNowSelectIndex = 0;
+        Rogue.OK();
     }
 
     public override void Dispose()

@@ -80,6 +80,22 @@ public sealed class OfferTemplateTests : BoardFixture
     }
 
     [Fact]
+    public void The_merge_screen_binds_its_board_to_the_offer_panel_and_the_gain_tip()
+    {
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "ui"))!;
+        var screen = bundle.LoadAsset<Template>("Merge3.tpl")!.Instantiate();
+        bundle.Unload(false);
+        var layer = screen.GetComponentsInChildren<MergeLayer>(true).Single();
+        Assert.NotNull(layer.mRogue);
+        Assert.Same(layer.Object, layer.mRogue!.Object.Parent);
+        Assert.False(layer.mRogue.Object.ActiveSelf);
+        var box = layer.rogueGainTip!.Object.Parent!.Parent!;
+        Assert.Equal("RogueGainTip", box.Name);
+        Assert.False(box.ActiveSelf);
+        screen.Destroy();
+    }
+
+    [Fact]
     public void A_card_button_picks_its_own_offer()
     {
         _rogue.RefreshNew(null, 1, 0, null);

@@ -7,15 +7,19 @@ public static class ExecutableRunner
 {
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Duskmerge.dll");
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => RunDll(DllPath, timeout, args);
+
+    /// <summary>Runs the executable of another folder (a release folder, a copy without its assets).</summary>
+    public static (int ExitCode, string Output) RunDll(string dll, TimeSpan timeout, params string[] args) => RunTool("dotnet", [dll, .. args], timeout);
+
+    public static (int ExitCode, string Output) RunTool(string file, IEnumerable<string> args, TimeSpan timeout)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -23,7 +27,7 @@ public static class ExecutableRunner
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("Duskmerge did not finish in " + timeout);
+            throw new TimeoutException($"{file} did not finish in {timeout}");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }

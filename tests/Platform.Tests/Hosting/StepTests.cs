@@ -156,10 +156,14 @@ public sealed class StepTests : IDisposable
         using var host = new Host(new HeadlessBackend());
         int quits = 0;
         new SceneObject("q").AddComponent<QuitCounter>().OnQuit = () => quits++;
-        host.Run(5);
+        var before = new List<(long Run, long FrameCount)>();
+        int quitsBeforeHook = -1;
+        host.Run(5, beforeFrame: run => before.Add((run, FrameTime.FrameCount)), beforeQuit: () => quitsBeforeHook = quits);
         host.Quit();
         Assert.Equal(5, FrameTime.FrameCount);
         Assert.Equal(1, quits);
+        Assert.Equal([(0, 0), (1, 1), (2, 2), (3, 3), (4, 4)], before);
+        Assert.Equal(0, quitsBeforeHook);
     }
 
     private sealed class QuitCounter : Component

@@ -149,4 +149,32 @@ public sealed class MeshTests
         Assert.Same(filter.SharedMesh, copy.SharedMesh);
         Assert.Equal(PrimitiveType.Sphere, copy.Primitive);
     }
+
+    [Fact]
+    public void A_mesh_rebuilt_smaller_then_larger_shows_only_its_current_values()
+    {
+        var m = new Mesh("rebuilt");
+        Vector3[] eight = [.. Enumerable.Range(0, 8).Select(i => new Vector3(i, 0, 0))];
+        m.SetVertices(eight);
+        m.SetColors(new Vector4[8]);
+        m.SetTriangles([0, 1, 7, 2, 3, 6], 0);
+
+        m.SetVertices(eight.AsSpan(0, 4));
+        m.SetColors(new Vector4[4]);
+        m.SetTriangles([0, 1, 2], 0);
+        Assert.Equal(4, m.VertexCount);
+        Assert.Equal(eight[..4], m.Vertices);
+        Assert.Equal([0, 1, 2], m.Triangles);
+        Assert.Equal(new Vector3(3, 0, 0), m.BoundsMax);
+        Assert.True(m.IsDrawable(out _));
+        // The old values past the count are gone for every check, not only for the getters.
+        Assert.Throws<ArgumentException>(() => m.SetTriangles([0, 1, 7], 0));
+
+        m.SetVertices(eight);
+        Assert.False(m.IsDrawable(out var why));
+        Assert.Contains("colour count", why);
+        m.Clear();
+        Assert.Equal(0, m.VertexCount);
+        Assert.Empty(m.Triangles);
+    }
 }

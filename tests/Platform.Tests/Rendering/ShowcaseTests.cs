@@ -67,4 +67,27 @@ public sealed class ShowcaseTests
         var moon = Assert.Single(frame.Transparent, d => d.Renderer == show.Moon);
         Assert.Equal((64, 64), (moon.Props.Texture!.Width, moon.Props.Texture.Height));
     }
+
+    [Fact]
+    public void Building_the_showcase_frame_allocates_nothing_once_its_effects_are_at_full_size()
+    {
+        using var host = new Host(new HeadlessBackend());
+        var show = ShowcaseScene.Load(host.World);
+        var camera = show.Camera;
+        var frame = new RenderFrame();
+        // The sparks grow to their most particles and the bolt fires every frame: their meshes change every frame.
+        for (int i = 0; i < 120; i++)
+        {
+            host.RunFrame();
+            frame.Build(host.World, camera, 562f / 1000f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+            frame.Build(host.World, camera, 562f / 1000f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(frame.Transparent, d => d.Renderer == show.Sparks);
+    }
 }

@@ -66,6 +66,24 @@ public class TextTests
     }
 
     [Fact]
+    public void A_font_read_by_its_tables_maps_the_same_as_the_whole_file()
+    {
+        // The character maps' sizes of the shipped fonts, as a full read of every segment counts them.
+        Assert.Equal([5918, 28601, 17666], Chain.Fonts.Select(f => f.MappedCodePoints));
+        foreach (var loaded in Chain.Fonts)
+        {
+            var whole = new TrueTypeFile(loaded.Name, loaded.Data);
+            foreach (int cp in new[] { 0x20, 'A', 'z', 0xE9, 0x25BC, 0x4E2D, 0x8A9E, 0x3042, 0xD55C, 0xFFFF, 0x1F600, -1, 0x110000 })
+            {
+                Assert.Equal(whole.GlyphIndex(cp), loaded.GlyphIndex(cp));
+                Assert.Equal(whole.AdvanceWidth(cp), loaded.AdvanceWidth(cp));
+            }
+            Assert.Equal((whole.UnitsPerEm, whole.Ascender, whole.Descender, whole.GlyphCount), (loaded.UnitsPerEm, loaded.Ascender, loaded.Descender, loaded.GlyphCount));
+        }
+        Assert.True(Chain.Fonts[0].HasGlyph('A') && !Chain.Fonts[0].HasGlyph(0x4E2D) && Chain.Fonts[1].HasGlyph(0x4E2D) && Chain.Fonts[2].HasGlyph(0xD55C));
+    }
+
+    [Fact]
     public void Collections_are_refused_with_a_clear_message()
     {
         var ttc = new byte[64];
@@ -226,5 +244,22 @@ public class TextTests
         l.Text = "A";
         float a = Chain.Advance('A') * l.FontSize;
         Assert.Equal((300 - a) * share, l.Layout.Glyphs[0].X, 3);
+    }
+
+    [Theory]
+    [InlineData(UILabelOverflow.ShrinkContent)]
+    [InlineData(UILabelOverflow.ClampContent)]
+    public void A_copied_label_keeps_its_size_and_its_text_size(UILabelOverflow overflow)
+    {
+        using var scene = new UITestScene();
+        var label = scene.Add<UILabel>("Name", Vector3.Zero);
+        label.FontSize = 34;
+        label.Width = 330;
+        label.Height = 60;
+        label.Overflow = overflow;
+        var copy = Duskmerge.Platform.Templates.ObjectCopier.Copy(label.Object, scene.RootObject).GetComponent<UILabel>()!;
+        copy.Text = "Player01";
+        Assert.Equal((330, 60), (copy.Width, copy.Height));
+        Assert.Equal(34, copy.FinalFontSize);
     }
 }

@@ -10,8 +10,18 @@
     // The board controller with its fight controller from the start, so the fight clock runs in the lobby too.
     { "name": "MergeLayer", "layer": "UI",
       "components": [
-        { "type": "MergeLayer", "fields": { "mFight": {}, "cardManager": "CardPage", "Reward": "MergeLayer/Reward" } } ],
-      "children": [ { "template": "UI/Merge3/Lobby/Reward" } ] },
-    { "template": "UI/Merge3/Lobby/Tips" }
+        { "type": "MergeLayer", "fields": { "mFight": "MergeLayer/Battle/MergeFight", "cardManager": "CardPage", "Reward": "MergeLayer/Reward",
+                                            "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
+                                            "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
+                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage" } } ],
+      "children": [
+        { "template": "UI/Merge3/Lobby/Reward" },
+        { "template": "UI/Merge3/MergeRogue" },
+        { "template": "UI/Merge3/RogueGainTip" },
+        { "template": "UI/Merge3/SkillCard" },
+        // The battle at the board root's origin: cells, monsters and bullets share one board plane.
+        { "template": "UI/Merge3/MergeFight", "position": [0, -410] } ] },
+    { "template": "UI/Merge3/Lobby/Tips" },
+    { "template": "UI/Merge3/Rank/RankPage" }
   ]
 }

@@ -16,6 +16,11 @@ public sealed class LightningLine : Renderer
     private static Material[]? _defaultList;
     private readonly Mesh _mesh = new("Lightning");
     private readonly List<Vector3> _points = [];
+    // The bolt's mesh channels, kept while the point count holds: the bolt may change every frame.
+    private Vector3[] _v = [];
+    private Vector3[] _n = [];
+    private Vector2[] _uv = [];
+    private int[] _t = [];
     private Random _random = new(7);
     private float _shownFor = float.MaxValue;
 
@@ -88,10 +93,17 @@ public sealed class LightningLine : Renderer
         if (!IsShowing && ManualMode) return;
         if (_points.Count < 2) return;
         int segs = _points.Count - 1;
-        var v = new Vector3[segs * 4];
-        var n = new Vector3[v.Length];
-        var uv = new Vector2[v.Length];
-        var t = new int[segs * 6];
+        if (_v.Length != segs * 4)
+        {
+            _v = new Vector3[segs * 4];
+            _n = new Vector3[segs * 4];
+            _uv = new Vector2[segs * 4];
+            _t = new int[segs * 6];
+        }
+        var v = _v;
+        var n = _n;
+        var uv = _uv;
+        var t = _t;
         float half = Width * 0.5f;
         for (int i = 0; i < segs; i++)
         {
@@ -108,11 +120,12 @@ public sealed class LightningLine : Renderer
             t[k] = o; t[k + 1] = o + 1; t[k + 2] = o + 2;
             t[k + 3] = o; t[k + 4] = o + 2; t[k + 5] = o + 3;
         }
-        _mesh.Clear();
+        // Every channel is replaced (the bolt has no colours), so the mesh keeps its arrays too.
         _mesh.SetVertices(v);
         _mesh.SetNormals(n);
         _mesh.SetUVs(uv);
-        _mesh.Triangles = t;
+        _mesh.SetSubMeshCount(1);
+        _mesh.SetTriangles(t, 0);
         var mats = SharedMaterials.Count > 0 ? (IReadOnlyList<Material>)SharedMaterials : _defaultList ??= [DefaultMaterial];
         AddMesh(frame, _mesh, Matrix4x4.Identity, RenderFrame.FullUv, mats);
     }

@@ -9,10 +9,19 @@ public sealed class SceneAnimation : Component
     /// <summary>The controller the kept main camera's animator takes in this scene.</summary>
     public AnimatorController? CameraController;
 
+    /// <summary>Length of the next day or night fade, in seconds.</summary>
+    public float aniTime;
+
     public override void OnCreated() => Instance = this;
 
     public override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
     }
+
+    public void ChangeNightCo() { }
+
+    public void ChangeDayAni() { }
+
+    public void ChangeNightShield() { }
 }

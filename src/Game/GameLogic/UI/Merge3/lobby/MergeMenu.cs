@@ -14,8 +14,17 @@ public sealed class MergeMenu : Component
     /// <summary>The chapter page.</summary>
     public MergeMain? MainPage;
 
+    /// <summary>The ranking page with the list view.</summary>
+    public SceneObject? RankPage;
+
+    /// <summary>The lobby's tab: 2 is the ranking tab.</summary>
+    public int ShowIndex;
+
     /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
     public void RefreshEnergy() { }
+
+    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
+    public void OnClickRevive() { }
 
     /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
     public void RefershGold() { }

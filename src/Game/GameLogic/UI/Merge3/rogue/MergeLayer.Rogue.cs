@@ -10,6 +10,86 @@ public sealed partial class MergeLayer
     /// <summary>The gain tip shown after a pick; its grandparent is the tip's box.</summary>
     public UILabel? rogueGainTip;
 
+    /// <summary>The skill card of the board screen and its tier frame; the card's parent is what is placed and scaled.</summary>
+    public ReplaceCell? ReplaceCell;
+    public UISprite? ReplaceCellBg;
+
+    public void SetReplaceVisible(bool visible) => ReplaceCellRoot?.SetActive(visible);
+
+    private void SetCardFrame(RogueRecord row)
+    {
+        if (ReplaceCellBg != null && row.Level is >= 1 and <= 3) ReplaceCellBg.SpriteName = MergeRogue.TierFrames[row.Level - 1];
+    }
+
+    /// <summary>Where the skill card stands: one row below the board, but never lower than the floor given.</summary>
+    private float CardY(float floor) => MathF.Max(GetPos(mMaxRow, 0).Y - 50, floor);
+
+    /// <summary>The cell-placing skill's card: p0 cells of merge id p1, flying in from the offer card just taken.</summary>
+    public void RefreshReplaceCell(RogueParam rogue)
+    {
+        var card = ReplaceCell;
+        if (card == null) return;
+        card.Count = P0(rogue);
+        card.MergeID = P1(rogue);
+        card.Refresh();
+        SetReplaceVisible(true);
+        var holder = card.Object.Parent ?? card.Object;
+        float c = CardY(-450);
+        int offer = -1;
+        var offers = mRogue?.nowSelect;
+        if (offers != null)
+            for (int i = 0; i < offers.Count; i++)
+                if (offers[i].tbRogue.Id == rogue.tbRogue.Id)
+                {
+                    offer = i;
+                    break;
+                }
+        if (offer >= 0 && offer < mRogue!.mIcons.Count && holder.Parent != null)
+        {
+            var from = holder.Parent.Transform.InverseTransformPoint(mRogue.mIcons[offer].Transform.Position);
+            holder.Transform.LocalPosition = new Vector3(0, from.Y, 0);
+            holder.Transform.LocalScale = Vector3.One;
+            float d = MathF.Abs(from.Y - c) / 800f;
+            Change_MoveTo(d, holder, new Vector3(0, c, 0));
+            Change_ScaleTo(d, holder, Vector3.One * 0.75f);
+        }
+        else
+        {
+            holder.Transform.LocalPosition = new Vector3(GetPos(mMaxRow, 0).X, c, 0);
+        }
+        SetCardFrame(rogue.tbRogue);
+    }
+
+    /// <summary>Any skill's card below the board (the carried skill, the last stand), popping from 0.75 to full size.</summary>
+    public void RefreshNormalCell(RogueParam rogue)
+    {
+        SetReplaceVisible(true);
+        var card = ReplaceCell;
+        if (card == null) return;
+        var row = rogue.tbRogue;
+        if (card.Icon != null)
+        {
+            card.Icon.SpriteName = row.SpriteName;
+            card.Icon.SetGrey(false);
+        }
+        if (card.CountLable != null)
+        {
+            bool value = row.IconDesc.Length > 0;
+            if (value) card.CountLable.Text = string.Format(CultureInfo.InvariantCulture, row.IconDesc, P0(rogue));
+            card.CountLable.Object.SetActive(value);
+        }
+        var holder = card.Object.Parent ?? card.Object;
+        float b = CardY(-470);
+        float y0 = b;
+        if (mRogue is { mIcons.Count: > 0 } rogues && holder.Parent != null)
+            y0 = holder.Parent.Transform.InverseTransformPoint(rogues.mIcons[0].Transform.Position).Y;
+        holder.Transform.LocalPosition = new Vector3(0, b, 0);
+        holder.Transform.LocalScale = Vector3.One * 0.75f;
+        Change_ScaleTo2(MathF.Abs(y0 - b) / 800f, holder, Vector3.One);
+        if (card.Desc != null) card.Desc.Text = MergeRogue.GetRogueString(rogue);
+        SetCardFrame(row);
+    }
+
     /// <summary>Whether the refill pool holds a merge id of that Merge type.</summary>
     public bool IsHaveMergeType(int type)
     {
@@ -41,8 +121,11 @@ public sealed partial class MergeLayer
     /// <summary>HP slots minus HP. Least form until the run HUD is built: nothing is missing.</summary>
     public int MissingHp() => 0;
 
-    /// <summary>The level (from 0) of the run's hero card of that kind; -1 without such a card. Least form: no cards.</summary>
-    public int CardLevelOf(int kind) => GetCardCellType(kind) == null ? -1 : 0;
+    /// <summary>The number of HP slots. Least form until the run HUD is built: the six of a new run.</summary>
+    public int HpSlots() => 6;
+
+    /// <summary>The level (from 0) of the player's hero card of that kind; -1 without such a card.</summary>
+    public int CardLevelOf(int kind) => GetCardCellType(kind) is CardCell card ? card.GetLevel() : -1;
 
     /// <summary>The run's chapter id.</summary>
     public int ChapterId() => MergeSerialize.Instance.DBMerge.ScnenId;
@@ -61,6 +144,7 @@ public sealed partial class MergeLayer
             return;
         }
         int index = best;
+        var offers = rogue.nowSelect[index];
         var card = index < rogue.mIcons.Count ? rogue.mIcons[index].Object.Parent : null;
         var queue = AnimationManager.Instance2.Register(card);
         queue.AddAnimation(new Animation_Delay(1f));
@@ -68,9 +152,25 @@ public sealed partial class MergeLayer
         queue.AddAnimation(new Animation_CallBack(() =>
         {
             if (card != null) card.Transform.LocalScale = Vector3.One;
-            rogue.Select(index);
+            PickWhenAllowed(rogue, index, offers, card);
         }));
         queue.Start();
+    }
+
+    // The pick guard reads the wall clock, which a run faster than real time (headless) has not yet moved far
+    // enough: the auto-pick tries again until the offer takes it, so auto-play never stalls on an open panel.
+    private static void PickWhenAllowed(MergeRogue rogue, int index, RogueParam offer, Duskmerge.Platform.Scene.SceneObject? card)
+    {
+        if (rogue.Object is { IsAlive: false } || index >= rogue.nowSelect.Count || rogue.nowSelect[index] != offer) return;
+        if (rogue.PickGuardPassed)
+        {
+            rogue.Select(index);
+            return;
+        }
+        var retry = AnimationManager.Instance2.Register(card);
+        retry.AddAnimation(new Animation_Delay(0.1f));
+        retry.AddAnimation(new Animation_CallBack(() => PickWhenAllowed(rogue, index, offer, card)));
+        retry.Start();
     }
 
     /// <summary>The tip after taking a skill with a gain text: the sums of its parameters over every owned copy.</summary>
@@ -119,29 +219,177 @@ public sealed partial class MergeLayer
 
     private static float Hundredths(RogueParam rogue) => P0(rogue) / 100f;
 
-    // Board effects. Least forms until the board skills are built: they change only what is plain.
+    // Board effects.
 
-    public void Add1_Step3(RogueParam rogue) => SetStep(mStep + P0(rogue));
+    public const int RandomLevelUpSound = 20006;
 
-    public void Add1_RandomLevelUp(RogueParam rogue) { }
+    /// <summary>The merge id a bomb skill adds to the refill pool.</summary>
+    public const int BombMergeId = 18;
 
-    public void Add2_Bomb(RogueParam rogue) { }
+    /// <summary>Steps: p0 with a skill (the tip rises from the chest that opened the offer), 3 without one.</summary>
+    public void Add1_Step3(RogueParam? rogue)
+    {
+        if (rogue == null)
+        {
+            SetStep(mStep + 3);
+            return;
+        }
+        int p0 = P0(rogue);
+        SetStep(mStep + p0);
+        if (MergeRogue.nowCell is { } cell) mFight?.PlaySetpTip(cell, p0);
+    }
 
-    public void Add2_LevelUpAll(RogueParam rogue) { }
+    /// <summary>p0 random cells that can still level up do so through the merge animation; none gives 3 steps.</summary>
+    public void Add1_RandomLevelUp(RogueParam rogue)
+    {
+        SoundManager.Instace?.PlaySoundId(RandomLevelUpSound);
+        var cells = new List<MergeCell>();
+        ForEachCell(c =>
+        {
+            if (c.tbMerge is { } row && row.Type != 99 && row.OverId != -1) cells.Add(c);
+        });
+        if (cells.Count == 0)
+        {
+            Add1_Step3(null);
+            return;
+        }
+        LevelUpCells(MyRandom.RandomList(cells, P0(rogue)));
+    }
 
-    public void Add3_Row1(RogueParam rogue) { }
+    /// <summary>Every board cell of merge id p0 levels up; with none the run is saved and the completion resumes.</summary>
+    public void Add2_LevelUpAll(RogueParam rogue)
+    {
+        int id = P0(rogue);
+        var cells = new List<MergeCell>();
+        ForEachCell(c =>
+        {
+            if (c.tbMerge?.Id == id) cells.Add(c);
+        });
+        if (cells.Count == 0)
+        {
+            MergeSerialize.Instance.SetNeedSave(0);
+            return;
+        }
+        LevelUpCells(cells);
+    }
 
-    public void Add3_LevelUpTower(RogueParam rogue) { }
+    public void Add2_Bomb(RogueParam rogue)
+    {
+        mRndList.Add(BombMergeId);
+        MergeSerialize.Instance.DBMerge.mRndList = [.. mRndList];
+    }
+
+    /// <summary>The refill pool trades one p0 for p1, and the board's cells of p0 level up.</summary>
+    public void Add3_LevelUpTower(RogueParam rogue)
+    {
+        mRndList.Remove(P0(rogue));
+        mRndList.Add(P1(rogue));
+        Add2_LevelUpAll(rogue);
+        MergeSerialize.Instance.DBMerge.mRndList = [.. mRndList];
+    }
+
+    /// <summary>
+    /// The cells level up through the board's merge animation; the first one's animation ends the board step, so
+    /// the offer's completion must not resume the board again.
+    /// </summary>
+    private void LevelUpCells(List<MergeCell> cells)
+    {
+        if (cells.Count == 0) return;
+        for (int i = 0; i < cells.Count; i++) cells[i].SetDelete(true, false, i == 0, false, null, false);
+        MergeRogue.isCheckDelete = false;
+    }
+
+    private void ForEachCell(Action<MergeCell> act)
+    {
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+                if (GetCell(r, c) is { } cell) act(cell);
+    }
+
+    /// <summary>Rows the board can grow to: only rows 7 and 8 have strips and backgrounds, and the run save holds no more.</summary>
+    public const int MaxRows = 8;
+
+    /// <summary>Merge id of the new row's placeholder cells, which the refill replaces at once.</summary>
+    public const int NewRowMergeId = 1;
+
+    /// <summary>The board grows by one row below the bottom one; its cells come from the refill.</summary>
+    public void Add3_Row1(RogueParam rogue)
+    {
+        if (mMaxRow >= MaxRows)
+        {
+            // A ninth row would have no strips or backgrounds and a run save that cannot be resumed.
+            Logger.LogWarn("Add3_Row1: the board already has {0} rows; no row is added", mMaxRow);
+            return;
+        }
+        int rows = mMaxRow + 1;
+        var grid = new MergeCell?[rows, mMaxCol];
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+            {
+                var cell = GetCell(r, c);
+                grid[r, c] = cell;
+                if (cell != null) cell.Object.Transform.LocalPosition = GetPos(r, c);
+            }
+        mCells = grid;
+        mMaxRow = rows;
+        for (int c = 0; c < mMaxCol; c++)
+        {
+            var cell = MakeCell(rows - 1, c);
+            cell.SetMergeId(NewRowMergeId);
+            cell.CreateViewData();
+            cell.Object.SetActive(true);
+            cell.mDelete = true;
+            cell.mText?.Object.SetActive(false);
+        }
+        ClearMerge();
+        SupplyCell(false, false);
+        MergeRogue.isCheckDelete = false;
+        MergeSerialize.Instance.DBMerge.mMaxRow = mMaxRow;
+        if (mFight?.tbLadder is { Boss: 1 }) mFight.RefreshBossGuide();
+    }
 
     public void Add1_RealthHp(RogueParam rogue) { }
 
     public void Add2_AddHpMax(RogueParam rogue) { }
 
-    public void Replace_MergeCell(RogueParam rogue) { }
+    /// <summary>The player places p0 cells of merge id p1 from the skill card; the card resumes the board when done.</summary>
+    public void Replace_MergeCell(RogueParam rogue)
+    {
+        MergeRogue.isCheckDelete = false;
+        isMoveto = false;
+        RefreshReplaceCell(rogue);
+    }
 
-    public void Add2_DieMoreAttack(RogueParam rogue) => mDieMoreAttack = true;
+    /// <summary>Axes get a twin at the opposite angle; axes already circling get theirs now.</summary>
+    public void Add2_DieMoreAttack(RogueParam rogue)
+    {
+        mDieMoreAttack = true;
+        foreach (var (fight, tower, axe) in AxesInFlight())
+            if (Bullet_E05.CreateBullet(fight, tower, axe.RotateAngle + MathF.PI) is { } twin) twin.additionalRadius = axe.additionalRadius;
+    }
 
-    public void Rogue251(RogueParam rogue) => mDeath_OutAdd1 = true;
+    /// <summary>Axes get a twin on a ring half a cell further out; axes already circling get theirs now.</summary>
+    public void Rogue251(RogueParam rogue)
+    {
+        mDeath_OutAdd1 = true;
+        foreach (var (fight, tower, axe) in AxesInFlight())
+        {
+            if (Bullet_E05.CreateBullet(fight, tower, axe.RotateAngle) is not { } twin) continue;
+            twin.RotateRadius = axe.RotateRadius;
+            twin.additionalRadius = rectLen * 0.5f;
+        }
+    }
+
+    /// <summary>The axes circling the wave's towers, taken before any twin is added; none between fights.</summary>
+    private List<(MergeFight, MergeTower, Bullet_E05)> AxesInFlight()
+    {
+        var axes = new List<(MergeFight, MergeTower, Bullet_E05)>();
+        if (mFight is not { isFighting: true } fight) return axes;
+        foreach (var tower in fight.mTowers)
+            foreach (var bullet in tower.FlyingBullets)
+                if (bullet is Bullet_E05 axe && axe.IsAlive) axes.Add((fight, tower, axe));
+        return axes;
+    }
 
     // Run modifiers.
 

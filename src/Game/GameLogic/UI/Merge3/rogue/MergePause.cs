@@ -4,4 +4,6 @@ using Duskmerge.Platform.Scene;
 public sealed class MergePause : Component
 {
     public bool IsShown => Object.ActiveInHierarchy;
+
+    public void OnClickContinue() => Object.SetActive(false);
 }

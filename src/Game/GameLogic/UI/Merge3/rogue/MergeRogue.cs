@@ -80,6 +80,7 @@ public sealed class MergeRogue : Component
         dic.Clear();
         nowCell = null;
         mNowSelectIndex = -1;
+        rogueTime = default;
     }
 
     /// <summary>Opens an offer of the given tier (1 to 3) and origin (1 a chest cell's offer, 0 during a fight).</summary>
@@ -330,10 +331,13 @@ public sealed class MergeRogue : Component
         if (Layer is { isAuto: true } layer) layer.SelectRogue();
     }
 
+    /// <summary>Whether the offer has been open long enough for a pick to be taken.</summary>
+    public bool PickGuardPassed => (FrameTime.Now - rogueTime).TotalSeconds >= PickGuardSeconds;
+
     /// <summary>A card's button: taken unless the offer has only just opened or the card holds no offer.</summary>
     public void Select(int index)
     {
-        if ((FrameTime.Now - rogueTime).TotalSeconds < PickGuardSeconds) return;
+        if (!PickGuardPassed) return;
         if (index < 0 || index >= nowSelect.Count) return;
         mNowSelectIndex = index;
         OK();
@@ -456,8 +460,196 @@ public sealed class MergeRogue : Component
         _ => Game.FormatDictionary(skill.tbRogue.Desc),
     };
 
-    /// <summary>Applies the skill kept from the last run; least form: there is none, so it continues at once.</summary>
-    public void PushRandomRoguge(Action action) => action();
+    /// <summary>The preference holding the skill kept from the last run: its id, then "|" and each parameter.</summary>
+    public const string NextFightKey = "RogueNextFight";
+
+    /// <summary>
+    /// At a board settle: applies the skill kept from the last run, if any, with its card shown for a moment, then
+    /// goes on with the board's continuation. The preference is emptied whatever it held.
+    /// </summary>
+    public void PushRandomRoguge(Action onDone)
+    {
+        var store = Duskmerge.Platform.Storage.PreferenceStore.Shared;
+        string text = store.GetString(NextFightKey, "");
+        store.SetString(NextFightKey, "");
+        store.Save();
+        var fields = text.Split('|');
+        if (text.Length == 0 || !int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
+        {
+            onDone();
+            return;
+        }
+        var row = Table.GetRogue(id);
+        if (row == null)
+        {
+            onDone();
+            return;
+        }
+        var skill = new RogueParam(row);
+        skill.Params.Clear();
+        for (int i = 1; i < fields.Length; i++)
+            if (int.TryParse(fields[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int p)) skill.Params.Add(p);
+
+        var layer = Layer;
+        var queue = AnimationManager.Instance.Register(layer?.Object ?? Object);
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            layer?.RefreshNormalCell(skill);
+            PushFromDB(skill);
+        }));
+        queue.AddAnimation(new Animation_Delay(1.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            // Hidden before the effect: a skill that shows its own card (placing cells) keeps it.
+            layer?.SetReplaceVisible(false);
+            if (row.isLoad == 1) return;
+            isCheckDelete = true;
+            skill.doCallBack?.Invoke(skill);
+            if (!isCheckDelete) queue.Clear();
+        }));
+        queue.AddAnimation(new Animation_Delay(0.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            MergeSerialize.Instance.SetNeedSave(20);
+            if (layer != null) layer.isMoveto = false;
+            onDone();
+        }));
+        queue.Start();
+    }
+
+    /// <summary>Owns a skill without counting it; its effect is replayed when its row says so.</summary>
+    public void PushFromDB(RogueParam skill)
+    {
+        GetRogue(skill.tbRogue.Id).Add(skill);
+        if (skill.tbRogue.isLoad == 1) skill.doCallBack?.Invoke(skill);
+    }
+
+    /// <summary>A saved skill rebuilt with its stored parameters; none (after the table's log line) for an unknown id.</summary>
+    private static RogueParam? Rebuild(RogueDB saved)
+    {
+        var row = Table.GetRogue(saved.RogueId);
+        return row == null ? null : new RogueParam(row) { Params = [.. saved.Params] };
+    }
+
+    /// <summary>A resumed run's owned skills (replayed in owned order) and its pending offers.</summary>
+    public void InitDB()
+    {
+        var db = MergeSerialize.Instance.DBMerge;
+        MergeLayer.isMorgeOneFirst = db.isMorgeOneFirst == 1;
+        MergeLayer.mMorgeOne = db.mMorgeOne;
+        foreach (var list in db.DBRogue.Values)
+            foreach (var saved in list)
+                if (Rebuild(saved) is { } skill) PushFromDB(skill);
+        foreach (var saved in db.DBRogueSelect)
+            if (Rebuild(saved) is { } skill) nowSelect.Add(skill);
+
+        var cell = Layer?.GetCell(db.DBRogueCellRow, db.DBRogueCellCol);
+        if (cell != null)
+        {
+            // The offers wait until the board opens that chest again.
+            nowCell = cell;
+        }
+        else if (db.mStep > 0 && nowSelect.Count > 0)
+        {
+            for (int i = 0; i < nowSelect.Count && i < 3; i++) ShowIndex(i);
+            ShowNode();
+        }
+    }
+
+    // The fixed offers after a boss wave whose boss died.
+
+    public void RefeshNew10()
+    {
+        BeginBossOffer(false);
+        AddOffer(2);
+        AddOffer(201);
+        if (MissingHp > 2) AddOffer(108);
+        if (nowSelect.Count <= 2)
+        {
+            HeroTypePass(1);
+            if (nowSelect.Count <= 2) AddOffer(3);
+        }
+        ShowNode();
+    }
+
+    public void RefeshNew20()
+    {
+        BeginBossOffer(false);
+        AddOfferIf(2);
+        AddOfferIf(201);
+        if (MissingHp > 2) AddOffer(108);
+        if (nowSelect.Count <= 2) BossFallbacks();
+        ShowNode();
+    }
+
+    public void RefeshNew50()
+    {
+        BeginBossOffer(true);
+        AddOfferIf(202);
+        AddOfferIf(2);
+        AddOfferIf(201);
+        if (nowSelect.Count <= 2)
+        {
+            if (MissingHp > 2) AddOffer(108);
+            if (nowSelect.Count <= 2) BossFallbacks();
+        }
+        ShowNode();
+    }
+
+    private int MissingHp => Layer?.MissingHp() ?? 0;
+
+    /// <summary>Max HP while the slots are few, then the hero kinds with many levelled cells, then the fixed fallbacks.</summary>
+    private void BossFallbacks()
+    {
+        if ((Layer?.HpSlots() ?? 0) <= 6) AddOffer(109);
+        if (nowSelect.Count > 2) return;
+        HeroTypePass(3);
+        if (nowSelect.Count >= 3) return;
+        AddOffer(3);
+        if (nowSelect.Count <= 2) AddOffer(200);
+        if (nowSelect.Count <= 2) AddOffer(107);
+    }
+
+    /// <summary>Ids 110 to 117 in order: a kind with more than 7 levelled cells on the board, until the limit stands.</summary>
+    private void HeroTypePass(int limit)
+    {
+        int taken = 0;
+        for (int id = 110; id <= 117 && taken < limit && nowSelect.Count < 3; id++)
+        {
+            var row = Table.GetRogue(id);
+            if (row == null || (Layer?.MergeTypeCount(row.CondiParam, 1) ?? 0) <= 7 || !CheckCondition(row)) continue;
+            AddOffer(row);
+            taken++;
+        }
+    }
+
+    private void BeginBossOffer(bool logCallBack)
+    {
+        isCheckDelete = true;
+        overCallBack = () =>
+        {
+            if (logCallBack) Logger.Error("-------RefeshNew20----CallBack--:{0}-", isCheckDelete);
+            if (isCheckDelete) Layer?.DeleteOver(false, false);
+        };
+        rogueTime = FrameTime.Now;
+        nowSelect.Clear();
+    }
+
+    private void AddOffer(int id)
+    {
+        if (Table.GetRogue(id) is { } row) AddOffer(row);
+    }
+
+    private void AddOfferIf(int id)
+    {
+        if (Table.GetRogue(id) is { } row && CheckCondition(row)) AddOffer(row);
+    }
+
+    private void AddOffer(RogueRecord row)
+    {
+        nowSelect.Add(new RogueParam(row));
+        ShowIndex(nowSelect.Count - 1);
+    }
 
     /// <summary>Puts the pending offers into the run record.</summary>
     public void SaveRogueSelect()
@@ -466,5 +658,53 @@ public sealed class MergeRogue : Component
         if (db == null) return;
         db.DBRogueSelect.Clear();
         foreach (var offer in nowSelect) MergeSerialize.Instance.AddRogueSelect(offer.Save());
+    }
+
+    /// <summary>The id of the last-stand skill, whose first parameter the stand sets to 0 when it fires.</summary>
+    public const int LastStandId = 342;
+
+    /// <summary>
+    /// The last stand fires: every owned copy of it is spent (a restore must not arm a stand that has fired), the
+    /// fight stops and its card shows before the wave ends. It also fires when another row armed it.
+    /// </summary>
+    public void FireLastStand()
+    {
+        RogueParam? shown = null;
+        if (dic.TryGetValue(LastStandId, out var owned))
+        {
+            foreach (var skill in owned)
+                if (skill.Params.Count > 0) skill.Params[0] = 0;
+            if (owned.Count > 0) shown = owned[0];
+        }
+        if (shown == null && Table.GetRogue(LastStandId) is { } row) shown = new RogueParam(row, 0);
+        MergeLayer.mMaxDamage = 0;
+        ShowRogueTip(shown);
+        if (Fight is { } fight)
+        {
+            fight.mPause = true;
+            fight.mUpdateOver = true;
+        }
+    }
+
+    /// <summary>Shows a skill's card on the board; 2.5 s later on the real clock the card hides and the wave ends.</summary>
+    public void ShowRogueTip(RogueParam? skill)
+    {
+        var layer = Layer;
+        var queue = AnimationManager.Instance2.Register(layer?.Object ?? QueueAnimation.DefaultObject);
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            if (skill != null) layer?.RefreshNormalCell(skill);
+        }));
+        queue.AddAnimation(new Animation_Delay(2.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            layer?.SetReplaceVisible(false);
+            var fight = layer?.mFight;
+            if (fight == null) return;
+            fight.mPause = false;
+            fight.FightOver();
+            fight.mUpdateOver = false;
+        }));
+        queue.Start();
     }
 }

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Storage;
+using Duskmerge.Platform.UI;
+
+namespace Duskmerge.ColdStart;
+
+/// <summary>
+/// Runs inside a copy of a game folder, in a fresh process, and meets the calls a player meets first: the
+/// start-up up to the merge screen, the first merge pass and the first run save and load. Prints one line
+/// per call: "name milliseconds".
+/// </summary>
+public static class Probe
+{
+    public const string ReadyLine = "merge-screen";
+
+    public static int Run(string dataDir)
+    {
+        AppFolders.UseDataDirectory(dataDir);
+        var log = new MemoryLogTarget();
+        Log.SetTargets(log);
+        using var host = new Host(new HeadlessBackend());
+        // The executable's own start-up, as it runs headless.
+        var sw = Stopwatch.StartNew();
+        if (!Desktop.Program.FindShippedAssets(host, out var first) || !Desktop.Program.StartGame(host, first))
+            return Fail("the game did not start", log);
+        double sceneMs = sw.Elapsed.TotalMilliseconds, longestFrame = 0;
+        int frames = 0;
+        while (UIManager.Instance.GetUI(e_UI.Merge) == null && frames < 300)
+        {
+            sw.Restart();
+            host.RunFrame();
+            longestFrame = Math.Max(longestFrame, sw.Elapsed.TotalMilliseconds);
+            frames++;
+        }
+        if (UIManager.Instance.GetUI(e_UI.Merge) == null) return Fail("the merge screen did not open", log);
+        // The driver times the process up to this line.
+        Console.Out.WriteLine(ReadyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Console.Out.Flush();
+        // The first scene (fonts, templates) and the longest start-up frame (tables and profile are read in one).
+        Report("first-scene", sceneMs);
+        Report("longest-start-frame", longestFrame);
+
+        // The player looks at the board for a second before the first swap: frames at the window's pace,
+        // labels laid out (the window's draw pass does that; headless, it is done here).
+        var board = Board();
+        for (int i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+            foreach (var label in host.World.FindComponents<UILabel>()) _ = label.Layout;
+            Thread.Sleep(33);
+        }
+        sw.Restart();
+        board.CheckMerge(out _);
+        Report("first-merge-pass", sw);
+
+        MergeSerialize.Instance.DBMerge = Record();
+        sw.Restart();
+        MergeSerialize.Instance.Save();
+        bool loaded = MergeSerialize.Instance.Load();
+        Report("first-save-and-load", sw);
+        if (!loaded) return Fail("the run save did not load back", log);
+        // The floor: the same again, warm (the save is flushed to disk, which no start-up work removes).
+        sw.Restart();
+        MergeSerialize.Instance.Save();
+        MergeSerialize.Instance.Load();
+        Report("second-save-and-load", sw);
+        return 0;
+    }
+
+    private static void Report(string name, Stopwatch sw) => Report(name, sw.Elapsed.TotalMilliseconds);
+
+    private static void Report(string name, double ms) =>
+        Console.Out.WriteLine(name + " " + ms.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+
+    private static int Fail(string what, MemoryLogTarget log)
+    {
+        Console.Error.WriteLine("probe: " + what);
+        foreach (var l in log.Lines.Where(l => l.Level >= LogLevel.Error).Take(5)) Console.Error.WriteLine("  " + l.Text);
+        return 1;
+    }
+
+    /// <summary>An 8 x 6 board of the shipped heroes holding a line of three, as after a player's swap.</summary>
+    private static MergeLayer Board()
+    {
+        var board = new SceneObject("MergeLayer").AddComponent<MergeLayer>();
+        MergeLayer.Instance = board;
+        MergeLayer.RogueInit();
+        board.mRndList.Add(1);
+        board.Init(8, 6);
+        board.mOldMaxRow = 6;
+        for (int r = 0; r < 8; r++)
+            for (int c = 0; c < 6; c++)
+                board.GetCell(r, c)!.SetMergeId(r == 0 && c < 3 ? 1 : 3 + (c + 2 * r) % 6);
+        board.ClearMerge();
+        return board;
+    }
+
+    private static MergeDB Record()
+    {
+        var db = new MergeDB { mMaxRow = 8, mMaxCol = 6, ScnenId = 1, sceneBg = 1, FightGuid = Guid.NewGuid().ToString("N") };
+        db.DBMergeCell = new MergeCellDB[8, 6];
+        for (int r = 0; r < 8; r++)
+            for (int c = 0; c < 6; c++) db.DBMergeCell[r, c] = new MergeCellDB { MergeId = 1 + (r * 6 + c) % 8 };
+        db.mRndList = [1, 2, 3, 4, 5, 6, 7, 8];
+        db.CardID = [30001, 30002, 30003, 30004];
+        return db;
+    }
+}
