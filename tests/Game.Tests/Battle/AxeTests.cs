@@ -122,3 +122,36 @@ public sealed class LightningTests : BattleFixture
         Assert.Same(t, Cell(3, 3).towerCharge);
     }
 }
+
+/// <summary>The boomerang bullet's legs.</summary>
+public sealed class BoomerangTests : BattleFixture
+{
+    [Fact]
+    public void A_boomerang_from_x_77_reaches_the_edge_in_one_interval_and_comes_home_hitting_again_on_the_way_back()
+    {
+        GiveCard(7);
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Fight.willCreateCount = Fight.overCreateCount = 1;
+        Monster(2, 385, -600).mSpeed = 0;
+        var t = Tower(3, 3, 7, 1);
+        t.nextAttackTime = -1e9f;
+        var c = Cell(3, 3).Transform.LocalPosition;
+        Assert.Equal(77, c.X);
+        var m = Monster(2, 300, c.Y, hp: 100000);
+        m.mSpeed = 0;
+        var b = Bullet_G07.CreateBullet(Fight, t, false)!;
+        b.stayTimeTarget = 0.2f;
+        int ticks = (int)MathF.Round(t.mSpeed / 0.016f);
+        Ticks(ticks - 1);
+        Assert.True(b.Transform.LocalPosition.X < 470);
+        Ticks(2);
+        Assert.Equal(470, b.Transform.LocalPosition.X);
+        Assert.Equal(100000 - t.mAttack, m.mHp, 2);
+        Ticks(10); // the pause at the edge
+        Assert.Equal(470, b.Transform.LocalPosition.X);
+        Ticks(ticks + 10);
+        Assert.False(b.IsAlive);
+        Assert.Equal(100000 - 2 * t.mAttack, m.mHp, 2);
+    }
+}
