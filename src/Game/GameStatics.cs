@@ -34,5 +34,9 @@ public static class GameStatics
         MergeCell.PressDelay = MergeCell.DefaultPressDelay;
         MergeRogue.nowCell = null;
         MergeRogue.isCheckDelete = true;
+        // The online services: an initialised facade would keep writing into an earlier run's folder.
+        DravnAnalytics.Reset();
+        NetManager.Url = "";
+        NetManager.ClearLists();
     }
 }

@@ -13,7 +13,7 @@
         { "type": "MergeLayer", "fields": { "mFight": "MergeLayer/Battle/MergeFight", "cardManager": "CardPage", "Reward": "MergeLayer/Reward",
                                             "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
                                             "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
-                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card" } } ],
+                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage" } } ],
       "children": [
         { "template": "UI/Merge3/Lobby/Reward" },
         { "template": "UI/Merge3/MergeRogue" },
@@ -21,6 +21,7 @@
         { "template": "UI/Merge3/SkillCard" },
         // The battle at the board root's origin: cells, monsters and bullets share one board plane.
         { "template": "UI/Merge3/MergeFight", "position": [0, -410] } ] },
-    { "template": "UI/Merge3/Lobby/Tips" }
+    { "template": "UI/Merge3/Lobby/Tips" },
+    { "template": "UI/Merge3/Rank/RankPage" }
   ]
 }

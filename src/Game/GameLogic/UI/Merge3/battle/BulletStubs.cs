@@ -88,11 +88,6 @@ public sealed class Bullet_H08 : MergeBullet
     }
 }
 
-/// <summary>A monster's ice shot at a tower. Least form: nothing is shot yet.</summary>
-public sealed class Bullet_Ice1000 : MergeBullet
-{
-    public static Bullet_Ice1000? CreateBullet(MergeMonster monster, MergeTower tower) => null;
-}
 
 /// <summary>A monster's 3D view. Least form until the monster views are built.</summary>
 public sealed class MergeMonsterD : Duskmerge.Platform.Scene.Component

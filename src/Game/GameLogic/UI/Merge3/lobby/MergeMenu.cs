@@ -14,6 +14,12 @@ public sealed class MergeMenu : Component
     /// <summary>The chapter page.</summary>
     public MergeMain? MainPage;
 
+    /// <summary>The ranking page with the list view.</summary>
+    public SceneObject? RankPage;
+
+    /// <summary>The lobby's tab: 2 is the ranking tab.</summary>
+    public int ShowIndex;
+
     /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
     public void RefreshEnergy() { }
 
