@@ -69,6 +69,8 @@ public sealed class ChapterTests : IDisposable
         Assert.Equal("Clear Chapter 1 to unlock", second.Tip!.Text);
         Assert.Equal("Chapter 2", second.ChapterID!.Text);
         Assert.False(Cell(0).Lock!.ActiveSelf);
+        Assert.False(Page.FightSelect!.ActiveSelf); // the tutorial picker stays hidden in play
+        Assert.Equal(5, Page.FightBtn.Count);
         Assert.Empty(_screen.Errors);
     }
 
