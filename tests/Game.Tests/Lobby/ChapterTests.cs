@@ -294,8 +294,8 @@ public sealed class ChapterTests : IDisposable
         long gold = PlayerInterFace.GetRes((int)e_Res.Gold);
         int pool = MergeTask.RewardPool.Sum(id => LobbyKit.Card(id).GetExdata(1));
         var box = Shown(1).Boxs[0];
-        box.OnClickBox();
-        _screen.Host.RunFrames(25);
+        _screen.Tap(box.Object);
+        _screen.Host.RunFrames(22);
         Assert.False(_screen.Board.Reward!.Object.ActiveSelf);
         _screen.Host.RunFrames(10);
         Assert.True(_screen.Board.Reward.Object.ActiveSelf);
