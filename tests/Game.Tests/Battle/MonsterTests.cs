@@ -225,3 +225,57 @@ public sealed class MonsterTests : BattleFixture
         Assert.Equal(2, around.Count(m => m.mHp == 100));
     }
 }
+
+/// <summary>The brute's ice shot at the towers nearest the base.</summary>
+public sealed class IceShotTests : BattleFixture
+{
+    [Fact]
+    public void A_shot_arriving_in_one_step_freezes_the_cell_in_the_next_even_after_its_shooter_died()
+    {
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Fight.willCreateCount = Fight.overCreateCount = 1;
+        var t = Tower(1, 2, 2, 1);
+        t.nextAttackTime = -1e9f;
+        var cell = Cell(1, 2).Transform.LocalPosition;
+        var brute = Monster(1002, cell.X, cell.Y - 100);
+        brute.mSpeed = 0;
+        var shot = Bullet_Ice1000.CreateBullet(brute, t)!;
+        Assert.Equal(1.5f, shot.Transform.LocalScale.X);
+        Assert.Equal(0, t.BulletCount);
+        Assert.Null(shot.viewData);
+        brute.DoDamage(null, 1e9f, true);
+        int step = 0;
+        while (!shot.isArrive && step < 100)
+        {
+            Ticks(1);
+            step++;
+        }
+        Assert.False(Cell(1, 2).mIce);
+        Assert.Contains(t, Fight.mTowers);
+        Ticks(1);
+        Assert.True(Cell(1, 2).mIce);
+        Assert.DoesNotContain(t, Fight.mTowers);
+        Assert.DoesNotContain(shot, Fight.mBullets);
+    }
+
+    [Fact]
+    public void A_brute_plans_shots_at_up_to_three_towers_near_the_base_at_3_4_and_5_seconds()
+    {
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Fight.willCreateCount = Fight.overCreateCount = 1;
+        for (int c = 0; c < 5; c++) Tower(c < 4 ? 1 : 4, c, 2, 1).nextAttackTime = -1e9f;
+        var brute = Fight.TestCreateMonster(1002, 0, false, 1)!;
+        brute.mSpeed = 0;
+        brute.mHp = brute.mMaxHp = brute.mWillHp = 1e9f;
+        FightSeconds(2.99f);
+        Assert.Empty(Fight.mBullets.OfType<Bullet_Ice1000>());
+        FightSeconds(0.03f);
+        Assert.Single(Fight.mBullets.OfType<Bullet_Ice1000>());
+        FightSeconds(2.1f);
+        var shots = Fight.mBullets.OfType<Bullet_Ice1000>().ToList();
+        Assert.True(shots.Count + Fight.mTowers.Count(t => t.mCell!.mIce) >= 3);
+        Assert.All(shots, s => Assert.Equal(1, s.Tower!.mCell!.mRow));
+    }
+}

@@ -1,4 +1,4 @@
-// A monster's ice shot.
+// A monster's ice shot: a pale-blue frost orb of 50 units that homes on a tower cell.
 {
  "name": "Bullet_Ice1000",
  "layer": "UI",
@@ -6,64 +6,23 @@
   {
    "type": "UISprite",
    "fields": {
-    "Width": 24,
-    "Height": 24
+    "Width": 50,
+    "Height": 50,
+    "Depth": 12,
+    "Color": [
+     0.75,
+     0.9,
+     1,
+     1
+    ]
    }
   },
   {
    "type": "Bullet_Ice1000",
    "fields": {
-    "Speed": 20,
-    "colliderRect": "Collider",
+    "Speed": 16,
     "Icon": ""
    }
-  }
- ],
- "children": [
-  {
-   "name": "Collider",
-   "layer": "UI",
-   "components": [
-    {
-     "type": "ColliderRect",
-     "fields": {
-      "Rect": [
-       [
-        -6.63,
-        -16
-       ],
-       [
-        6.63,
-        -16
-       ],
-       [
-        16,
-        -6.63
-       ],
-       [
-        16,
-        6.63
-       ],
-       [
-        6.63,
-        16
-       ],
-       [
-        -6.63,
-        16
-       ],
-       [
-        -16,
-        6.63
-       ],
-       [
-        -16,
-        -6.63
-       ]
-      ]
-     }
-    }
-   ]
   }
  ]
 }

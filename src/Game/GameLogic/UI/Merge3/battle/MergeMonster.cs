@@ -121,13 +121,8 @@ public sealed class MergeMonster : Component
         if (layer == null || fight == null) return;
         if (MergeLayer.mMaxDamage > 0 && layer.mHp < 2)
         {
-            var skills = layer.mRogue?.GetRogue(342);
-            var skill = skills is { Count: > 0 } ? skills[0] : null;
-            if (skill != null && skill.Params.Count > 0) skill.Params[0] = 0;
-            MergeLayer.mMaxDamage = 0;
-            if (skill != null) layer.mRogue?.ShowRogueTip(skill);
-            fight.mPause = true;
-            fight.mUpdateOver = true;
+            if (layer.mRogue != null) layer.mRogue.FireLastStand();
+            else MergeLayer.mMaxDamage = 0;
             return;
         }
         fight.DayDamage += 1;

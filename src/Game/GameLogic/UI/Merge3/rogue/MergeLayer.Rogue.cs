@@ -128,7 +128,7 @@ public sealed partial class MergeLayer
     public int CardLevelOf(int kind) => GetCardCellType(kind) is CardCell card ? card.GetLevel() : -1;
 
     /// <summary>The run's chapter id.</summary>
-    public int ChapterId() => MergeSerialize.Instance.DBMerge.ScnenId;
+    public int ChapterId() => tbScene?.Id ?? MergeSerialize.Instance.DBMerge.ScnenId;
 
     /// <summary>The auto-play pick: the pending offer with the highest Auto (the earlier on ties), after a pause.</summary>
     public void SelectRogue()
@@ -345,9 +345,11 @@ public sealed partial class MergeLayer
         SupplyCell(false, false);
         MergeRogue.isCheckDelete = false;
         MergeSerialize.Instance.DBMerge.mMaxRow = mMaxRow;
+        if (mFight?.tbLadder is { Boss: 1 }) mFight.RefreshBossGuide();
     }
 
-    public void Add1_RealthHp(RogueParam rogue) { }
+    /// <summary>HP + p0; the board keeps it within the slots.</summary>
+    public void Add1_RealthHp(RogueParam rogue) => SetHp(mHp + P0(rogue), true);
 
     public void Add2_AddHpMax(RogueParam rogue) { }
 
@@ -359,9 +361,36 @@ public sealed partial class MergeLayer
         RefreshReplaceCell(rogue);
     }
 
-    public void Add2_DieMoreAttack(RogueParam rogue) => mDieMoreAttack = true;
+    /// <summary>Axes get a twin at the opposite angle; axes already circling get theirs now.</summary>
+    public void Add2_DieMoreAttack(RogueParam rogue)
+    {
+        mDieMoreAttack = true;
+        foreach (var (fight, tower, axe) in AxesInFlight())
+            if (Bullet_E05.CreateBullet(fight, tower, axe.RotateAngle + MathF.PI) is { } twin) twin.additionalRadius = axe.additionalRadius;
+    }
 
-    public void Rogue251(RogueParam rogue) => mDeath_OutAdd1 = true;
+    /// <summary>Axes get a twin on a ring half a cell further out; axes already circling get theirs now.</summary>
+    public void Rogue251(RogueParam rogue)
+    {
+        mDeath_OutAdd1 = true;
+        foreach (var (fight, tower, axe) in AxesInFlight())
+        {
+            if (Bullet_E05.CreateBullet(fight, tower, axe.RotateAngle) is not { } twin) continue;
+            twin.RotateRadius = axe.RotateRadius;
+            twin.additionalRadius = rectLen * 0.5f;
+        }
+    }
+
+    /// <summary>The axes circling the wave's towers, taken before any twin is added; none between fights.</summary>
+    private List<(MergeFight, MergeTower, Bullet_E05)> AxesInFlight()
+    {
+        var axes = new List<(MergeFight, MergeTower, Bullet_E05)>();
+        if (mFight is not { isFighting: true } fight) return axes;
+        foreach (var tower in fight.mTowers)
+            foreach (var bullet in tower.FlyingBullets)
+                if (bullet is Bullet_E05 axe && axe.IsAlive) axes.Add((fight, tower, axe));
+        return axes;
+    }
 
     // Run modifiers.
 
