@@ -50,6 +50,24 @@ if ! wait "$format_pid"; then
   status=1
 fi
 rm -f "$format_log"
+# The committed tables are exactly what tools/TableGen writes.
+if command -v python3 >/dev/null 2>&1; then
+  tables="$(mktemp -d)"
+  if python3 tools/TableGen/build_tables.py "$tables"; then
+    for f in "$tables"/*.txt; do
+      if ! cmp -s "$f" "assets/Res/Table/$(basename "$f")"; then
+        echo "test.sh: assets/Res/Table/$(basename "$f") is not what tools/TableGen/build_tables.py writes" >&2
+        status=1
+      fi
+    done
+  else
+    echo "test.sh: tools/TableGen/build_tables.py failed" >&2
+    status=1
+  fi
+  rm -rf "$tables"
+else
+  echo "test.sh: python3 is missing; the table generator check is skipped" >&2
+fi
 # One closing line over all test projects.
 awk '/(Passed|Failed)! +- +Failed:/ {
        for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1));

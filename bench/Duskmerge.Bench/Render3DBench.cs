@@ -21,7 +21,7 @@ namespace Duskmerge.Bench;
 /// </summary>
 [Config(typeof(FpsConfig))]
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 64)]
 public class Render3DBench
 {
     private RaylibBackend _backend = null!;

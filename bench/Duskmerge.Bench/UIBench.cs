@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Raylib;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Tests.UI;
 using Duskmerge.Platform.Time;
 using Duskmerge.Platform.UI;
 

@@ -23,18 +23,25 @@ public static class Probe
         Log.SetTargets(log);
         using var host = new Host(new HeadlessBackend());
         // The executable's own start-up, as it runs headless.
+        var sw = Stopwatch.StartNew();
         if (!Desktop.Program.FindShippedAssets(host, out var first) || !Desktop.Program.StartGame(host, first))
             return Fail("the game did not start", log);
+        double sceneMs = sw.Elapsed.TotalMilliseconds, longestFrame = 0;
         int frames = 0;
         while (UIManager.Instance.GetUI(e_UI.Merge) == null && frames < 300)
         {
+            sw.Restart();
             host.RunFrame();
+            longestFrame = Math.Max(longestFrame, sw.Elapsed.TotalMilliseconds);
             frames++;
         }
         if (UIManager.Instance.GetUI(e_UI.Merge) == null) return Fail("the merge screen did not open", log);
         // The driver times the process up to this line.
         Console.Out.WriteLine(ReadyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Console.Out.Flush();
+        // The first scene (fonts, templates) and the longest start-up frame (tables and profile are read in one).
+        Report("first-scene", sceneMs);
+        Report("longest-start-frame", longestFrame);
 
         // The player looks at the board for a second before the first swap: frames at the window's pace,
         // labels laid out (the window's draw pass does that; headless, it is done here).
@@ -45,7 +52,7 @@ public static class Probe
             foreach (var label in host.World.FindComponents<UILabel>()) _ = label.Layout;
             Thread.Sleep(33);
         }
-        var sw = Stopwatch.StartNew();
+        sw.Restart();
         board.CheckMerge(out _);
         Report("first-merge-pass", sw);
 
@@ -63,8 +70,10 @@ public static class Probe
         return 0;
     }
 
-    private static void Report(string name, Stopwatch sw) =>
-        Console.Out.WriteLine(name + " " + sw.Elapsed.TotalMilliseconds.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+    private static void Report(string name, Stopwatch sw) => Report(name, sw.Elapsed.TotalMilliseconds);
+
+    private static void Report(string name, double ms) =>
+        Console.Out.WriteLine(name + " " + ms.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
 
     private static int Fail(string what, MemoryLogTarget log)
     {

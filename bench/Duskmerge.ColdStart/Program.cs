@@ -35,7 +35,7 @@ try
     };
     if (Directory.Exists(buildFolder)) cases.Add(("build folder (JIT)", buildFolder, []));
 
-    Console.WriteLine($"{"case",-34} {"start to merge screen",22} {"first merge pass",17} {"first save+load",16} {"warm save+load",15}   (median of {runs} fresh processes, ms)");
+    Console.WriteLine($"{"case",-34} {"start to merge screen",22} {"first merge pass",17} {"first save+load",16} {"warm save+load",15} {"first scene",12} {"longest frame",14}   (median of {runs} fresh processes, ms)");
     foreach (var (name, folder, env) in cases)
     {
         var probeDir = PrepareProbe(folder, Path.Combine(work, "probe-" + Math.Abs(name.GetHashCode()).ToString(CultureInfo.InvariantCulture)));
@@ -43,6 +43,8 @@ try
         var merge = new List<double>();
         var save = new List<double>();
         var warm = new List<double>();
+        var scene = new List<double>();
+        var frame = new List<double>();
         for (int r = 0; r < runs; r++)
         {
             var data = Path.Combine(work, "data-" + r.ToString(CultureInfo.InvariantCulture));
@@ -56,8 +58,10 @@ try
             merge.Add(Value(lines, "first-merge-pass"));
             save.Add(Value(lines, "first-save-and-load"));
             warm.Add(Value(lines, "second-save-and-load"));
+            scene.Add(Value(lines, "first-scene"));
+            frame.Add(Value(lines, "longest-start-frame"));
         }
-        Console.WriteLine($"{name,-34} {Median(start),22:F1} {Median(merge),17:F2} {Median(save),16:F2} {Median(warm),15:F2}");
+        Console.WriteLine($"{name,-34} {Median(start),22:F1} {Median(merge),17:F2} {Median(save),16:F2} {Median(warm),15:F2} {Median(scene),12:F1} {Median(frame),14:F1}");
     }
     Console.WriteLine("budgets: start to merge screen <= 250 ms, first merge pass <= 2 ms, first save and load <= 10 ms");
     return 0;

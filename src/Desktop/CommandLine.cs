@@ -14,6 +14,7 @@ public sealed record CommandLine
           --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
           --screenshot FILE      write the last frame to FILE as PNG (window only)
           --autoplay             the board plays itself: every settled board makes the best move
+          --rank-server URL      the ranking server's address (http or https)
           --debug                debug mode: the debug panel (F1) and the other debug tools
           --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]
@@ -29,6 +30,7 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public double? FixedDt { get; init; }
     public string? Screenshot { get; init; }
+    public string? RankServer { get; init; }
     public bool Help { get; init; }
     public bool Debug { get; init; }
     public bool DebugOverlay { get; init; }
@@ -107,6 +109,13 @@ public sealed record CommandLine
                             return null;
                         }
                         cl = cl with { DebugCommands = [.. cl.DebugCommands, command] };
+                        break;
+                    }
+                case "--rank-server":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--rank-server needs an address"; return null; }
+                        cl = cl with { RankServer = v };
                         break;
                     }
                 default:

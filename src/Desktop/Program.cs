@@ -1,6 +1,7 @@
 using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Net;
 using Duskmerge.Platform.Raylib;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
@@ -28,6 +29,23 @@ public static class Program
         return Run(cl);
     }
 
+    /// <summary>Longest wait at quit for web requests in flight (a score post must not be lost by closing).</summary>
+    public static readonly TimeSpan QuitWaitForRequests = TimeSpan.FromSeconds(5);
+
+    private static void LetRequestsLand(Host host)
+    {
+        if (WebClient.InFlight == 0) return;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (WebClient.InFlight > 0 && waited.Elapsed < QuitWaitForRequests)
+        {
+            host.RunFrame();
+            Thread.Sleep(5);
+        }
+        // The steps waiting on them resume on the next frame.
+        host.RunFrame();
+        host.RunFrame();
+    }
+
     public static int Run(CommandLine cl)
     {
         if (cl.DataDir != null) AppFolders.UseDataDirectory(cl.DataDir);
@@ -49,6 +67,7 @@ public static class Program
                 Log.Error("Duskmerge could not open its window: " + ex.Message + " (try --headless)");
                 return 1;
             }
+            NetManager.ConfigureServer(cl.RankServer);
             GameSetting.DebugModeRequested = cl.Debug;
             if (!StartGame(host, firstScene)) return 1;
             foreach (var c in cl.DebugCommands)
@@ -68,10 +87,13 @@ public static class Program
                 },
                 beforeQuit: () =>
                 {
-                    if (!picture || cl.Frames > 0) return;
-                    // Closed by the user: draw one more frame for the picture.
-                    backend.SaveScreenshot(cl.Screenshot!);
-                    host.RunFrame();
+                    if (picture && cl.Frames == 0)
+                    {
+                        // Closed by the user: draw one more frame for the picture.
+                        backend.SaveScreenshot(cl.Screenshot!);
+                        host.RunFrame();
+                    }
+                    LetRequestsLand(host);
                 });
             return 0;
         }

@@ -26,6 +26,7 @@ public static class GameStatics
         MergeMenu.Instance = null;
         CardManager.Instacne = null;
         TipsManager.Instance = null;
+        ChapterBoxCell.ResetReported();
         MergeLayer.Instance = null;
         MergeLayer.RogueInit();
         MergeLayer.touchPos = Vector2.Zero;
@@ -34,5 +35,9 @@ public static class GameStatics
         MergeCell.PressDelay = MergeCell.DefaultPressDelay;
         MergeRogue.nowCell = null;
         MergeRogue.isCheckDelete = true;
+        // The online services: an initialised facade would keep writing into an earlier run's folder.
+        DravnAnalytics.Reset();
+        NetManager.Url = "";
+        NetManager.ClearLists();
     }
 }

@@ -31,8 +31,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private string? _screenshotPath;
     private int _pacedFps;
     private RaylibAudioOutput? _audio;
-    private bool _hadFocus;
-    private bool _background;
+    private readonly FocusWatch _focus = new();
 
     private DebugGui.GuiRenderer? _gui;
 
@@ -101,16 +100,9 @@ public sealed class RaylibBackend : IPlatformBackend
         while ((ch = GetCharPressed()) != 0) feed.Text(char.ConvertFromUtf32(ch));
     }
 
-    // Without a window manager (a bare Xvfb) a window may never report focus; it only counts as
-    // backgrounded once it has had the focus and lost it, or when it is minimised.
     private void ReportFocus(InputFeed feed)
     {
-        bool focused = IsWindowFocused();
-        _hadFocus |= focused;
-        bool background = IsWindowMinimized() || (_hadFocus && !focused);
-        if (background == _background) return;
-        _background = background;
-        feed.Backgrounded(background);
+        if (_focus.Update(IsWindowFocused(), IsWindowMinimized()) is bool background) feed.Backgrounded(background);
     }
 
     public void Render(Host host)

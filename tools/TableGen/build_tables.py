@@ -3,6 +3,7 @@
 
 The .txt files are the game's content; this script is how they were authored and how they are
 re-balanced: change a number here, run `python3 build_tables.py`, commit both.
+`python3 build_tables.py DIR` writes them to DIR instead (test.sh checks they match the committed ones).
 """
 import os
 import sys
@@ -486,4 +487,6 @@ def main():
 
 
 if __name__ == "__main__":
+    if len(sys.argv) > 1:
+        OUT = sys.argv[1]
     main()

@@ -105,6 +105,20 @@ public sealed class SpriteAtlas : Asset
     public bool IsGrey => Name.EndsWith(GreySuffix, StringComparison.Ordinal);
 }
 
+/// <summary>One sprite of an atlas: its page texture and its rectangle on it (pixels from the page's top left).</summary>
+public sealed class Sprite(string name, TextureAsset? texture, SpriteRect rect)
+{
+    public string Name { get; } = name;
+    public TextureAsset? Texture { get; } = texture;
+    public SpriteRect Rect { get; } = rect;
+
+    /// <summary>The named sprite of an atlas; null when the atlas has none of that name.</summary>
+    public static Sprite? FromAtlas(SpriteAtlas atlas, string name) =>
+        atlas.TryGetSprite(name, out var rect) ? new Sprite(name, atlas.Texture, rect) : null;
+
+    public override string ToString() => Name;
+}
+
 /// <summary>Encoded sound data (WAV, OGG or MP3, told apart by content); decoded by the audio device.</summary>
 public sealed class AudioClipAsset : Asset
 {

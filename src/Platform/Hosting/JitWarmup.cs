@@ -19,7 +19,12 @@ public static class JitWarmup
     /// <summary>Starts the background compile for the given assemblies; returns the thread (for tests).</summary>
     public static Thread Start(params Assembly[] assemblies)
     {
-        var thread = new Thread(() => Prepare(CollectTypes(assemblies))) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() =>
+        {
+            WarmTextFormats();
+            Prepare(CollectTypes(assemblies));
+        })
+        { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return thread;
     }
@@ -145,6 +150,36 @@ public static class JitWarmup
             var ns = reader.GetString(d.Namespace);
             return ns.Length == 0 ? name : ns + "." + name;
         }
+    }
+
+    /// <summary>
+    /// Runs the framework's JSON writer and reader and Base64 once on scratch data: the run save's format,
+    /// whose first use otherwise falls on the player's first save. Touches no file and no state of ours.
+    /// </summary>
+    public static void WarmTextFormats()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("text", "warm");
+            w.WriteNumber("int", 42);
+            w.WriteNumber("float", 0.5f);
+            w.WriteBoolean("flag", true);
+            w.WriteNull("none");
+            w.WriteStartArray("list");
+            for (int i = 0; i < 4; i++) w.WriteNumberValue(i);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        var text = Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
+        using var doc = System.Text.Json.JsonDocument.Parse(Convert.FromBase64String(text));
+        var root = doc.RootElement;
+        if (root.TryGetProperty("text", out var t)) _ = t.GetString();
+        if (root.TryGetProperty("int", out var n)) _ = n.GetInt32();
+        if (root.TryGetProperty("float", out var f)) _ = f.GetSingle();
+        if (root.TryGetProperty("flag", out var b)) _ = b.GetBoolean();
+        if (root.TryGetProperty("list", out var l)) _ = l.EnumerateArray().Select(v => v.GetInt32()).ToList();
     }
 
     /// <summary>Instantiations that differ only in reference-type arguments run one compiled body.</summary>

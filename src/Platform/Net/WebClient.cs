@@ -29,6 +29,15 @@ public static class WebClient
 
     internal static HttpClient Shared => Http;
 
+    private static int _inFlight;
+
+    /// <summary>Requests started and not yet over; the executable lets them land before it quits.</summary>
+    public static int InFlight => Volatile.Read(ref _inFlight);
+
+    internal static void Started() => Interlocked.Increment(ref _inFlight);
+
+    internal static void Ended() => Interlocked.Decrement(ref _inFlight);
+
     public static WebRequest Get(string url, WebRequestOptions? options = null, Action<WebRequest>? onDone = null) =>
         WebRequest.Start(url, null, options ?? WebRequestOptions.Default, onDone);
 
@@ -54,6 +63,7 @@ public sealed class WebRequest : IStepWait, IDisposable
     {
         Url = url;
         _options = options;
+        WebClient.Started();
         _task = Task.Run(() => Run(form));
     }
 
@@ -109,7 +119,9 @@ public sealed class WebRequest : IStepWait, IDisposable
 
     private System.Collections.IEnumerator Deliver(Action<WebRequest> onDone)
     {
-        while (!IsDone) yield return null;
+        // Never inside the call that started it, even when the request failed at once.
+        do yield return null;
+        while (!IsDone);
         onDone(this);
     }
 
@@ -135,6 +147,7 @@ public sealed class WebRequest : IStepWait, IDisposable
             outcome = new Outcome(0, null, ex.Message);
         }
         _outcome = outcome;
+        WebClient.Ended();
     }
 
     private async Task<Outcome> Fetch(List<KeyValuePair<string, string>>? form, CancellationToken ct)

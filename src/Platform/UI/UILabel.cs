@@ -118,6 +118,14 @@ public sealed class UILabel : UIWidget
     {
         _dirty = true;
         // Size-changing modes settle at once, so callers can read Width/Height right after setting the text.
+        // Not while a template or copy is being filled in: its members arrive in any order, and settling the
+        // size before the overflow mode has arrived would overwrite the size the label was given.
+        if (Created && _overflow is UILabelOverflow.ResizeFreely or UILabelOverflow.ResizeHeight) EnsureLayout();
+    }
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
         if (_overflow is UILabelOverflow.ResizeFreely or UILabelOverflow.ResizeHeight) EnsureLayout();
     }
 

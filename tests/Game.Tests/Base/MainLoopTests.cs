@@ -7,7 +7,7 @@ namespace Duskmerge.Game.Tests.Base;
 public sealed class MainLoopTests : GameFixture
 {
     private readonly global::Game _game;
-    private readonly MergeFight _fight = new();
+    private readonly MergeFight _fight = new SceneObject("fight").AddComponent<MergeFight>();
     private readonly List<ulong> _seen = [];
 
     public MainLoopTests()

@@ -1,8 +1,10 @@
 using Duskmerge.Game.Tests.Support;
+using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 
 namespace Duskmerge.Game.Tests.Base;
 
+/// <summary>The resend at game entry without a server; against a real one: Services/RankServerTests.</summary>
 public sealed class ReSendRankTests : GameFixture
 {
     private readonly global::Game _game;
@@ -14,7 +16,9 @@ public sealed class ReSendRankTests : GameFixture
         Table.scene[2] = new sceneRecord { Id = 2, Exdata = 61, MaxLadder = 30 };
         Player.Instance.mExdata.SetExdata(60, 14);
         Player.Instance.mExdata.SetExdata(61, 0);
+        new SceneObject("NetManager").AddComponent<NetManager>();
         _game = MakeGame();
+        Host.RunFrame();
     }
 
     public override void Dispose()
@@ -24,14 +28,24 @@ public sealed class ReSendRankTests : GameFixture
     }
 
     [Fact]
-    public void A_pending_resend_posts_the_best_ladders_and_a_failed_post_sets_it_again()
+    public void Without_a_server_the_pending_mark_is_never_cleared()
     {
         PreferenceStore.Shared.SetInt("NetReSend", 1);
         Player.Instance.mName = "Mira";
         _game.ReSendRank();
-        Assert.Equal(0, PreferenceStore.Shared.GetInt("NetReSend")); // cleared at once, posts run later
+        Assert.Equal(1, PreferenceStore.Shared.GetInt("NetReSend"));
         Host.RunFrames(2);
-        Assert.Equal(1, PreferenceStore.Shared.GetInt("NetReSend")); // no server here: the post fails
+        Assert.Equal(1, PreferenceStore.Shared.GetInt("NetReSend"));
+    }
+
+    [Fact]
+    public void With_nothing_to_post_the_pending_mark_is_cleared_and_saved()
+    {
+        Player.Instance.mExdata.SetExdata(60, 0);
+        PreferenceStore.Shared.SetInt("NetReSend", 1);
+        Player.Instance.mName = "Mira";
+        _game.ReSendRank();
+        Assert.Equal(0, new PreferenceStore(PreferenceStore.Shared.FilePath).GetInt("NetReSend", 1));
     }
 
     [Theory]

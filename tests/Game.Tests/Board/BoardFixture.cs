@@ -15,7 +15,7 @@ public class BoardFixture : GameFixture
 {
     public readonly global::Game GameLoop;
     public readonly MergeLayer Board;
-    public readonly MergeFight Fight = new();
+    public readonly MergeFight Fight = new SceneObject("MergeFight").AddComponent<MergeFight>();
     public readonly ManualWallClock Clock = new(new DateTime(2024, 5, 1, 12, 0, 0));
     private readonly IWallClock _oldClock = FrameTime.WallClock;
 
@@ -26,6 +26,9 @@ public class BoardFixture : GameFixture
         GameLoop = MakeGame();
         Board = new SceneObject("MergeLayer").AddComponent<MergeLayer>();
         Board.mFight = Fight;
+        // Six HP pips, each lit by its first child, as the run page has them.
+        for (int i = 0; i < 6; i++) new SceneObject("Lit", new SceneObject("Pip", Board.Object));
+        Board.mHps = [.. Board.Object.Children.Where(o => o.Name == "Pip")];
         MergeLayer.Instance = Board;
         Board.mRndList.Add(19);
     }

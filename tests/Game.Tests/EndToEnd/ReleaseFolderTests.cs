@@ -68,12 +68,14 @@ public sealed class ReleaseFolderTests : IDisposable
         Assert.Contains("Start.scene", Assert.Single(ErrorLines(output)));
     }
 
-    [Fact]
-    public void The_published_folder_runs_the_first_scene_headless_on_its_own()
+    [Theory]
+    [InlineData("publish")]
+    [InlineData("build")]
+    public void A_published_or_built_folder_runs_the_first_scene_headless_on_its_own(string verb)
     {
         var release = Path.Combine(_dir, "release");
         var (built, log) = ExecutableRunner.RunTool("dotnet",
-            ["publish", Path.Combine(Repo(), "src", "Desktop"), "-c", "Release", "-o", release, "-nologo", "-v", "quiet"], TimeSpan.FromMinutes(4));
+            [verb, Path.Combine(Repo(), "src", "Desktop"), "-c", "Release", "-o", release, "-nologo", "-v", "quiet"], TimeSpan.FromMinutes(4));
         Assert.True(built == 0, log);
         foreach (var folder in new[] { "AssetBundles", "Scenes", "Fonts" })
             Assert.True(Directory.Exists(Path.Combine(release, folder)), folder + " is not in the release folder");

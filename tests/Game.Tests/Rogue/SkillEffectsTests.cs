@@ -128,6 +128,34 @@ public sealed class BoardEffectTests : OfferFixture
     }
 
     [Fact]
+    public void The_row_skill_grows_the_board_to_7_then_8_rows_and_a_third_time_changes_nothing()
+    {
+        LayLocked();
+        var row = Add(Skill(18, 18));
+        for (int c = 0; c < 6; c++)
+            for (int i = 0; i < 8; i++) Board.PushWill(c, 19);
+        Pick(row);
+        Assert.False(MergeRogue.isCheckDelete);
+        Assert.Equal(7, Board.mMaxRow);
+        Assert.Equal(7, MergeSerialize.Instance.DBMerge.mMaxRow);
+        Seconds(4);
+        Assert.Equal(1, Settles);
+        Assert.All(Enumerable.Range(0, 6), c => Assert.Equal(19, Id(6, c)));
+        Assert.Equal(Board.GetPos(6, 0), Cell(6, 0).Object.Transform.LocalPosition);
+
+        Pick(row);
+        Seconds(4);
+        Assert.Equal((8, 2), (Board.mMaxRow, Settles));
+
+        Pick(row);
+        Assert.True(MergeRogue.isCheckDelete);
+        Assert.Equal(8, Board.mMaxRow);
+        Assert.Contains("Add3_Row1: the board already has 8 rows; no row is added", Warnings);
+        Seconds(4);
+        Assert.Equal(3, Settles);
+    }
+
+    [Fact]
     public void Taking_the_twin_axe_or_outer_ring_skill_between_fights_only_sets_its_switch()
     {
         Pick(Add(Skill(31, 31)));

@@ -245,4 +245,21 @@ public class TextTests
         float a = Chain.Advance('A') * l.FontSize;
         Assert.Equal((300 - a) * share, l.Layout.Glyphs[0].X, 3);
     }
+
+    [Theory]
+    [InlineData(UILabelOverflow.ShrinkContent)]
+    [InlineData(UILabelOverflow.ClampContent)]
+    public void A_copied_label_keeps_its_size_and_its_text_size(UILabelOverflow overflow)
+    {
+        using var scene = new UITestScene();
+        var label = scene.Add<UILabel>("Name", Vector3.Zero);
+        label.FontSize = 34;
+        label.Width = 330;
+        label.Height = 60;
+        label.Overflow = overflow;
+        var copy = Duskmerge.Platform.Templates.ObjectCopier.Copy(label.Object, scene.RootObject).GetComponent<UILabel>()!;
+        copy.Text = "Player01";
+        Assert.Equal((330, 60), (copy.Width, copy.Height));
+        Assert.Equal(34, copy.FinalFontSize);
+    }
 }

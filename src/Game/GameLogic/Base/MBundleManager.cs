@@ -35,6 +35,9 @@ public sealed class MBundleManager : Component
     /// </summary>
     public static Func<string, byte[]?> Source = BundlesSource;
 
+    /// <summary>Loads go through the bundle registry (not a tool's or test's own source of texts).</summary>
+    public static bool ReadsBundles => Source == BundlesSource;
+
     /// <summary>The folder <see cref="ReadResourceFolder"/> reads; found by walking up from the executable when not set.</summary>
     public static string? ResourceFolder;
 

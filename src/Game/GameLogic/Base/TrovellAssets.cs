@@ -146,6 +146,9 @@ public sealed class Assets : Component
         }
     }
 
+    /// <summary>Whether the asset manifest lists the resource (full name, letter case ignored).</summary>
+    public static bool Contains(string path) => bundleNameCheck.Contains(TTF.PathFormat(path).ToLowerInvariant());
+
     public static Asset? Load(string path, Type type) => Load(path, type, false);
 
     public static Asset? LoadAsync(string path, Type type) => Load(path, type, true);

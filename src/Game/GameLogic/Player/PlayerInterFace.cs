@@ -11,7 +11,7 @@ public static partial class PlayerInterFace
     private const int MaxRankExdata = 6;
     private const int MaxStageExdata = 7;
     private const int NowRankExdata = 8;
-    private const int RankHintFlag = 155;
+    internal const int RankHintFlag = 155;
 
     private static Player P => Player.Instance;
 

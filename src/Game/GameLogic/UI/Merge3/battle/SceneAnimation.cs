@@ -10,6 +10,9 @@ public sealed class SceneAnimation : Component
     /// <summary>The controller the kept main camera's animator takes in this scene.</summary>
     public AnimatorController? CameraController;
 
+    /// <summary>Length of the next day or night fade, in seconds.</summary>
+    public float aniTime;
+
     /// <summary>The cube material of this scene; none keeps each cube's own.</summary>
     public Material? CubeMat;
 
@@ -19,4 +22,10 @@ public sealed class SceneAnimation : Component
     {
         if (Instance == this) Instance = null;
     }
+
+    public void ChangeNightCo() { }
+
+    public void ChangeDayAni() { }
+
+    public void ChangeNightShield() { }
 }

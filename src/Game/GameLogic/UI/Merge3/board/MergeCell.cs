@@ -116,7 +116,7 @@ public sealed partial class MergeCell : Component
         }
         if (id == BigBombId || id == SmallBombId)
         {
-            var glow = Layer?.mFight?.GetEffectById(GlowEffectId);
+            var glow = Layer?.mFight?.GetEffectById(GlowEffectId)?.Instantiate();
             if (glow != null && mIcon2 != null)
             {
                 glow.SetParent(mIcon2.Object, false);
@@ -149,7 +149,7 @@ public sealed partial class MergeCell : Component
         mIce = true;
         if (mIceEffect == null)
         {
-            var effect = Layer?.mFight?.GetEffectById(IceEffectId);
+            var effect = Layer?.mFight?.GetEffectById(IceEffectId)?.Instantiate();
             if (effect != null)
             {
                 effect.SetParent(Object, false);
@@ -214,7 +214,7 @@ public sealed partial class MergeCell : Component
         Object.SetActive(true);
         SoundManager.Instace?.PlaySoundId(20004);
         var layer = Layer;
-        var effect = layer?.mFight?.GetEffectById(IceBreakEffectId);
+        var effect = layer?.mFight?.GetEffectById(IceBreakEffectId)?.Instantiate();
         if (effect == null || layer == null) return;
         var root = layer.mFight!.EffectRoot;
         if (root != null) effect.SetParent(root, false);

@@ -11,9 +11,6 @@ public sealed partial class MergeLayer
     /// <summary>A new run opens the replace list instead of the board intro.</summary>
     public bool ShowReplace;
 
-    /// <summary>The result screen, kept hidden until the run ends.</summary>
-    public SceneObject? mResult;
-
     /// <summary>The boss warning.</summary>
     public SceneObject? mBossGuide;
 
@@ -36,8 +33,6 @@ public sealed partial class MergeLayer
     /// <summary>The run's id: a GUID as 32 hexadecimal digits.</summary>
     public string FightGuid = "";
 
-    /// <summary>The run's hero card for each hero type.</summary>
-    public readonly Dictionary<int, CardCell> cards = [];
 
     /// <summary>Switches on the controller's object that the creation wires up.</summary>
     private void OnCreatedRun()
@@ -80,7 +75,7 @@ public sealed partial class MergeLayer
         mRogue.Create(this);
         Pause?.RefreshSound();
 
-        mResult?.SetActive(false);
+        mResult?.Object.SetActive(false);
         mBossGuide?.SetActive(false);
         InitRowBack();
         InitLand();
@@ -349,7 +344,7 @@ public sealed partial class MergeLayer
     public void Clean()
     {
         mRndList.Clear();
-        mResult?.SetActive(false);
+        mResult?.Object.SetActive(false);
         mBossGuide?.SetActive(false);
         for (int r = 0; r < mMaxRow; r++)
             for (int c = 0; c < mMaxCol; c++)

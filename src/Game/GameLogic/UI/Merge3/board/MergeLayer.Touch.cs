@@ -403,10 +403,10 @@ public sealed partial class MergeLayer
         blast.AddAnimation(new Animation_CallBack(() =>
         {
             o.Transform.LocalScale = Vector3.One;
-            foreach (var monster in GetRectMonster(GetRectDiff(cell, row.Area)))
-                monster.DoDamage(null, monster.HP, true);
+            foreach (var monster in GetRectMonster(GetRectDiff(cell.Object, row.Area, row.Area)).ToArray())
+                monster.DoDamage(null, monster.mHp, true);
             cell.SetDelete(false, false, false, false, null, false);
-            var effect = mFight?.GetEffectById(BombEffectId);
+            var effect = mFight?.GetEffectById(BombEffectId)?.Instantiate();
             if (effect == null) return;
             effect.SetParent(o, false);
             effect.SetActive(true);

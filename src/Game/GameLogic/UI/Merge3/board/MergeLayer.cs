@@ -47,6 +47,7 @@ public sealed partial class MergeLayer : Component
         }
         FindScreenParts();
         InitCards();
+        InitRankTabs();
         OnCreatedRun();
     }
 

@@ -34,4 +34,7 @@ public sealed partial class MergeLayer
 
     /// <summary>Shows or runs the current tutorial node.</summary>
     public void ShowNodeStep() { }
+
+    /// <summary>Whether the tutorial spawns this wave itself. Least form until the tutorial is built: it never does.</summary>
+    public bool CheckFightGuide() => false;
 }

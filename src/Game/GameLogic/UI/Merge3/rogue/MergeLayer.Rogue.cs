@@ -75,7 +75,7 @@ public sealed partial class MergeLayer
         if (card.CountLable != null)
         {
             bool value = row.IconDesc.Length > 0;
-            if (value) card.CountLable.Text = string.Format(CultureInfo.InvariantCulture, row.IconDesc, P0(rogue));
+            if (value) card.CountLable.Text = MergeRogue.FormatIconDesc(row.IconDesc, rogue);
             card.CountLable.Object.SetActive(value);
         }
         var holder = card.Object.Parent ?? card.Object;
@@ -128,7 +128,7 @@ public sealed partial class MergeLayer
     public int CardLevelOf(int kind) => GetCardCellType(kind) is CardCell card ? card.GetLevel() : -1;
 
     /// <summary>The run's chapter id.</summary>
-    public int ChapterId() => MergeSerialize.Instance.DBMerge.ScnenId;
+    public int ChapterId() => tbScene?.Id ?? MergeSerialize.Instance.DBMerge.ScnenId;
 
     /// <summary>The auto-play pick: the pending offer with the highest Auto (the earlier on ties), after a pause.</summary>
     public void SelectRogue()
@@ -306,9 +306,50 @@ public sealed partial class MergeLayer
                 if (GetCell(r, c) is { } cell) act(cell);
     }
 
-    public void Add3_Row1(RogueParam rogue) { }
+    /// <summary>Rows the board can grow to: only rows 7 and 8 have strips and backgrounds, and the run save holds no more.</summary>
+    public const int MaxRows = 8;
 
-    public void Add1_RealthHp(RogueParam rogue) { }
+    /// <summary>Merge id of the new row's placeholder cells, which the refill replaces at once.</summary>
+    public const int NewRowMergeId = 1;
+
+    /// <summary>The board grows by one row below the bottom one; its cells come from the refill.</summary>
+    public void Add3_Row1(RogueParam rogue)
+    {
+        if (mMaxRow >= MaxRows)
+        {
+            // A ninth row would have no strips or backgrounds and a run save that cannot be resumed.
+            Logger.LogWarn("Add3_Row1: the board already has {0} rows; no row is added", mMaxRow);
+            return;
+        }
+        int rows = mMaxRow + 1;
+        var grid = new MergeCell?[rows, mMaxCol];
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+            {
+                var cell = GetCell(r, c);
+                grid[r, c] = cell;
+                if (cell != null) cell.Object.Transform.LocalPosition = GetPos(r, c);
+            }
+        mCells = grid;
+        mMaxRow = rows;
+        for (int c = 0; c < mMaxCol; c++)
+        {
+            var cell = MakeCell(rows - 1, c);
+            cell.SetMergeId(NewRowMergeId);
+            cell.CreateViewData();
+            cell.Object.SetActive(true);
+            cell.mDelete = true;
+            cell.mText?.Object.SetActive(false);
+        }
+        ClearMerge();
+        SupplyCell(false, false);
+        MergeRogue.isCheckDelete = false;
+        MergeSerialize.Instance.DBMerge.mMaxRow = mMaxRow;
+        if (mFight?.tbLadder is { Boss: 1 }) mFight.RefreshBossGuide();
+    }
+
+    /// <summary>HP + p0; the board keeps it within the slots.</summary>
+    public void Add1_RealthHp(RogueParam rogue) => SetHp(mHp + P0(rogue), true);
 
     public void Add2_AddHpMax(RogueParam rogue) { }
 
@@ -320,9 +361,36 @@ public sealed partial class MergeLayer
         RefreshReplaceCell(rogue);
     }
 
-    public void Add2_DieMoreAttack(RogueParam rogue) => mDieMoreAttack = true;
+    /// <summary>Axes get a twin at the opposite angle; axes already circling get theirs now.</summary>
+    public void Add2_DieMoreAttack(RogueParam rogue)
+    {
+        mDieMoreAttack = true;
+        foreach (var (fight, tower, axe) in AxesInFlight())
+            if (Bullet_E05.CreateBullet(fight, tower, axe.RotateAngle + MathF.PI) is { } twin) twin.additionalRadius = axe.additionalRadius;
+    }
 
-    public void Rogue251(RogueParam rogue) => mDeath_OutAdd1 = true;
+    /// <summary>Axes get a twin on a ring half a cell further out; axes already circling get theirs now.</summary>
+    public void Rogue251(RogueParam rogue)
+    {
+        mDeath_OutAdd1 = true;
+        foreach (var (fight, tower, axe) in AxesInFlight())
+        {
+            if (Bullet_E05.CreateBullet(fight, tower, axe.RotateAngle) is not { } twin) continue;
+            twin.RotateRadius = axe.RotateRadius;
+            twin.additionalRadius = rectLen * 0.5f;
+        }
+    }
+
+    /// <summary>The axes circling the wave's towers, taken before any twin is added; none between fights.</summary>
+    private List<(MergeFight, MergeTower, Bullet_E05)> AxesInFlight()
+    {
+        var axes = new List<(MergeFight, MergeTower, Bullet_E05)>();
+        if (mFight is not { isFighting: true } fight) return axes;
+        foreach (var tower in fight.mTowers)
+            foreach (var bullet in tower.FlyingBullets)
+                if (bullet is Bullet_E05 axe && axe.IsAlive) axes.Add((fight, tower, axe));
+        return axes;
+    }
 
     // Run modifiers.
 

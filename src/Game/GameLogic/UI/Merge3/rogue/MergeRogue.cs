@@ -306,7 +306,7 @@ public sealed class MergeRogue : Component
         if (index < mCosts.Count) mCosts[index].Object.Parent?.SetActive(false);
     }
 
-    private static string FormatIconDesc(string format, RogueParam skill)
+    internal static string FormatIconDesc(string format, RogueParam skill)
     {
         object p0 = skill.Params.Count > 0 ? skill.Params[0] : 0;
         try
@@ -551,6 +551,7 @@ public sealed class MergeRogue : Component
         }
         else if (db.mStep > 0 && nowSelect.Count > 0)
         {
+            overCallBack = null;
             for (int i = 0; i < nowSelect.Count && i < 3; i++) ShowIndex(i);
             ShowNode();
         }
@@ -658,5 +659,53 @@ public sealed class MergeRogue : Component
         if (db == null) return;
         db.DBRogueSelect.Clear();
         foreach (var offer in nowSelect) MergeSerialize.Instance.AddRogueSelect(offer.Save());
+    }
+
+    /// <summary>The id of the last-stand skill, whose first parameter the stand sets to 0 when it fires.</summary>
+    public const int LastStandId = 342;
+
+    /// <summary>
+    /// The last stand fires: every owned copy of it is spent (a restore must not arm a stand that has fired), the
+    /// fight stops and its card shows before the wave ends. It also fires when another row armed it.
+    /// </summary>
+    public void FireLastStand()
+    {
+        RogueParam? shown = null;
+        if (dic.TryGetValue(LastStandId, out var owned))
+        {
+            foreach (var skill in owned)
+                if (skill.Params.Count > 0) skill.Params[0] = 0;
+            if (owned.Count > 0) shown = owned[0];
+        }
+        if (shown == null && Table.GetRogue(LastStandId) is { } row) shown = new RogueParam(row, 0);
+        MergeLayer.mMaxDamage = 0;
+        ShowRogueTip(shown);
+        if (Fight is { } fight)
+        {
+            fight.mPause = true;
+            fight.mUpdateOver = true;
+        }
+    }
+
+    /// <summary>Shows a skill's card on the board; 2.5 s later on the real clock the card hides and the wave ends.</summary>
+    public void ShowRogueTip(RogueParam? skill)
+    {
+        var layer = Layer;
+        var queue = AnimationManager.Instance2.Register(layer?.Object ?? QueueAnimation.DefaultObject);
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            if (skill != null) layer?.RefreshNormalCell(skill);
+        }));
+        queue.AddAnimation(new Animation_Delay(2.5f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            layer?.SetReplaceVisible(false);
+            var fight = layer?.mFight;
+            if (fight == null) return;
+            fight.mPause = false;
+            fight.FightOver();
+            fight.mUpdateOver = false;
+        }));
+        queue.Start();
     }
 }

@@ -6,7 +6,7 @@ using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
 using Duskmerge.Platform.UI;
 
-namespace Duskmerge.Game.Tests.Sound;
+namespace Duskmerge.Game.Tests.Base;
 
 /// <summary>Background and content-frame fitting, the fading text and the atlas-textured figure, built from templates.</summary>
 public sealed class ScreenFitTests : GameFixture

@@ -2,8 +2,9 @@ using System.Numerics;
 using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
+using Duskmerge.Platform.UI;
 
-namespace Duskmerge.Platform.UI;
+namespace Duskmerge.Platform.Tests.UI;
 
 /// <summary>
 /// The widget showcase (one of every widget kind) for the toolkit's tests, screenshots and benchmarks: its

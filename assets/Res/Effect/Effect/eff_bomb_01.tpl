@@ -1,0 +1,32 @@
+// Bomb blast: an orange burst.
+{
+ "name": "eff_bomb_01",
+ "components": [
+  {
+   "type": "ParticleEffect",
+   "fields": {
+    "Loop": false,
+    "Burst": 40,
+    "EmissionRate": 0,
+    "Duration": 0.6,
+    "StartSpeed": 1.6,
+    "StartLifetime": 0.6,
+    "StartSize": 0.18,
+    "EndSize": 0.02,
+    "StartColor": [
+     1,
+     0.55,
+     0.15,
+     1
+    ],
+    "EndColor": [
+     1,
+     0.55,
+     0.15,
+     0
+    ],
+    "ConeAngle": 180
+   }
+  }
+ ]
+}

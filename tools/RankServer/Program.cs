@@ -1,0 +1,6 @@
+namespace Duskmerge.RankServer;
+
+public static class Program
+{
+    public static int Main(string[] args) => RankServerApp.Run(args);
+}
