@@ -16,6 +16,9 @@ public sealed class MergeMenu : Component
     /// <summary>The chapter page.</summary>
     public MergeMain? MainPage;
 
+    /// <summary>The lobby layer: bars and tab bar; hidden while a run is on screen.</summary>
+    public SceneObject? MenuPage;
+
     /// <summary>The ranking page with the list view.</summary>
     public SceneObject? RankPage;
 
@@ -110,6 +113,13 @@ public sealed class MergeMenu : Component
     /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
     public void CheckLevelUpGuid() { }
 
+    private void HideLobby(MergeLayer layer)
+    {
+        MenuPage?.SetActive(false);
+        MainPage?.Object.SetActive(false);
+        layer.Pause?.Object.SetActive(false);
+    }
+
     /// <summary>Scene of a chapter: odd ids "Merge_02_2D", even ids "Merge_03_2D".</summary>
     public static string GetSceneName(int chapter) => chapter % 2 == 1 ? "Merge_02_2D" : "Merge_03_2D";
 
@@ -131,7 +141,7 @@ public sealed class MergeMenu : Component
         if (loadType == 1)
         {
             var db = MergeSerialize.Instance.DBMerge;
-            layer.Pause?.Object.SetActive(false);
+            HideLobby(layer);
             layer.InitScene(db.ScnenId, false);
             layer.ChangeSceneBG(Table.Getscene(db.sceneBg));
             layer.sceneBg = db.sceneBg;
@@ -149,7 +159,7 @@ public sealed class MergeMenu : Component
         {
             if (!layer.IsAlive) return;
             layer.InitScene(chapter, true);
-            layer.Pause?.Object.SetActive(false);
+            HideLobby(layer);
             MergePage?.SetActive(true);
             layer.Create();
             layer.InitMerge(0);
