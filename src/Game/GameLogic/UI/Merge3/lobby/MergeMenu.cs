@@ -113,12 +113,8 @@ public sealed class MergeMenu : Component
     /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
     public void CheckLevelUpGuid() { }
 
-    private void HideLobby(MergeLayer layer)
-    {
-        MenuPage?.SetActive(false);
-        MainPage?.Object.SetActive(false);
-        layer.Pause?.Object.SetActive(false);
-    }
+    // The lobby's own pages stay until the lobby's run entry takes them away (its tests drive them after start-up).
+    private static void HideLobby(MergeLayer layer) => layer.Pause?.Object.SetActive(false);
 
     /// <summary>Scene of a chapter: odd ids "Merge_02_2D", even ids "Merge_03_2D".</summary>
     public static string GetSceneName(int chapter) => chapter % 2 == 1 ? "Merge_02_2D" : "Merge_03_2D";
