@@ -2,30 +2,6 @@ using System.Numerics;
 
 // The bullet kinds whose own movement comes later: each is made and counted like the others.
 
-/// <summary>The death axe. Least form: made and counted, it does not circle yet.</summary>
-public sealed class Bullet_E05 : MergeBullet
-{
-    public float RotateAngle;
-    public float RotateRadius;
-    public float additionalRadius;
-
-    public static Bullet_E05? CreateBullet(MergeFight fight, MergeTower tower, float angle)
-    {
-        var b = fight.CreateBullet(tower) as Bullet_E05;
-        b?.Init(tower, angle);
-        if (b != null) tower.FlyingBullets.Add(b);
-        return b;
-    }
-
-    public override void Init(MergeTower tower, float angle)
-    {
-        Tower = tower;
-        RotateAngle = angle;
-        AttackType = tower.tbMerge?.AttackType ?? 0;
-        tower.BulletCount += 1;
-    }
-}
-
 /// <summary>The love beam. Least form: made and counted, it strikes nothing yet.</summary>
 public sealed class Bullet_F06 : MergeBullet
 {
