@@ -18,7 +18,8 @@
                                             "Mission": "MergeLayer/Mission",
                                             "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
                                             "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
-                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage" } } ],
+                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage",
+                                            "mResult": "MergeLayer/Result", "mDatas": "MergeLayer/Statistics" } } ],
       "children": [
         { "template": "UI/Merge3/Lobby/Mission" },
         { "template": "UI/Merge3/Lobby/Reward" },
@@ -26,7 +27,9 @@
         { "template": "UI/Merge3/RogueGainTip" },
         { "template": "UI/Merge3/SkillCard" },
         // The battle at the board root's origin: cells, monsters and bullets share one board plane.
-        { "template": "UI/Merge3/MergeFight", "position": [0, -410] } ] },
+        { "template": "UI/Merge3/MergeFight", "position": [0, -410] },
+        { "template": "UI/Merge3/Result" },
+        { "template": "UI/Merge3/Statistics" } ] },
     { "template": "UI/Merge3/Lobby/Tips" },
     { "template": "UI/Merge3/Rank/RankPage" }
   ]
