@@ -67,6 +67,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (settings.Resizable) SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        UI.RaylibTextures.ContextGeneration++;
         SetExitKey(RKey.Null);
         _pacedFps = FrameTime.TargetFrameRate;
         SetTargetFPS(_pacedFps);
