@@ -119,7 +119,9 @@ public sealed class WebRequest : IStepWait, IDisposable
 
     private System.Collections.IEnumerator Deliver(Action<WebRequest> onDone)
     {
-        while (!IsDone) yield return null;
+        // Never inside the call that started it, even when the request failed at once.
+        do yield return null;
+        while (!IsDone);
         onDone(this);
     }
 

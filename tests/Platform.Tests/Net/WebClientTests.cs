@@ -139,7 +139,15 @@ public sealed class WebClientTests
     [InlineData("not an address", "not a web address")]
     public void Only_http_addresses_are_fetched_by_default(string url, string error)
     {
-        var r = RunUntilDelivered(done => WebClient.Get(url, onDone: done), out _, out _);
+        bool early = false;
+        var r = RunUntilDelivered(done =>
+        {
+            bool started = false;
+            var req = WebClient.Get(url, onDone: x => { early |= !started; done(x); });
+            started = true;
+            return req;
+        }, out _, out _);
+        Assert.False(early, "the callback ran inside the call that started the request");
         Assert.False(r.Succeeded);
         Assert.Contains(error, r.Error);
     }
