@@ -13,8 +13,8 @@ public sealed record CommandLine
           --data-dir DIR         keep the profile, logs and cache under DIR
           --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
           --screenshot FILE      write the last frame to FILE as PNG (window only)
-          --autoplay             the board plays itself: every settled board makes the best move
           --rank-server URL      the ranking server's address (http or https)
+          --autoplay             the board plays itself: every settled board makes the best move
           --debug                debug mode: the debug panel (F1) and the other debug tools
           --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]

@@ -26,15 +26,14 @@ public sealed partial class NetManager : Component
     public static readonly List<(int point, string name)> listOther = [];
     public static readonly List<(int point, string name)> listTotle = [];
 
-    // The battle scenes replace the first scene; the ranking client and its requests must outlive that.
-    public override void OnCreated()
-    {
-        if (Object.Parent == null) Object.KeepOnSceneChange();
-    }
-
     public override void OnFirstFrame() => Started();
 
-    public void Started() => Instance = this;
+    public void Started()
+    {
+        Instance = this;
+        // Score posts run across the switch to the battle scene.
+        if (Object.Parent == null) Object.KeepOnSceneChange();
+    }
 
     public override void OnDestroyed()
     {

@@ -40,9 +40,6 @@ public class BattleFixture : GameFixture
         MyRandom.SetSeed(4242);
         MyRandom.Shuffle = values => { }; // distinct picks keep their order: columns are predictable
         Board = new SceneObject("MergeLayer").AddComponent<MergeLayer>();
-        // Six HP pips, each lit by its first child, as the run page has them.
-        for (int i = 0; i < 6; i++) new SceneObject("Lit", new SceneObject("Pip", Board.Object));
-        Board.mHps = [.. Board.Object.Children.Where(o => o.Name == "Pip")];
         MergeLayer.Instance = Board;
         var battle = Load<Template>("UI/Merge3/MergeFight").Instantiate(Board.mRect);
         Fight = battle.Find("MergeFight")!.GetComponent<MergeFight>()!;
@@ -51,6 +48,13 @@ public class BattleFixture : GameFixture
         Board.mRndList.Add(1);
         Board.Init(6, 6);
         Board.ForeachAllCell(c => c.SetMergeId(1));
+        // Six heart pips, as the run page's HUD has.
+        for (int i = 0; i < 6; i++)
+        {
+            var pip = new SceneObject("Pip" + i, Board.Object);
+            new SceneObject("Lit", pip);
+            Board.mHps.Add(pip);
+        }
         Board.SetHp(6, false);
         Fight.Create(Board);
     }

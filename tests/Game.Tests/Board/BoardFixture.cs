@@ -26,9 +26,6 @@ public class BoardFixture : GameFixture
         GameLoop = MakeGame();
         Board = new SceneObject("MergeLayer").AddComponent<MergeLayer>();
         Board.mFight = Fight;
-        // Six HP pips, each lit by its first child, as the run page has them.
-        for (int i = 0; i < 6; i++) new SceneObject("Lit", new SceneObject("Pip", Board.Object));
-        Board.mHps = [.. Board.Object.Children.Where(o => o.Name == "Pip")];
         MergeLayer.Instance = Board;
         Board.mRndList.Add(19);
     }

@@ -28,13 +28,13 @@ public sealed class MergePlay : Component
     public SceneObject? WaveEffect;
     public Animator? WizardAnimator;
 
-    /// <summary>The wizard at the base, shown when a run starts.</summary>
-    public SceneObject? WizardObj;
-
     /// <summary>Hit effects by kind: 0 fire, 1 arrow, 2 ice, 3 death, 4 gun, 5 lightning.</summary>
     public List<SceneObject> effectHit = [];
 
     private static QueueAnimation? _endFight;
+
+    /// <summary>The wizard at the base, shown when a run starts.</summary>
+    public SceneObject? WizardObj;
 
     public override void OnCreated() => Instance = this;
 

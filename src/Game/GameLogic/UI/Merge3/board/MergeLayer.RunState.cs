@@ -33,6 +33,8 @@ public sealed partial class MergeLayer
     /// <summary>The run's id: a GUID as 32 hexadecimal digits.</summary>
     public string FightGuid = "";
 
+    /// <summary>The run's hero card for each hero type.</summary>
+    public readonly Dictionary<int, CardCell> cards = [];
 
     /// <summary>Switches on the controller's object that the creation wires up.</summary>
     private void OnCreatedRun()

@@ -56,13 +56,17 @@ public sealed partial class MergeLayer : Component
         if (Instance == this) Instance = null;
     }
 
-    // The card page and the reward popup are other pages of the same screen.
+    // The card page, the task list, the popups and the ranking list are other pages of the same screen.
     private void FindScreenParts()
     {
         var screen = Object.GetComponentInParent<UICommens>()?.Object;
         if (screen == null) return;
         cardManager ??= screen.GetComponentInChildren<CardManager>(includeInactive: true);
         Reward ??= screen.GetComponentInChildren<MergeReward>(includeInactive: true);
+        Mission ??= screen.GetComponentInChildren<MergeMission>(includeInactive: true);
+        mSort ??= screen.GetComponentInChildren<MergerSort>(includeInactive: true);
+        mResult ??= screen.GetComponentInChildren<ResultLayer>(includeInactive: true);
+        mDatas ??= screen.GetComponentInChildren<MergeDatas>(includeInactive: true);
         if (mRogue?.Object == null && screen.GetComponentInChildren<MergeRogue>(includeInactive: true) is { } panel) mRogue = panel;
     }
 

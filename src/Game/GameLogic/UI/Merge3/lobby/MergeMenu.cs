@@ -2,7 +2,10 @@ using System.Numerics;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.UI;
 
-/// <summary>The lobby root. Least form until the lobby is built.</summary>
+/// <summary>
+/// The lobby root. Least form until the lobby is built: at each build of the merge screen it resumes a saved run
+/// that fits, or else starts a chapter-1 run (no energy, locks or tutorials yet).
+/// </summary>
 public sealed class MergeMenu : Component
 {
     public static MergeMenu? Instance;
@@ -15,9 +18,6 @@ public sealed class MergeMenu : Component
 
     /// <summary>The chapter page.</summary>
     public MergeMain? MainPage;
-
-    /// <summary>The lobby layer: bars and tab bar; hidden while a run is on screen.</summary>
-    public SceneObject? MenuPage;
 
     /// <summary>The ranking page with the list view.</summary>
     public SceneObject? RankPage;
@@ -41,10 +41,7 @@ public sealed class MergeMenu : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>
-    /// Least form of the lobby's start until the lobby root is built: the chapter page, the badge, a closed task
-    /// list, and the run entry stand-in: a saved run that fits is resumed, else a chapter-1 run starts.
-    /// </summary>
+    /// <summary>Least form of the lobby's start until the lobby root is built: the chapter page, the badge, a closed task list.</summary>
     public override void OnFirstFrame()
     {
         MainPage?.RefreshMain();
@@ -98,31 +95,10 @@ public sealed class MergeMenu : Component
         q.Start();
     }
 
-    /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
-    public void RefreshEnergy() { }
-
-    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
-    public void OnClickRevive() { }
-
-    /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
-    public void RefershGold() { }
-
-    /// <summary>Redraws the level bar. Least form until the lobby is built.</summary>
-    public void RefreshLevel() { }
-
-    /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
-    public void CheckLevelUpGuid() { }
-
-    // The lobby's own pages stay until the lobby's run entry takes them away (its tests drive them after start-up).
-    private static void HideLobby(MergeLayer layer) => layer.Pause?.Object.SetActive(false);
-
     /// <summary>Scene of a chapter: odd ids "Merge_02_2D", even ids "Merge_03_2D".</summary>
     public static string GetSceneName(int chapter) => chapter % 2 == 1 ? "Merge_02_2D" : "Merge_03_2D";
 
-    /// <summary>
-    /// The single entry into a run: 1 resumes the saved run, 0 starts a chapter-1 run. Least form until the lobby
-    /// root's run entry is built: no energy, locks or tutorial runs.
-    /// </summary>
+    /// <summary>Enters a run: 1 resumes the saved run, 0 starts a chapter run.</summary>
     public void EnterFight(int loadType)
     {
         var cards = CardManager.Instacne;
@@ -137,7 +113,7 @@ public sealed class MergeMenu : Component
         if (loadType == 1)
         {
             var db = MergeSerialize.Instance.DBMerge;
-            HideLobby(layer);
+            layer.Pause?.Object.SetActive(false);
             layer.InitScene(db.ScnenId, false);
             layer.ChangeSceneBG(Table.Getscene(db.sceneBg));
             layer.sceneBg = db.sceneBg;
@@ -155,12 +131,27 @@ public sealed class MergeMenu : Component
         {
             if (!layer.IsAlive) return;
             layer.InitScene(chapter, true);
-            HideLobby(layer);
+            layer.Pause?.Object.SetActive(false);
             MergePage?.SetActive(true);
             layer.Create();
             layer.InitMerge(0);
         });
     }
+
+    /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
+    public void RefreshEnergy() { }
+
+    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
+    public void OnClickRevive() { }
+
+    /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
+    public void RefershGold() { }
+
+    /// <summary>Redraws the level bar. Least form until the lobby is built.</summary>
+    public void RefreshLevel() { }
+
+    /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
+    public void CheckLevelUpGuid() { }
 
     /// <summary>Shows the card hint. Least form until the lobby is built.</summary>
     public void RefreshCardHint() { }
