@@ -22,6 +22,7 @@ internal sealed class LobbyScreen : IDisposable
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
         MBundleManager.Source = MBundleManager.FromBundles;
         GameStatics.Reset();
+        MergeMenu.EnterRunAtStart = false; // the lobby, not a run
         // Atlases resolved by an earlier test's loader would draw from bundles that are gone.
         Duskmerge.Platform.UI.AtlasRegistry.Clear();
         Host = new Host(backend);
