@@ -94,6 +94,7 @@ FIXED = {
     200063: ("每周任务", "Weekly tasks", "每週任務", "주간 임무", "ウィークリーミッション"),
     200064: ("成就", "Achievements", "成就", "업적", "実績"),
     200065: ("今日英雄", "Heroes of the day", "今日英雄", "오늘의 영웅", "今日のヒーロー"),
+    200066: ("{0}级", "Lv.{0}", "{0}級", "Lv.{0}", "Lv.{0}"),
 }
 
 # Card page stat rows (DescName) and their value texts (DescEffect, {0} = value / 100).

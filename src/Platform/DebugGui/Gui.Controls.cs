@@ -482,8 +482,40 @@ public static partial class Gui
     public static void ReadOnlyTextArea(string text, GuiStyle? style = null, params ReadOnlySpan<GuiLayoutOption> options) =>
         EditText(GuiControlKind.TextArea, text, Math.Max(1, text.Length + 1), style ?? Skin.TextArea, true, true, options);
 
+    /// <summary>A one-line text field at a rectangle of the window.</summary>
+    public static string TextField(GuiRect rect, string text, int maxLength = 4096, GuiStyle? style = null)
+    {
+        if (!Require()) return text;
+        var cursor = ImGui.GetCursorScreenPos();
+        var result = EditText(GuiControlKind.TextField, text, maxLength, style ?? Skin.TextField, false, false, [], ToScreen(rect));
+        ImGui.SetCursorScreenPos(cursor);
+        return result;
+    }
+
+    /// <summary>A horizontal slider at a rectangle of the window.</summary>
+    public static float HorizontalSlider(GuiRect rect, float value, float min, float max, GuiStyle? slider = null, GuiStyle? thumb = null)
+    {
+        if (!Require()) return value;
+        var cursor = ImGui.GetCursorScreenPos();
+        var result = Slide(ToScreen(rect), value, min, max, slider ?? Skin.HorizontalSlider, thumb ?? Skin.HorizontalSliderThumb);
+        ImGui.SetCursorScreenPos(cursor);
+        return result;
+    }
+
+    /// <summary>A press area at a rectangle of the window, with nothing drawn.</summary>
+    public static bool InvisibleButton(GuiRect rect, string text)
+    {
+        if (!Require()) return false;
+        var cursor = ImGui.GetCursorScreenPos();
+        var screen = ToScreen(rect);
+        var hit = Item(screen, true);
+        Record(GuiControlKind.InvisibleButton, text, screen);
+        ImGui.SetCursorScreenPos(cursor);
+        return hit.Clicked;
+    }
+
     private static string EditText(GuiControlKind kind, string text, int maxLength, GuiStyle style, bool multiline, bool readOnly,
-        ReadOnlySpan<GuiLayoutOption> options)
+        ReadOnlySpan<GuiLayoutOption> options, GuiRect? at = null)
     {
         _fieldCommitted = false;
         if (!Require()) return text;
@@ -492,7 +524,7 @@ public static partial class Gui
         float fs = FontSizeOf(style);
         var content = multiline ? CalcTextSize(text, style, -1) : new Vector2(CalcTextSize(text, style).X, fs);
         content.X = Math.Max(content.X, fs * 2);
-        var r = NextRect(content, style, options);
+        var r = at ?? NextRect(content, style, options);
         ImGui.SetCursorScreenPos(r.Position);
         var state = style.Normal;
         var face = ColourOf(state);
@@ -536,6 +568,11 @@ public static partial class Gui
         slider ??= Skin.HorizontalSlider;
         thumb ??= Skin.HorizontalSliderThumb;
         var r = NextRect(new Vector2(100, GuiContext.FontPixels * 0.75f), slider, options);
+        return Slide(r, value, min, max, slider, thumb);
+    }
+
+    private static float Slide(GuiRect r, float value, float min, float max, GuiStyle slider, GuiStyle thumb)
+    {
         ImGui.SetCursorScreenPos(r.Position);
         var bar = ColourOf(slider.Normal);
         var grab = ColourOf(thumb.Normal);

@@ -18,6 +18,9 @@ public static class App
     public static string Version { get; set; } =
         System.Reflection.Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
 
+    /// <summary>Whether the application runs in a platform sandbox; a desktop build does not.</summary>
+    public static bool IsSandboxed { get; set; }
+
     /// <summary>Whether a network is thought reachable; the desktop has no cheap test, so it says yes.</summary>
     public static bool InternetReachable { get; set; } = true;
 

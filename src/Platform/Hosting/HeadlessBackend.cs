@@ -37,6 +37,8 @@ public sealed class HeadlessBackend(double fixedDeltaTime = 1.0 / 30.0, int scre
         _script.Enqueue(f => f.KeyState(key, true));
         _script.Enqueue(f => f.KeyState(key, false));
     }
+    public void KeyDown(Key key) => _script.Enqueue(f => f.KeyState(key, true));
+    public void KeyUp(Key key) => _script.Enqueue(f => f.KeyState(key, false));
     public void Type(string text) => _script.Enqueue(f => f.Text(text));
 
     /// <summary>A frame on which the window goes to the background (true) or comes back (false).</summary>

@@ -50,9 +50,12 @@ public static class PointerInput
     public static bool WentDown { get; private set; }
     public static bool WentUp { get; private set; }
 
-    /// <summary>The pointer as the device reports it, also while a press belongs to the debug GUI.</summary>
-    internal static Vector2 RawPosition { get; private set; }
-    internal static bool RawDown { get; private set; }
+    /// <summary>The pointer as the device reports it, also while a press belongs to the debug GUI (debug tools read it).</summary>
+    public static Vector2 RawPosition { get; private set; }
+    public static bool RawDown { get; private set; }
+
+    /// <summary>The device's press began in this frame, whoever it belongs to.</summary>
+    public static bool RawWentDown { get; private set; }
 
     /// <summary>Wheel movement of this frame (x sideways, y up is positive).</summary>
     public static Vector2 Wheel { get; private set; }
@@ -84,6 +87,7 @@ public static class PointerInput
     {
         WentDown = false;
         WentUp = false;
+        RawWentDown = false;
         Wheel = Vector2.Zero;
         PressedNow.Clear();
         Typed.Clear();
@@ -92,6 +96,7 @@ public static class PointerInput
     internal static void SetPointer(Vector2 position, bool down)
     {
         RawPosition = position;
+        if (down && !RawDown) RawWentDown = true;
         if (down && !RawDown && PressTakenBy?.Invoke(position) == true) _pressTaken = true;
         RawDown = down;
         if (_pressTaken)

@@ -32,6 +32,18 @@ public sealed class LobbyContentTests : IClassFixture<ContentTables>
     }
 
     [Fact]
+    public void Every_fixed_lobby_text_has_a_dictionary_row()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Duskmerge.slnx"))) dir = dir.Parent;
+        var ids = Directory.GetFiles(Path.Combine(dir!.FullName, "assets/Res/UI"), "*.tpl", SearchOption.AllDirectories)
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), "\"TextId\":\\s*(\\d+)"))
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).Distinct().ToList();
+        Assert.NotEmpty(ids);
+        Assert.All(ids, id => Assert.NotNull(Table.GetDictionary(id)));
+    }
+
+    [Fact]
     public void Every_card_has_an_icon_per_level_and_the_costs_and_experience_of_each_next_level()
     {
         var cards = ContentTables.Rows<CardRecord>(TableType.Card).ToList();

@@ -50,6 +50,21 @@ internal sealed class LobbyKit : IDisposable
 
     public static long Exp => PlayerInterFace.GetRes((int)e_Res.Exp);
 
+    /// <summary>Seeds the game's generator so that the next draws from the six-card pool give these cards.</summary>
+    public static void DrawNext(params int[] cards)
+    {
+        for (int seed = 1; seed < 100000; seed++)
+        {
+            MyRandom.SetSeed(seed);
+            if (cards.All(c => MyRandom.RandomListOne(MergeTask.RewardPool) == c))
+            {
+                MyRandom.SetSeed(seed);
+                return;
+            }
+        }
+        throw new InvalidOperationException("no seed draws " + string.Join(",", cards));
+    }
+
     public static ItemBase Card(int id) => P.mBag.GetBag(Player.CardBag)!.GetItemId(id)!;
 
     public IEnumerable<string> Errors => Log.TextsAt(LogLevel.Error);

@@ -39,7 +39,37 @@ internal sealed class LobbyScreen : IDisposable
 
     public MergeLayer Board => MergeLayer.Instance ?? throw new InvalidOperationException("no merge screen");
 
+    /// <summary>A tap with the pointer on the object's centre (headless backend), then a few frames.</summary>
+    public void Tap(Duskmerge.Platform.Scene.SceneObject o)
+    {
+        var backend = (HeadlessBackend)Host.Backend;
+        var at = Duskmerge.Platform.UI.UICamera.Main!.WorldToScreen(o.Transform.Position);
+        backend.PointerDown(at);
+        backend.PointerUp(at);
+        Host.RunFrames(3);
+    }
+
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
+
+    /// <summary>Names of the analytics "Button" events tracked so far.</summary>
+    public List<string> Buttons()
+    {
+        var path = Path.Combine(AppFolders.PersistentDataPath, Duskmerge.Platform.Analytics.AnalyticsClient.FileName);
+        if (!File.Exists(path)) return [];
+        return [.. File.ReadAllLines(path).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("event", out var n) && n.GetString() == "Button")
+            .Select(e => e.GetProperty("properties").GetProperty("ButtonName").GetString()!)];
+    }
+
+    /// <summary>The properties of the tracked events of that name, in order.</summary>
+    public List<System.Text.Json.JsonElement> Events(string name)
+    {
+        var path = Path.Combine(AppFolders.PersistentDataPath, Duskmerge.Platform.Analytics.AnalyticsClient.FileName);
+        if (!File.Exists(path)) return [];
+        return [.. File.ReadAllLines(path).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("event", out var n) && n.GetString() == name)
+            .Select(e => e.GetProperty("properties").Clone())];
+    }
 
     public void Dispose()
     {
@@ -72,6 +102,78 @@ public sealed class LobbyScreenTests
         screen.Host.RunFrames(15);
         Assert.Equal(25, TipsManager.Instance.tipOne!.mLabel!.Transform.LocalPosition.Y);
         Assert.Empty(screen.Errors);
+    }
+
+    [WindowFact]
+    public void The_task_list_and_a_claims_popup_are_drawn_in_english_and_in_chinese()
+    {
+        var shots = Path.Combine(Path.GetTempPath(), "duskmerge-shots");
+        Directory.CreateDirectory(shots);
+        using var screen = new LobbyScreen(new RaylibBackend());
+        var backend = (RaylibBackend)screen.Host.Backend;
+        var tasks = MergeTask.Instance;
+        PlayerInterFace.CheckNormalTask();
+        var daily = tasks.haved.Values.First(r => r.Type < 100 && r.Exdata != -1);
+        Player.Instance.mExdata.SetExdata(daily.Exdata, daily.NeedCount);
+        foreach (var (language, tag) in new[] { (1, "en"), (0, "zh") })
+        {
+            global::Game.Language = language;
+            MergeMenu.Instance!.OnClickMission();
+            screen.Host.RunFrames(20);
+            Shot(screen, backend, Path.Combine(shots, "tasks_" + tag + ".png"));
+
+            var mission = screen.Board.Mission!;
+            var row = mission.ScrollTable!.Items.First(i => i.ActiveSelf && i.GetComponent<MergeMissionCell>()!.tbTask is { } t && tasks.CheckFinish(t));
+            var block = row.Find("Task")!;
+            block.GetComponent<Duskmerge.Platform.UI.UIEventListener>()!.OnClick!(block);
+            screen.Host.RunFrames(40);
+            Shot(screen, backend, Path.Combine(shots, "claim_" + tag + ".png"));
+            screen.Board.Reward!.OnClickCloseReward();
+            mission.OnClickClose();
+            screen.Host.RunFrames(5);
+        }
+        Assert.Empty(screen.Errors);
+    }
+
+    [WindowFact]
+    public void The_chapter_page_its_chest_tip_and_a_chests_popup_are_drawn_in_english_and_in_chinese()
+    {
+        var shots = Path.Combine(Path.GetTempPath(), "duskmerge-shots");
+        Directory.CreateDirectory(shots);
+        using var screen = new LobbyScreen(new RaylibBackend());
+        var backend = (RaylibBackend)screen.Host.Backend;
+        var p = Player.Instance;
+        p.mExdata.SetExdata(50, 10);
+        p.mFlag.SetFlag(411);
+        foreach (var (language, tag) in new[] { (1, "en"), (0, "zh") })
+        {
+            global::Game.Language = language;
+            var page = MergeMenu.Instance!.MainPage!;
+            page.RefreshMain();
+            screen.Host.RunFrames(30);
+            Shot(screen, backend, Path.Combine(shots, "chapter_" + tag + ".png"));
+
+            var cell = page.ChapterScroll!.Items.Select(i => i.GetComponent<ChapterCellUI>()!).First(c => c.Object.ActiveSelf && c.Boxs[2].RecordScene?.Id == 1);
+            cell.Boxs[2].OnClickBox();
+            screen.Host.RunFrames(15);
+            Shot(screen, backend, Path.Combine(shots, "chesttip_" + tag + ".png"));
+            page.OnClickBoxTip();
+
+            if (language == 1) cell.Boxs[1].OnClickBox();
+            else screen.Board.Reward!.RefreshItemScroll([(30001, 3), (30004, 1), (2, 200)], 1);
+            screen.Host.RunFrames(50);
+            Shot(screen, backend, Path.Combine(shots, "chestpopup_" + tag + ".png"));
+            screen.Board.Reward!.OnClickCloseReward();
+            screen.Host.RunFrames(5);
+        }
+        Assert.Empty(screen.Errors);
+    }
+
+    private static void Shot(LobbyScreen screen, RaylibBackend backend, string path)
+    {
+        backend.SaveScreenshot(path);
+        screen.Host.RunFrame();
+        Assert.True(File.Exists(path), path);
     }
 
     [WindowFact]

@@ -131,20 +131,6 @@ public sealed class TaskTests : IDisposable
         Assert.Empty(Tasks.mTasks);
     }
 
-    private static void DrawNext(params int[] cards)
-    {
-        for (int seed = 1; seed < 100000; seed++)
-        {
-            MyRandom.SetSeed(seed);
-            if (cards.All(c => MyRandom.RandomListOne(MergeTask.RewardPool) == c))
-            {
-                MyRandom.SetSeed(seed);
-                return;
-            }
-        }
-        throw new InvalidOperationException("no seed draws " + string.Join(",", cards));
-    }
-
     [Fact]
     public void A_claim_pays_random_pool_cards_in_first_draw_order_and_its_gold_last()
     {
@@ -152,7 +138,7 @@ public sealed class TaskTests : IDisposable
         Hold(99001);
         long gold = LobbyKit.Gold;
         int archer = LobbyKit.Card(30002).GetExdata(1), reaper = LobbyKit.Card(30005).GetExdata(1);
-        DrawNext(30002, 30005, 30002);
+        LobbyKit.DrawNext(30002, 30005, 30002);
 
         Assert.True(Tasks.GetReward(99001));
         Assert.Equal([(30002, 2), (30005, 1), (2, 50)], _board.Reward!.ItemList);

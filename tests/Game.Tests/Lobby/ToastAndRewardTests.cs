@@ -173,13 +173,18 @@ public sealed class ToastAndRewardTests : GameFixture
         var menu = new SceneObject("Menu").AddComponent<MergeMenu>();
         MergeMenu.Instance = menu;
         menu.MainPage = new SceneObject("Main").AddComponent<MergeMain>();
+        // A tile that a formation redraw would hide: no card manager, so no card to show.
+        var tile = new SceneObject("Tile").AddComponent<CardCellUI>();
+        menu.MainPage.Formations.Add(tile);
+        Host.RunFrame(); // the lobby's first frame draws the page once
+        tile.Object.SetActive(true);
 
         reward.RefreshItemScroll([(30002, 2), (2, 10)], 0);
         var rows = reward.ItemScroll!.Items.ToList();
         Run(1f);
         reward.OnClickCloseReward();
         Assert.False(reward.Object.ActiveSelf);
-        Assert.Equal(0, menu.MainPage.FormationRefreshCount);
+        Assert.True(tile.Object.ActiveSelf);
 
         reward.RefreshItemScroll([(2, 100)], 1);
         Assert.True(reward.Object.ActiveSelf);
@@ -187,7 +192,7 @@ public sealed class ToastAndRewardTests : GameFixture
         Assert.All(reward.ItemScroll.Items, i => Assert.Contains(i, rows));
         Run(1f);
         reward.OnClickCloseReward();
-        Assert.Equal(1, menu.MainPage.FormationRefreshCount);
+        Assert.False(tile.Object.ActiveSelf);
         MergeMenu.Instance = null;
     }
 

@@ -8,7 +8,9 @@ public sealed class LobbyText : Component
 
     public override void OnEnabled()
     {
+        // An id without a text keeps the template's own; the content check makes sure the ids exist.
         var label = GetComponent<UILabel>();
-        if (label != null) label.Text = Game.FormatDictionary(TextId);
+        string text = PlayerInterFace.GetDictionary(TextId);
+        if (label != null && text.Length > 0) label.Text = text;
     }
 }

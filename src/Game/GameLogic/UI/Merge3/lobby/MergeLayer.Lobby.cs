@@ -1,4 +1,4 @@
-/// <summary>The lobby's views held by the board controller: the card page's manager and the reward popup.</summary>
+/// <summary>The lobby's views held by the board controller: the card page's manager, the reward popup and the task list.</summary>
 public sealed partial class MergeLayer
 {
     /// <summary>The card page's card manager.</summary>
@@ -6,6 +6,9 @@ public sealed partial class MergeLayer
 
     /// <summary>The reward popup of chests and task claims.</summary>
     public MergeReward? Reward;
+
+    /// <summary>The task list popup.</summary>
+    public MergeMission? Mission;
 
     /// <summary>The cards are built with the board, so a run can read its formation at once.</summary>
     private void InitCards()

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.UI;
 
 /// <summary>The lobby root. Least form until the lobby is built.</summary>
 public sealed class MergeMenu : Component
@@ -20,6 +22,74 @@ public sealed class MergeMenu : Component
     /// <summary>The lobby's tab: 2 is the ranking tab.</summary>
     public int ShowIndex;
 
+    /// <summary>Badge on the mission button: some held task is finished and unclaimed.</summary>
+    public SceneObject? MissionTip;
+
+    public UIButton? MissionButton;
+
+    public override void OnCreated()
+    {
+        Instance = this;
+        if (MissionButton != null) MissionButton.Clicked += _ => OnClickMission();
+    }
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Least form of the lobby's start until the lobby root is built: the chapter page, the badge, a closed task list.</summary>
+    public override void OnFirstFrame()
+    {
+        MainPage?.RefreshMain();
+        RefreshMissionTip();
+        MergeLayer.Instance?.Mission?.Object.SetActive(false);
+    }
+
+    /// <summary>The mission button: the board controller's task list, popped in and filled.</summary>
+    public void OnClickMission()
+    {
+        Analytics.Instance?.Button_Event("Mission", "");
+        var mission = MergeLayer.Instance?.Mission;
+        if (mission == null) return;
+        mission.Object.SetActive(true);
+        OpenWindow(mission.Object);
+        mission.RefreshList();
+    }
+
+    public void OnClickMissionClose()
+    {
+        RefreshMissionTip();
+        MergeLayer.Instance?.Mission?.Object.SetActive(false);
+        MainPage?.RefreshFormation();
+        CheckLevelUpGuid();
+    }
+
+    public void RefreshMissionTip() => MissionTip?.SetActive(MergeTask.Instance.CheckFinish());
+
+    /// <summary>A popup's pop-in: from 0.4 past full size and back, on the fight clock.</summary>
+    public static void OpenWindow(SceneObject obj)
+    {
+        obj.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
+        var q = AnimationManager.Instance.Register(obj);
+        q.AddAnimation(new Animation_Scaleto(0.15f, new Vector3(1.1f, 1.1f, 1.1f)));
+        q.AddAnimation(new Animation_Scaleto(0.12f, new Vector3(0.95f, 0.95f, 0.95f)));
+        q.AddAnimation(new Animation_Scaleto(0.08f, Vector3.One));
+        q.Start();
+    }
+
+    /// <summary>A press pop on a control, after an optional wait, on the fight clock.</summary>
+    public static void ClickCell(SceneObject obj, float delay)
+    {
+        var s = obj.Transform.LocalScale.X;
+        var q = AnimationManager.Instance.Register(obj);
+        if (delay > 0) q.AddAnimation(new Animation_Delay(delay));
+        q.AddAnimation(new Animation_Scaleto(0.15f, new Vector3(s * 1.1f, s * 1.1f, s * 1.1f)));
+        q.AddAnimation(new Animation_Scaleto(0.12f, new Vector3(s * 0.95f, s * 0.95f, s * 0.95f)));
+        q.AddAnimation(new Animation_Scaleto(0.08f, new Vector3(s, s, s)));
+        q.Start();
+    }
+
     /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
     public void RefreshEnergy() { }
 
@@ -34,6 +104,9 @@ public sealed class MergeMenu : Component
 
     /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
     public void CheckLevelUpGuid() { }
+
+    /// <summary>The single entry into a run. Least form until the lobby root's run entry is built.</summary>
+    public void EnterFight(int loadType) { }
 
     /// <summary>Shows the card hint. Least form until the lobby is built.</summary>
     public void RefreshCardHint() { }

@@ -75,7 +75,7 @@ public sealed partial class MergeLayer
         if (card.CountLable != null)
         {
             bool value = row.IconDesc.Length > 0;
-            if (value) card.CountLable.Text = string.Format(CultureInfo.InvariantCulture, row.IconDesc, P0(rogue));
+            if (value) card.CountLable.Text = MergeRogue.FormatIconDesc(row.IconDesc, rogue);
             card.CountLable.Object.SetActive(value);
         }
         var holder = card.Object.Parent ?? card.Object;
@@ -128,7 +128,7 @@ public sealed partial class MergeLayer
     public int CardLevelOf(int kind) => GetCardCellType(kind) is CardCell card ? card.GetLevel() : -1;
 
     /// <summary>The run's chapter id.</summary>
-    public int ChapterId() => MergeSerialize.Instance.DBMerge.ScnenId;
+    public int ChapterId() => tbScene?.Id ?? MergeSerialize.Instance.DBMerge.ScnenId;
 
     /// <summary>The auto-play pick: the pending offer with the highest Auto (the earlier on ties), after a pause.</summary>
     public void SelectRogue()
@@ -348,7 +348,8 @@ public sealed partial class MergeLayer
         if (mFight?.tbLadder is { Boss: 1 }) mFight.RefreshBossGuide();
     }
 
-    public void Add1_RealthHp(RogueParam rogue) { }
+    /// <summary>HP + p0; the board keeps it within the slots.</summary>
+    public void Add1_RealthHp(RogueParam rogue) => SetHp(mHp + P0(rogue), true);
 
     public void Add2_AddHpMax(RogueParam rogue) { }
 
