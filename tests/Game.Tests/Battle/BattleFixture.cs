@@ -48,8 +48,21 @@ public class BattleFixture : GameFixture
         Board.mRndList.Add(1);
         Board.Init(6, 6);
         Board.ForeachAllCell(c => c.SetMergeId(1));
+        Pips(6);
         Board.SetHp(6, false);
         Fight.Create(Board);
+    }
+
+    /// <summary>The base's HP pips (each with its lit child), as the HUD has them.</summary>
+    public void Pips(int count)
+    {
+        Board.mHps.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var pip = new SceneObject("pip" + i, Board.Object);
+            new SceneObject("lit", pip);
+            Board.mHps.Add(pip);
+        }
     }
 
     public static void ResetBattleStatics()

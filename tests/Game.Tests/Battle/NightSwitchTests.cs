@@ -94,6 +94,7 @@ public sealed class NightSwitchTests : BattleFixture
     [InlineData(1, 2, 5)]
     public void A_wave_without_damage_heals_with_the_zero_damage_skill(int damage, int add, int hp)
     {
+        Pips(8);
         Board.SetHp(6, false);
         Fight.DayDamage = damage;
         if (damage > 0) Board.SetHp(5, false);

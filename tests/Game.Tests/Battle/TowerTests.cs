@@ -36,7 +36,7 @@ public sealed class TowerTests : BattleFixture
     public void Half_HP_doubles_the_attack_below_half_of_the_pips(int hp, float factor)
     {
         GiveCard(2);
-        Board.mHps = 8;
+        Pips(8);
         Board.SetHp(hp, false);
         MergeLayer.mHalfHp = 2;
         Assert.Equal(12 * factor, Tower(5, 1, 2, 1).mAttack, 3);
@@ -46,7 +46,7 @@ public sealed class TowerTests : BattleFixture
     public void Max_HP_damage_grows_with_the_pips_above_six()
     {
         GiveCard(2);
-        Board.mHps = 8;
+        Pips(8);
         MergeLayer.mHpMaxDamage = 0.1f;
         Assert.Equal(12 * 1.2f, Tower(5, 1, 2, 1).mAttack, 3);
     }

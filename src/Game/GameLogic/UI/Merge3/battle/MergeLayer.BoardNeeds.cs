@@ -8,8 +8,8 @@ public sealed partial class MergeLayer
     public sceneRecord? tbScene;
     public int mHp;
 
-    /// <summary>Number of HP pips.</summary>
-    public int mHps = 6;
+    /// <summary>The HP pips.</summary>
+    public List<SceneObject> mHps = [];
 
     public int mPoint;
     public bool isExitFight;
@@ -20,12 +20,17 @@ public sealed partial class MergeLayer
     public UITexture? mBg2;
     public ResultLayer? mResult;
 
-    public void SetHp(int hp, bool show)
+    public void SetHp(int hp, bool end)
     {
-        if (hp < 0 && mHp > 0) hp = 0;
+        if (hp < 0)
+        {
+            if (mHp == 0) return;
+            hp = 0;
+        }
         mHp = hp;
         MergeSerialize.Instance.DBMerge.mHp = hp;
-        if (hp <= 0 && mFight is { isFighting: true }) mFight.FightOver();
+        if (mHp > mHps.Count) mHp = mHps.Count;
+        if (mHp == 0 && end) mFight?.FightOver();
     }
 
     public void SetPoint(int point)
