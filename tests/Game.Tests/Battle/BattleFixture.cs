@@ -48,21 +48,15 @@ public class BattleFixture : GameFixture
         Board.mRndList.Add(1);
         Board.Init(6, 6);
         Board.ForeachAllCell(c => c.SetMergeId(1));
-        Pips(6);
-        Board.SetHp(6, false);
-        Fight.Create(Board);
-    }
-
-    /// <summary>The base's HP pips (each with its lit child), as the HUD has them.</summary>
-    public void Pips(int count)
-    {
-        Board.mHps.Clear();
-        for (int i = 0; i < count; i++)
+        // Six heart pips, as the run page's HUD has.
+        for (int i = 0; i < 6; i++)
         {
-            var pip = new SceneObject("pip" + i, Board.Object);
-            new SceneObject("lit", pip);
+            var pip = new SceneObject("Pip" + i, Board.Object);
+            new SceneObject("Lit", pip);
             Board.mHps.Add(pip);
         }
+        Board.SetHp(6, false);
+        Fight.Create(Board);
     }
 
     public static void ResetBattleStatics()
