@@ -50,7 +50,7 @@ public class BattleBench
         return c;
     }
 
-    private void Board(int towers)
+    private void Board(int towers, bool allKinds = false)
     {
         GameStartup.Register();
         MergeLayer.RogueInit();
@@ -68,7 +68,8 @@ public class BattleBench
         _fight.isFighting = true;
         _fight.SetLadder(1);
         _fight.tbLadder = new LadderRecord { CountRef = 1, HpRef = 1, Monster = [2], RandomIndex = [-1] };
-        foreach (var (id, file) in new[] { (1002, "Bullet_B02"), (1003, "Bullet_C03") })
+        foreach (var (id, file) in new[] { (1001, "Bullet_A01"), (1002, "Bullet_B02"), (1003, "Bullet_C03"), (1004, "Bullet_D04"),
+                     (1005, "Bullet_E05"), (1006, "Bullet_F06"), (1007, "Bullet_G07"), (1008, "Bullet_H08") })
         {
             string path = Path.Combine(AssetRoot(), "Effect", "Bullet", file + ".tpl");
             _fight.CacheEffect(id, Duskmerge.Platform.Templates.Template.Parse(File.ReadAllText(path), file + ".tpl"));
@@ -76,7 +77,7 @@ public class BattleBench
         for (int i = 0; i < towers; i++)
         {
             var cell = _board.GetCell(i / 6, i % 6)!;
-            cell.SetMergeId(i % 2 == 0 ? 10002 : 10003);
+            cell.SetMergeId(allKinds ? 10001 + i % 8 : i % 2 == 0 ? 10002 : 10003);
             _fight.PushTower(cell);
         }
     }
@@ -96,19 +97,19 @@ public class BattleBench
         Table.Merge.Clear();
         Table.Bird.Clear();
         Merge(1, 0, 1, 0, 0, 1);
-        Merge(10002, 1, 2, 1, 12, 1.2f);
-        Merge(10003, 1, 3, 1, 5, 0.6f);
+        float[] attack = [9, 12, 5, 7, 5, 7, 8, 6], speed = [1.32f, 1.2f, 0.6f, 1.2f, 1.92f, 1.68f, 0.96f, 1.44f];
+        for (int k = 1; k <= 8; k++) Merge(10000 + k, 1, k, 1, attack[k - 1], speed[k - 1], k == 4 ? 30 : k == 5 ? 100 : 0, k == 8 ? 2 : 1);
         var bird = new BirdRecord();
         bird.Init(["2", "Grunt", "1001", "0", "100", "5", "12", "1000000", "50|58", "", "0", "1"]);
         Table.Bird[2] = bird;
     }
 
-    private static void Merge(int id, int level, int type, int click, float attack, float speed)
+    private static void Merge(int id, int level, int type, int click, float attack, float speed, float area = 0, int count = 1)
     {
         var r = new MergeRecord();
         r.Init([id.ToString(), "k", level.ToString(), "icon", "0", "0", "0", type.ToString(), "-1", click.ToString(), "0", "0",
-            type.ToString(), "0", attack.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            speed.ToString(System.Globalization.CultureInfo.InvariantCulture), "1", "1", (1000 + type).ToString(), "-1", "0", "0"]);
+            type.ToString(), area.ToString(System.Globalization.CultureInfo.InvariantCulture), attack.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            speed.ToString(System.Globalization.CultureInfo.InvariantCulture), count.ToString(System.Globalization.CultureInfo.InvariantCulture), "1", (1000 + type).ToString(), "-1", "0", "0"]);
         Table.Merge[id] = r;
     }
 
@@ -165,9 +166,9 @@ public class BattleBench
         }
     }
 
-    private void Walkers(int count, int towers)
+    private void Walkers(int count, int towers, bool allKinds = false)
     {
-        Board(towers);
+        Board(towers, allKinds);
         for (int i = 0; i < count; i++)
         {
             var m = _fight.CreateMonster(-1, i % 6, false, 1)!;
@@ -209,6 +210,18 @@ public class BattleBench
     /// <summary>A whole fight tick with 48 towers and 60 monsters. Bullets are made and removed on the way (those ticks allocate).</summary>
     [Benchmark]
     public void Tick48x60()
+    {
+        Recycle();
+        _fight.Tick(0.016f);
+        AnimationManager.Instance.Update(0.016f);
+    }
+
+    [GlobalSetup(Target = nameof(Tick8Kinds48x60))]
+    public void SetupTickAll() => Walkers(60, 48, allKinds: true);
+
+    /// <summary>The same tick with all eight kinds, six towers each.</summary>
+    [Benchmark]
+    public void Tick8Kinds48x60()
     {
         Recycle();
         _fight.Tick(0.016f);

@@ -155,3 +155,69 @@ public sealed class BoomerangTests : BattleFixture
         Assert.Equal(100000 - 2 * t.mAttack, m.mHp, 2);
     }
 }
+
+/// <summary>The love beam's strike.</summary>
+public sealed class LoveBeamTests : BattleFixture
+{
+    private readonly MergeTower _tower;
+
+    public LoveBeamTests()
+    {
+        GiveCard(6);
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Fight.willCreateCount = Fight.overCreateCount = 1;
+        Monster(2, 385, -600).mSpeed = 0;
+        _tower = Tower(2, 2, 6, 1);
+        _tower.nextAttackTime = -1e9f;
+    }
+
+    private List<MergeMonster> Below(int n, int hp = 100000)
+    {
+        var c = Cell(2, 2).Transform.LocalPosition;
+        var list = new List<MergeMonster>();
+        for (int i = 0; i < n; i++)
+        {
+            var m = Monster(2, c.X, c.Y - 160 - i * 110, hp);
+            m.mSpeed = 0;
+            list.Add(m);
+        }
+        return list;
+    }
+
+    [Fact]
+    public void A_downward_beam_on_four_strikes_each_with_the_target_bonus_and_knocks_back_at_half_HP()
+    {
+        MergeLayer.mLoveTargetDamage = 0.1f;
+        MergeLayer.mLove_MoveBack = 0.6f;
+        var list = Below(4);
+        foreach (var m in list) m.mHp = 50000; // half HP
+        var b = Bullet_F06.CreateBullet(Fight, _tower, list, false)!;
+        Assert.Equal(1.3f, b.DamageRef, 4);
+        float y = list[0].Transform.LocalPosition.Y;
+        FightSeconds(0.21f);
+        Assert.Equal(y - 154, list[0].Transform.LocalPosition.Y, 2);
+        Assert.Equal(50000 - _tower.mAttack * 1.3f, list[0].mHp, 1);
+        var again = Bullet_F06.CreateBullet(Fight, _tower, [list[0]], false)!;
+        FightSeconds(0.21f);
+        Assert.Equal(y - 154 - 77, list[0].Transform.LocalPosition.Y, 2);
+        FightSeconds(0.4f);
+        Assert.DoesNotContain(again, Fight.mBullets);
+    }
+
+    [Fact]
+    public void A_charged_love_cell_s_beam_credits_the_lightning_tower_with_the_bonus()
+    {
+        GiveCard(8);
+        MergeLayer.mLight_RobotDamage = 2;
+        var light = Tower(4, 4, 8, 1);
+        light.nextAttackTime = -1e9f;
+        Cell(2, 2).isCharge = true;
+        Cell(2, 2).towerCharge = light;
+        var list = Below(1);
+        Bullet_F06.CreateBullet(Fight, _tower, list, false);
+        FightSeconds(0.21f);
+        Assert.Equal(_tower.mAttack, light.mDamage, 2);
+        Assert.Equal(100000 - 2 * _tower.mAttack, list[0].mHp, 2);
+    }
+}

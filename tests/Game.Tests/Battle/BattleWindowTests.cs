@@ -76,6 +76,7 @@ public sealed class BattleWindowTests : IDisposable
         board.mRndList.Add(1);
         board.Init(6, 6);
         board.ForeachAllCell(c => c.SetMergeId(1));
+        for (int i = 0; i < 6; i++) board.mHps.Add(new SceneObject("pip", board.Object));
         board.SetHp(6, false);
         fight.Create(board);
         var bag = Player.Instance.mBag.GetBag(Player.CardBag) ?? Player.Instance.mBag.AddBag(Player.CardBag);

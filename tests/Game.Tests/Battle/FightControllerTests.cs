@@ -77,6 +77,17 @@ public sealed class FightControllerTests : BattleFixture
     }
 
     [Fact]
+    public void A_monster_set_range_of_one_value_keeps_its_draw_instead_of_redrawing_for_ever()
+    {
+        Fight.mLadder = 5;
+        Fight.mMonsterIndex = 1;
+        Table.GetLadder(10006)!.RandomIndex = [1, 1];
+        StartWave();
+        Assert.Equal(1, Fight.mMonsterIndex);
+        Assert.Equal(1, MergeSerialize.Instance.DBMerge.mMonsterIndexNow);
+    }
+
+    [Fact]
     public void Chapter_1_ladder_10_lost_offers_the_revive_once_and_giving_up_counts_the_wave_once()
     {
         Fight.mLadder = 9;

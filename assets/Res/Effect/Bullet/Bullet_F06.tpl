@@ -1,4 +1,4 @@
-// Love beam.
+// Love beam: a glowing pink bar, pivot at its left end; it stretches 100-fold along its length.
 {
  "name": "Bullet_F06",
  "layer": "UI",
@@ -6,8 +6,16 @@
   {
    "type": "UISprite",
    "fields": {
-    "Width": 24,
-    "Height": 24
+    "Width": 12,
+    "Height": 36,
+    "Pivot": "Left",
+    "Color": [
+     1,
+     0.45,
+     0.75,
+     1
+    ],
+    "Depth": 12
    }
   },
   {

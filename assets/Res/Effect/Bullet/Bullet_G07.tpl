@@ -1,4 +1,4 @@
-// Boomerang bullet.
+// Boomerang bullet: an orange spinner of 70 units.
 {
  "name": "Bullet_G07",
  "layer": "UI",
@@ -6,8 +6,15 @@
   {
    "type": "UISprite",
    "fields": {
-    "Width": 24,
-    "Height": 24
+    "Width": 70,
+    "Height": 70,
+    "Color": [
+     1,
+     0.6,
+     0.15,
+     1
+    ],
+    "Depth": 12
    }
   },
   {

@@ -365,7 +365,22 @@
     {
      "name": "Lighting",
      "active": false,
-     "layer": "UI"
+     "layer": "UI",
+     "components": [
+      {
+       "type": "LightningLine",
+       "fields": {
+        "Color": [
+         1,
+         0.97,
+         0.75,
+         1
+        ],
+        "PointCount": 5,
+        "Width": 0.06
+       }
+      }
+     ]
     },
     {
      "name": "BoxOpen",

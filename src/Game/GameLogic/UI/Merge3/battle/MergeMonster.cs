@@ -126,13 +126,13 @@ public sealed class MergeMonster : Component
             return;
         }
         fight.DayDamage += 1;
+        layer.SetHp(layer.mHp - 1, true);
         var datas = layer.mDatas;
         if (datas != null && datas.firstLoseLadder == 0)
         {
             datas.firstLoseLadder = fight.mLadder;
             MergeSerialize.Instance.DBMerge.firstLoseLadder = datas.firstLoseLadder;
         }
-        layer.SetHp(layer.mHp - 1, true);
         SoundManager.Instace?.PlayEffect("Game/BattleSpecial/BulletDead2303019.mp3");
         if (fight.KnockEffect != null && MergePlay.Instance != null)
         {

@@ -1,0 +1,59 @@
+namespace Duskmerge.Game.Tests.Run;
+
+/// <summary>The night fight inside a real chapter 1 run started the way the executable starts one.</summary>
+public sealed class RunFightTests : RunFixture
+{
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Host.RunFrame();
+            Clock.Advance(TimeSpan.FromSeconds(1 / 30.0));
+        }
+    }
+
+    private IEnumerable<string> Infos => Log.Lines.Where(l => l.Level == Duskmerge.Platform.Logging.LogLevel.Info).Select(l => l.Text);
+
+    [Fact]
+    public void A_night_with_a_level_2_arrow_in_every_column_loses_no_HP_and_the_day_returns_with_five_steps()
+    {
+        var board = StartRun();
+        LayQuietBoard();
+        board.isAuto = true; // the level-up offer at the eighth kill is taken by the automatic pick
+        for (int c = 0; c < board.mMaxCol; c++) board.GetCell(board.mMaxRow - 1, c)!.SetMergeId(20002);
+        var fight = board.mFight!;
+        int points = board.mPoint;
+        board.SetStep(0);
+        board.OnClickChangeNight();
+        for (int i = 0; i < 30 * 8 && !fight.isFighting; i++) Frames(1);
+        Assert.True(fight.isFighting);
+        Assert.Contains("Wave 1 start: 8 planned", Infos);
+        for (int i = 0; i < 30 * 90 && fight.isFighting; i++) Frames(1);
+        Assert.Contains("Wave 1 end: HP 6", Infos);
+        Assert.Equal(1, fight.mLadder);
+        for (int i = 0; i < 30 * 5 && board.mStep != 5; i++) Frames(1);
+        Assert.Equal(5, board.mStep);
+        // The new day's refill may merge on its own and add more: at least the eight grunts and the 5 of the day.
+        Assert.True(board.mPoint >= points + 8 + 5, $"points {board.mPoint}, were {points}");
+        Assert.DoesNotContain(Log.Lines, l => l.Level >= Duskmerge.Platform.Logging.LogLevel.Error);
+    }
+
+    [Fact]
+    public void Without_towers_the_grunts_of_wave_1_walk_in_and_the_sixth_at_the_base_ends_it()
+    {
+        var board = StartRun();
+        LayQuietBoard();
+        var fight = board.mFight!;
+        fight.isFighting = true;
+        fight.NextStep();
+        Assert.Contains("Wave 1 start: 8 planned", Infos);
+        ulong start = GameLoop().TotalTickCount;
+        for (int i = 0; i < 30 * 60 && fight.isFighting; i++) Frames(1);
+        float seconds = (GameLoop().TotalTickCount - start) * 0.016f;
+        Assert.Contains("Wave 1 end: HP 0", Infos);
+        Assert.InRange(seconds, 33f, 39f);
+        Assert.Equal(1, fight.mLadder);
+    }
+
+    private static global::Game GameLoop() => global::Game.Instance!;
+}
