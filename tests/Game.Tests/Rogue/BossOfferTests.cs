@@ -15,6 +15,7 @@ public sealed class BossOfferTests : OfferFixture
         Lay("", "", "", "", "", "");
         Board.mRndList.Clear();
         Board.mRndList.AddRange([1, 2, 3, 4]);
+        Hp(6, 6);
     }
 
     public override void Dispose()
@@ -45,6 +46,16 @@ public sealed class BossOfferTests : OfferFixture
     }
 
     [Fact]
+    public void Ladder_10_with_3_hp_missing_offers_the_heal_and_runs_no_hero_kind_pass()
+    {
+        Fight.mLadder = 10;
+        LevelledFireCells(8);
+        Hp(6, 3);
+        Rogue.RefeshNew10();
+        Assert.Equal([2, 201, 108], Offered);
+    }
+
+    [Fact]
     public void Ladder_10_takes_the_first_hero_kind_with_more_than_7_levelled_cells_before_3()
     {
         Fight.mLadder = 10;
@@ -59,18 +70,20 @@ public sealed class BossOfferTests : OfferFixture
         Fight.mLadder = 20;
         Own(201, 6);
         LevelledFireCells(8);
+        Hp(6, 5);
         Rogue.RefeshNew20();
         Assert.Equal([2, 109, 110], Offered);
     }
 
     [Fact]
-    public void Ladder_20_without_2_201_or_a_hero_kind_falls_back_in_order()
+    public void Ladder_30_with_7_slots_and_without_2_201_or_a_hero_kind_falls_back_in_order()
     {
         Fight.mLadder = 30;
         Table.Rogue[2] = Skill(2, 2, 2, 3, use: 0);
         Table.Rogue[201] = Skill(201, 4, 20, 25, use: 0);
+        Hp(7, 7);
         Rogue.RefeshNew20();
-        Assert.Equal([109, 3, 200], Offered);
+        Assert.Equal([3, 200, 107], Offered);
     }
 
     [Fact]

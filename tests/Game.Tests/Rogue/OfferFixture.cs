@@ -60,6 +60,19 @@ public class OfferFixture : BoardFixture
 
     public readonly ReplaceCell Card;
 
+    /// <summary>HP slots as the HUD holds them (pips with a lit child), and the HP.</summary>
+    public void Hp(int slots, int hp)
+    {
+        if (Board.mHps.Count == 0)
+        {
+            var pip = new SceneObject("Pip", Board.Object);
+            _ = new SceneObject("Lit", pip);
+            Board.mHps.Add(pip);
+        }
+        Board.SetHpMax(slots);
+        Board.SetHp(hp, false);
+    }
+
     public bool CardShown => Board.ReplaceCellRoot!.ActiveSelf;
 
     /// <summary>How often the board has refilled and settled (each such settle saves with reason 4).</summary>

@@ -47,13 +47,12 @@ public sealed class OfferWindowTests : IDisposable
         Assert.NotEmpty(Table.Rogue);
         for (int i = 0; i < 30; i++) host.RunFrame();
 
-        var root = host.World.RootObjects.First(o => o.Name == "UIRoot");
-        var board = new SceneObject("MergeLayer", root).AddComponent<MergeLayer>();
-        MergeLayer.Instance = board;
-        var template = (Template)MBundleManager.Instace!.Load("UI/Merge3/MergeRogue")!;
-        var rogue = template.Instantiate(board.Object).GetComponent<MergeRogue>()!;
-        board.mRogue = rogue;
-        rogue.Create(board);
+        // The game starts a run on its own: its board with the run page's offer panel and skill card.
+        for (int i = 0; i < 900 && MergeLayer.Instance is not { mMaxRow: > 0, mRogue.Object: not null }; i++) host.RunFrame();
+        var board = MergeLayer.Instance!;
+        for (int i = 0; i < 240; i++) host.RunFrame();
+        var rogue = board.mRogue!;
+        rogue.nowSelect.Clear();
         // One skill of each tier, with a value text and parameters in the description where there are some.
         foreach (int id in new[] { 3, 14, 304 }) rogue.nowSelect.Add(new RogueParam(Table.GetRogue(id)!));
 
@@ -80,22 +79,16 @@ public sealed class OfferWindowTests : IDisposable
             Assert.True(colours.Count > 50, "the panel did not draw");
         }
 
-        // The skill kept from the last run: its card below the board while the offer panel is closed.
+        // A carried skill's card below the board, with the board grown to seven rows by the row skill.
         global::Game.Language = 1;
         rogue.Close();
-        board.CellTemplate = (Template)MBundleManager.Instace.Load("UI/Merge3/MergeCell")!;
-        board.mRndList.AddRange([1, 2, 3, 4]);
-        board.Init(6, 6);
-        board.ForeachAllCell(c => c.SetMergeId(c.mRow < 2 ? 10001 + (c.mCol + c.mRow) % 8 : 1 + (c.mCol + 2 * c.mRow) % 6));
-        var card = ((Template)MBundleManager.Instace.Load("UI/Merge3/SkillCard")!).Instantiate(board.Object);
-        board.ReplaceCellRoot = card;
-        board.ReplaceCell = card.Find("Holder/Card")!.GetComponent<ReplaceCell>();
-        board.ReplaceCellBg = board.ReplaceCell!.Object.GetComponent<Duskmerge.Platform.UI.UISprite>();
-        PreferenceStore.Shared.SetString(MergeRogue.NextFightKey, "5|18");
-        rogue.PushRandomRoguge(() => { });
-        for (int i = 0; i < 30; i++) host.RunFrame();
-        Assert.True(card.ActiveSelf);
-        Assert.Equal("Fire Mage blast area +18%.", board.ReplaceCell.Desc!.Text);
+        var grow = new RogueParam(Table.GetRogue(18)!);
+        grow.doCallBack!(grow);
+        board.RefreshNormalCell(new RogueParam(Table.GetRogue(5)!) { Params = [18] });
+        for (int i = 0; i < 90; i++) host.RunFrame();
+        Assert.True(board.ReplaceCellRoot!.ActiveSelf);
+        Assert.Equal(7, board.mMaxRow);
+        Assert.Equal("Fire Mage blast area +18%.", board.ReplaceCell!.Desc!.Text);
         string cardShot = Path.Combine(_dir, "card.png");
         backend.SaveScreenshot(cardShot);
         host.RunFrame();

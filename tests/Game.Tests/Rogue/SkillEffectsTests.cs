@@ -78,6 +78,25 @@ public sealed class BoardEffectTests : OfferFixture
         Assert.True(SaveLogged(0));
     }
 
+    [Theory]
+    [InlineData(6, 6, 2, 6, 6)] // a heal at full HP stays at the slots
+    [InlineData(6, 3, 2, 6, 5)]
+    public void A_heal_adds_hp_within_the_slots(int slots, int hp, int p0, int expectedSlots, int expectedHp)
+    {
+        Hp(slots, hp);
+        Pick(Add(Skill(28, 28)), p0);
+        Assert.Equal((expectedSlots, expectedHp), (Board.mHps.Count, Board.mHp));
+    }
+
+    [Fact]
+    public void Max_hp_adds_slots_and_as_much_hp()
+    {
+        Hp(6, 4);
+        Pick(Add(Skill(29, 29)), 2);
+        Assert.Equal((8, 6), (Board.mHps.Count, Board.mHp));
+        Assert.Equal(8, MergeSerialize.Instance.DBMerge.mMaxHp);
+    }
+
     [Fact]
     public void A_bomb_joins_the_refill_pool_and_its_save()
     {
@@ -131,10 +150,28 @@ public sealed class BoardEffectTests : OfferFixture
     public void The_row_skill_grows_the_board_to_7_then_8_rows_and_a_third_time_changes_nothing()
     {
         LayLocked();
+        var stripRoot = new Duskmerge.Platform.Scene.SceneObject("Backs", Board.Object);
+        Board.mBackRoot = stripRoot;
+        foreach (var name in new[] { "tileA", "tileB" })
+        {
+            var t = new Duskmerge.Platform.Scene.SceneObject(name, stripRoot).AddComponent<Duskmerge.Platform.UI.UISprite>();
+            t.SpriteName = name;
+            t.Object.SetActive(false);
+            Board.mAddRowCols.Add(t);
+        }
+        int backRows = Board.mRowColBacks.Count;
         var row = Add(Skill(18, 18));
         for (int c = 0; c < 6; c++)
             for (int i = 0; i < 8; i++) Board.PushWill(c, 19);
         Pick(row);
+        var strips7 = Board.mRowColBacks[^1];
+        Assert.Equal(["tileA", "tileB", "tileA", "tileB", "tileA", "tileB"], strips7.Select(t => t.SpriteName));
+        Assert.Equal(Board.GetPos(6, 3), strips7[3].Transform.LocalPosition);
+        Assert.Equal(0f, strips7[0].Color.W);
+        Seconds(0.2f);
+        Assert.InRange(strips7[0].Color.W, 0.3f, 0.9f);
+        Seconds(0.2f);
+        Assert.Equal(1f, strips7[0].Color.W);
         Assert.False(MergeRogue.isCheckDelete);
         Assert.Equal(7, Board.mMaxRow);
         Assert.Equal(7, MergeSerialize.Instance.DBMerge.mMaxRow);
@@ -144,8 +181,14 @@ public sealed class BoardEffectTests : OfferFixture
         Assert.Equal(Board.GetPos(6, 0), Cell(6, 0).Object.Transform.LocalPosition);
 
         Pick(row);
+        var strips8 = Board.mRowColBacks[^1];
+        Assert.Equal("tileB", strips8[0].SpriteName);
+        Assert.Equal(Board.GetPos(7, 0), strips8[0].Transform.LocalPosition);
+        Seconds(0.4f);
+        Assert.True(strips8[0].Color.W < 1f);
         Seconds(4);
         Assert.Equal((8, 2), (Board.mMaxRow, Settles));
+        Assert.Equal(backRows + 2, Board.mRowColBacks.Count);
 
         Pick(row);
         Assert.True(MergeRogue.isCheckDelete);

@@ -118,11 +118,11 @@ public sealed partial class MergeLayer
         return n;
     }
 
-    /// <summary>HP slots minus HP. Least form until the run HUD is built: nothing is missing.</summary>
-    public int MissingHp() => 0;
+    /// <summary>HP slots minus HP.</summary>
+    public int MissingHp() => mHps.Count - mHp;
 
-    /// <summary>The number of HP slots. Least form until the run HUD is built: the six of a new run.</summary>
-    public int HpSlots() => 6;
+    /// <summary>The number of HP slots.</summary>
+    public int HpSlots() => mHps.Count;
 
     /// <summary>The level (from 0) of the player's hero card of that kind; -1 without such a card.</summary>
     public int CardLevelOf(int kind) => GetCardCellType(kind) is CardCell card ? card.GetLevel() : -1;
@@ -344,6 +344,7 @@ public sealed partial class MergeLayer
         ClearMerge();
         SupplyCell(false, false);
         MergeRogue.isCheckDelete = false;
+        AddRowStrips(rows);
         MergeSerialize.Instance.DBMerge.mMaxRow = mMaxRow;
         if (mFight?.tbLadder is { Boss: 1 }) mFight.RefreshBossGuide();
     }
@@ -351,7 +352,12 @@ public sealed partial class MergeLayer
     /// <summary>HP + p0; the board keeps it within the slots.</summary>
     public void Add1_RealthHp(RogueParam rogue) => SetHp(mHp + P0(rogue), true);
 
-    public void Add2_AddHpMax(RogueParam rogue) { }
+    /// <summary>p0 more HP slots, and p0 more HP.</summary>
+    public void Add2_AddHpMax(RogueParam rogue)
+    {
+        SetHpMax(mHps.Count + P0(rogue));
+        SetHp(mHp + P0(rogue), true);
+    }
 
     /// <summary>The player places p0 cells of merge id p1 from the skill card; the card resumes the board when done.</summary>
     public void Replace_MergeCell(RogueParam rogue)
@@ -359,6 +365,30 @@ public sealed partial class MergeLayer
         MergeRogue.isCheckDelete = false;
         isMoveto = false;
         RefreshReplaceCell(rogue);
+    }
+
+    /// <summary>The new row's background strips fade in: row 7 starts its pattern on strip 0, row 8 on strip 1.</summary>
+    private void AddRowStrips(int rows)
+    {
+        if (rows is not (7 or 8)) return;
+        int shift = rows == 7 ? 0 : 1;
+        float fade = rows == 7 ? 0.3f : 0.5f;
+        var strips = new List<UISprite>();
+        mRowColBacks.Add(strips);
+        for (int c = 0; c < 6; c++)
+        {
+            int index = (c + shift) % 2;
+            if (index >= mAddRowCols.Count) continue;
+            var template = mAddRowCols[index];
+            var copy = Duskmerge.Platform.Templates.ObjectCopier.Copy(template.Object, mBackRoot ?? template.Object.Parent ?? Object);
+            copy.SetActive(true);
+            copy.Transform.LocalPosition = GetPos(rows - 1, c);
+            if (copy.GetComponent<UISprite>() is not { } strip) continue;
+            strips.Add(strip);
+            var clear = new Vector4(1, 1, 1, 0);
+            strip.Color = clear;
+            Change_ColorTo(new WidgetColor(strip), fade, clear, Vector4.One);
+        }
     }
 
     /// <summary>Axes get a twin at the opposite angle; axes already circling get theirs now.</summary>
