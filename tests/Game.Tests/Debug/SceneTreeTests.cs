@@ -29,29 +29,31 @@ public sealed class SceneTreeTests : DebugFixture
 
     private IEnumerable<string> Buttons => Gui.Controls.Where(c => c.Kind == GuiControlKind.Button && c.WindowId == 50120).Select(c => c.Text);
 
+    // The loaded game scene: the first scene, or the one the lobby has moved on to.
+    private string Active => Host.World.Scenes.ActiveScene!.Name;
+
     [Fact]
     public void Scenes_fold_and_unfold_and_show_their_root_objects()
     {
-        Assert.Contains("►  Scene : Start", Buttons);
+        Assert.Contains("►  Scene : " + Active, Buttons);
         Assert.Contains("►  Scene : Kept", Buttons);
-        Press("►  Scene : Start");
-        Assert.Contains("▼  Scene : Start", Buttons);
-        // A leaf has no arrow.
-        Assert.Contains("MBundleManager", Buttons);
+        Press("►  Scene : " + Active);
+        Assert.Contains("▼  Scene : " + Active, Buttons);
         Press("►  Scene : Kept");
         Assert.Contains("► SoundManager", Buttons);
+        // A leaf has no arrow.
+        Assert.Contains("DebugPanel", Buttons);
     }
 
     [Fact]
     public void Clicking_an_entry_selects_it_and_a_locked_inspector_only_folds()
     {
-        Press("►  Scene : Start");
         Press("►  Scene : Kept");
-        Press("MBundleManager");
-        Assert.Equal("MBundleManager", _h.selected!.Name);
+        Press("DebugPanel");
+        Assert.Equal("DebugPanel", _h.selected!.Name);
         _h.lockTarget = true;
         Press("► SoundManager");
-        Assert.Equal("MBundleManager", _h.selected!.Name);
+        Assert.Equal("DebugPanel", _h.selected!.Name);
         Assert.Contains("▼ SoundManager", Buttons);
         Assert.Contains("BGM", Buttons);
     }
@@ -59,7 +61,6 @@ public sealed class SceneTreeTests : DebugFixture
     [Fact]
     public void Destroy_asks_moves_the_question_and_yes_destroys_with_the_children()
     {
-        Press("►  Scene : Start");
         Press("►  Scene : Kept");
         var sound = Host.World.RootObjects.First(o => o.Name == "SoundManager");
         var bgm = sound.Children[0];
@@ -84,11 +85,11 @@ public sealed class SceneTreeTests : DebugFixture
     [Fact]
     public void A_new_object_shows_next_frame_and_root_changes_wait_for_the_refresh()
     {
-        Press("►  Scene : Start");
+        Press("►  Scene : Kept");
         Press("New Game Object");
         Host.RunFrames(1);
         Assert.Contains("New Game Object", Buttons.Skip(1));
-        new SceneObject("Late");
+        new SceneObject("Late").KeepOnSceneChange();
         Host.RunFrames(2);
         Assert.DoesNotContain("Late", Buttons);
         Host.RunFrames(100);
