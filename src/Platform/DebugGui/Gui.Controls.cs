@@ -295,6 +295,9 @@ public static partial class Gui
         return result;
     }
 
+    /// <summary>Where the next laid-out control starts, down from the top of the window or scroll view.</summary>
+    public static float LayoutY => _context == null ? 0 : ImGui.GetCursorScreenPos().Y - Origin.Y;
+
     /// <summary>Reserves a rectangle in the layout and gives it in window coordinates.</summary>
     public static GuiRect GetRect(float width, float height, GuiStyle? style = null, params ReadOnlySpan<GuiLayoutOption> options)
     {

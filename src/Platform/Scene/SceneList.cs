@@ -10,20 +10,30 @@ public sealed class GameScene
 {
     private readonly World _world;
 
-    internal GameScene(World world, string name, string path)
+    private readonly bool _kept;
+
+    internal GameScene(World world, string name, string path, int buildIndex = -1, bool kept = false)
     {
         _world = world;
         Name = name;
         FilePath = path;
+        BuildIndex = buildIndex;
+        _kept = kept;
     }
+
+    public const string KeptSceneName = "Kept";
 
     public string Name { get; }
     public string FilePath { get; }
     public bool IsLoaded { get; internal set; }
 
-    /// <summary>The scene's root objects in order; the objects kept across scene changes are not among them.</summary>
+    /// <summary>The scene's place in the build's scene order; -1 for the objects kept across scene changes.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>The scene's root objects in order; the objects kept across scene changes are not among them
+    /// (they are the roots of the pseudo-scene "Kept").</summary>
     public IReadOnlyList<SceneObject> RootObjects =>
-        IsLoaded ? _world.RootObjects.Where(o => o.IsAlive && !o.SurvivesSceneChange).ToArray() : [];
+        IsLoaded ? _world.RootObjects.Where(o => o.IsAlive && o.SurvivesSceneChange == _kept).ToArray() : [];
 
     public override string ToString() => Name;
 }
@@ -88,6 +98,39 @@ public sealed class SceneList
     public string Folder { get; set; } = Path.Combine(AppFolders.ShippedAssetsPath, FolderName);
 
     public GameScene? ActiveScene { get; private set; }
+
+    private GameScene? _keptScene;
+
+    /// <summary>The objects kept across scene changes, as a pseudo-scene "Kept" of build index -1.</summary>
+    public GameScene KeptScene => _keptScene ??= new GameScene(_world, GameScene.KeptSceneName, "", -1, kept: true) { IsLoaded = true };
+
+    /// <summary>The loaded scenes in build-index order: "Kept" first, then the active scene.</summary>
+    public IReadOnlyList<GameScene> LoadedScenes =>
+        ActiveScene is { IsLoaded: true } active ? [KeptScene, active] : [KeptScene];
+
+    /// <summary>Moves a root object into a loaded scene ("Kept" keeps it across scene changes).</summary>
+    public void MoveObjectToScene(SceneObject o, GameScene scene)
+    {
+        var root = o.Root;
+        if (scene.BuildIndex < 0) root.KeepOnSceneChange();
+        else root.LeaveKept();
+    }
+
+    /// <summary>A scene's place in the build's scene order; -1 when it is not listed.</summary>
+    public int BuildIndexOf(string name)
+    {
+        var index = Path.Combine(Folder, IndexFileName);
+        if (!File.Exists(index)) return -1;
+        try
+        {
+            var names = File.ReadLines(index).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList();
+            return names.IndexOf(SceneName(name));
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+    }
 
     /// <summary>The loaded scene named by the part of name after the last "/", or null.</summary>
     public GameScene? GetSceneByName(string name)
@@ -199,7 +242,7 @@ public sealed class SceneList
     {
         if (ActiveScene != null) ActiveScene.IsLoaded = false;
         _world.DestroyNonSurvivors();
-        var scene = new GameScene(_world, SceneName(name), path);
+        var scene = new GameScene(_world, SceneName(name), path, Math.Max(0, BuildIndexOf(name)));
         try
         {
             template.InstantiateAll();

@@ -55,6 +55,12 @@ public sealed class SceneObject
         else SurvivesSceneChange = true;
     }
 
+    /// <summary>A kept root object goes back to the loaded scene (it is replaced with it).</summary>
+    internal void LeaveKept()
+    {
+        if (_parent == null) SurvivesSceneChange = false;
+    }
+
     public int SiblingIndex
     {
         get => _parent?._children.IndexOf(this) ?? World.RootList.IndexOf(this);

@@ -79,13 +79,14 @@ public sealed class DebugWindowTests(ITestOutputHelper output) : IDisposable
             host.RunFrames(5);
 
             // Unpaced, to see the headroom left with both windows open.
+            int paced = FrameTime.TargetFrameRate;
             FrameTime.TargetFrameRate = 0;
             host.RunFrames(5);
             var watch = Stopwatch.StartNew();
             host.RunFrames(120);
             double fps = 120 / watch.Elapsed.TotalSeconds;
             output.WriteLine($"frames per second with the panel and the demo window open: {fps:F0}");
-            FrameTime.TargetFrameRate = 30;
+            FrameTime.TargetFrameRate = paced;
 
             var shot = Path.Combine(_dir, "debug-gui.png");
             var keep = Environment.GetEnvironmentVariable("DUSKMERGE_SHOT_DIR");

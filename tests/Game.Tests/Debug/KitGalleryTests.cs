@@ -41,7 +41,25 @@ public sealed class KitGalleryWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_gallery_draws_in_the_window_without_an_error_line()
+    public void The_gallery_draws_in_the_window_without_an_error_line() => InWindow(1280, 1000, "kit-gallery.png", host =>
+    {
+        var gallery = new SceneObject("Gallery").AddComponent<KitGallery>();
+        host.RunFrames(3);
+        gallery.OpenMaterial();
+        host.RunFrames(10);
+    });
+
+    [WindowFact]
+    public void The_hierarchy_window_draws_over_the_lobby() => InWindow(562, 1000, "hierarchy.png", host =>
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        h.Enabled = true;
+        host.RunFrames(3);
+        foreach (var scene in host.World.Scenes.LoadedScenes) h.sceneFolder.Add(scene.BuildIndex);
+        host.RunFrames(5);
+    });
+
+    private void InWindow(int width, int height, string file, Action<Host> show)
     {
         AppFolders.UseDataDirectory(_dir);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
@@ -51,7 +69,7 @@ public sealed class KitGalleryWindowTests : IDisposable
         try
         {
             using var host = new Host(backend);
-            backend.Open(new WindowSettings(1280, 1000));
+            backend.Open(new WindowSettings(width, height));
             EventManager.Reset();
             MergeLayer.Instance = null;
             MergeMenu.Instance = null;
@@ -66,11 +84,8 @@ public sealed class KitGalleryWindowTests : IDisposable
             GameStartup.Boot(host);
             for (int i = 0; i < 120 && global::Game.Timer == null; i++) host.RunFrame();
             host.RunFrames(20);
-            var gallery = new SceneObject("Gallery").AddComponent<KitGallery>();
-            host.RunFrames(3);
-            gallery.OpenMaterial();
-            host.RunFrames(10);
-            var shot = Path.Combine(Environment.GetEnvironmentVariable("DUSKMERGE_SHOT_DIR") is { Length: > 0 } d ? d : _dir, "kit-gallery.png");
+            show(host);
+            var shot = Path.Combine(Environment.GetEnvironmentVariable("DUSKMERGE_SHOT_DIR") is { Length: > 0 } d ? d : _dir, file);
             Assert.True(backend.SaveScreenshot(shot));
             host.RunFrame();
             Assert.True(File.Exists(shot));
@@ -80,6 +95,8 @@ public sealed class KitGalleryWindowTests : IDisposable
         {
             Log.RemoveTarget(log);
             GameSetting.DebugModeRequested = false;
+            App.ScreenDpi = 96;
+            (Utility.buttonWidth, Utility.buttonHeight, Utility.smallFieldWidth) = (300, 50, 200);
         }
     }
 }

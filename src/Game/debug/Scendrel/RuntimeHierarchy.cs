@@ -7,8 +7,7 @@ namespace Scendrel;
 /// <summary>
 /// The in-game hierarchy and inspector window: the hierarchy on the left, a resize line, the inspector on the
 /// right, a resize corner in windowed mode, and a small "Show" window while hidden; the viewers open on top.
-/// Least form of the window bodies until the scene tree and the inspector are built: the layout, the window
-/// order and ids, dragging, resizing, hiding and the mode switch are complete.
+/// The inspector window's body is a least form until the member inspector and the object view are built.
 /// </summary>
 public sealed class RuntimeHierarchy : Component
 {
@@ -21,6 +20,14 @@ public sealed class RuntimeHierarchy : Component
     public GuiRect addComponentWindowPos = new(15, 15, 500, 200);
     public bool hide, drawWatch, lockTarget;
     public SceneObject? addComponentTarget;
+    public readonly List<SceneObject[]> roots = [];
+    public readonly List<GameScene> rootScenes = [];
+    public double timer;
+    public readonly HashSet<int> sceneFolder = [];
+    public readonly HashSet<int> folder = [];
+    public SceneObject? selected;
+    public int destroyInstanceID;
+    public System.Numerics.Vector2 scrollViewPos;
     public ColorViewer? colorViewer;
     public TextureViewer? textureViewer;
     public MaterialViewer? materialViewer;
@@ -42,6 +49,7 @@ public sealed class RuntimeHierarchy : Component
 
     public void Started()
     {
+        Search();
         if (App.ScreenDpi < 120)
         {
             Utility.buttonWidth = 150;
@@ -153,9 +161,103 @@ public sealed class RuntimeHierarchy : Component
 
     private void ResizeWindow(int id) => Gui.DragWindow();
 
+    /// <summary>Reads the loaded scenes' root objects again, at most every <see cref="updateRootRate"/> seconds.</summary>
+    public void Search()
+    {
+        double now = Duskmerge.Platform.Time.FrameTime.RealTimeSinceStartup;
+        if (timer >= now) return;
+        timer = now + updateRootRate;
+        roots.Clear();
+        rootScenes.Clear();
+        foreach (var scene in Object.World.Scenes.LoadedScenes)
+        {
+            rootScenes.Add(scene);
+            roots.Add([.. scene.RootObjects]);
+        }
+    }
+
+    private static string SceneTitle(GameScene scene, bool open)
+    {
+        string arrow = open ? "▼ " : "► ";
+        return string.IsNullOrEmpty(scene.Name) ? arrow + " Scene : Untitled" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Scene : {1}", arrow, scene.Name);
+    }
+
+    private void DrawTree()
+    {
+        for (int i = 0; i < rootScenes.Count; i++)
+        {
+            var scene = rootScenes[i];
+            bool open = sceneFolder.Contains(scene.BuildIndex);
+            Gui.BeginHorizontal();
+            if (Gui.Button(SceneTitle(scene, open), Utility.ButtonStyle, GuiLayoutOption.MinWidth(150)))
+            {
+                if (!sceneFolder.Add(scene.BuildIndex)) sceneFolder.Remove(scene.BuildIndex);
+            }
+            if (Gui.Button("New Game Object", Utility.ButtonStyle, GuiLayoutOption.MinWidth(120)))
+            {
+                var o = new SceneObject("New Game Object");
+                Object.World.Scenes.MoveObjectToScene(o, scene);
+                timer = 0;
+            }
+            Gui.EndHorizontal();
+            if (!open) continue;
+            foreach (var root in roots[i])
+                if (root.IsAlive) DrawTransform(root, 1, root.ActiveSelf);
+        }
+    }
+
+    /// <summary>One tree entry and, when unfolded, its children.</summary>
+    public void DrawTransform(SceneObject o, int depth, bool rootActive)
+    {
+        bool active = rootActive && o.ActiveSelf;
+        bool isSelected = selected == o;
+        var style = isSelected
+            ? active ? Utility.SelectedButtonStyle : Utility.InactivatedSelectedButtonStyle
+            : active ? Utility.ButtonStyle : Utility.InactivatedButtonStyle;
+        Gui.BeginHorizontal();
+        Gui.Space(depth * 15);
+        if (destroyInstanceID == o.InstanceId)
+        {
+            Gui.Label("Are you sure?", Utility.YelloLabelStyle, GuiLayoutOption.MinWidth(150));
+            if (Gui.Button("Yes", Utility.ButtonStyle))
+            {
+                destroyInstanceID = 0;
+                o.Destroy();
+            }
+            if (Gui.Button("No", Utility.ButtonStyle)) destroyInstanceID = 0;
+        }
+        else
+        {
+            bool hasChildren = o.ChildCount > 0;
+            bool open = folder.Contains(o.InstanceId);
+            string label = !hasChildren ? o.Name : (open ? "▼ " : "► ") + o.Name;
+            if (Gui.Button(label, style, GuiLayoutOption.MinWidth(150)))
+            {
+                if (hasChildren && !folder.Add(o.InstanceId)) folder.Remove(o.InstanceId);
+                if (!lockTarget && !isSelected) Select(o);
+            }
+            if (Gui.Button("Destroy", Utility.ButtonStyle, GuiLayoutOption.MinWidth(60))) destroyInstanceID = o.InstanceId;
+        }
+        Gui.EndHorizontal();
+        if (!o.IsAlive || !folder.Contains(o.InstanceId)) return;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) DrawTransform(children[i], depth + 1, rootActive);
+    }
+
+    private void Select(SceneObject o)
+    {
+        selected = o;
+        drawWatch = false;
+        addComponentTarget = null;
+        if (materialViewer != null) materialViewer.Enabled = false;
+        if (colorViewer != null) colorViewer.Enabled = false;
+        if (textureViewer != null) textureViewer.Enabled = false;
+    }
+
     private void HierarchyWindow(int id)
     {
         float bh = Utility.buttonHeight;
+        Search();
         Gui.BeginHorizontal();
         if (Gui.Button(fullScreen ? "Window Mode" : "Full Screen", Utility.ButtonStyle, GuiLayoutOption.Width(100)))
         {
@@ -164,6 +266,11 @@ public sealed class RuntimeHierarchy : Component
         }
         if (Gui.Button("Reset Window Position", Utility.ButtonStyle)) SetWindowPosition();
         Gui.EndHorizontal();
+        // Our title bar and rows are taller than the sizes assume: the tree also stops above the "Hide" button.
+        float treeHeight = Math.Min(windowPos.Height - 2 * bh - 45, windowPos.Height - 15 - bh - 4 - Gui.LayoutY);
+        scrollViewPos = Utility.BeginScrollView(scrollViewPos, GuiLayoutOption.Height(Math.Max(0, treeHeight)));
+        DrawTree();
+        Gui.EndScrollView();
         if (Gui.Button(new GuiRect(15, windowPos.Height - 15 - bh, windowPos.Width - 30, bh), "Hide", Utility.ButtonStyle)) hide = !hide;
         if (!fullScreen) Gui.DragWindow();
     }
