@@ -19,7 +19,6 @@ public sealed class OfferWindowTests : IDisposable
         AppFolders.UseDataDirectory(Path.Combine(_dir, "data"));
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
         GameStatics.Reset();
-        MergeMenu.EnterRunAtStart = false; // the started game's screen, not a run of its own beside this board
     }
 
     // The started game leaves its singletons and tables behind.
