@@ -253,6 +253,17 @@ public sealed class RunResultsTests : IDisposable
     }
 
     [Fact]
+    public void Seeded_draw_grants_pieces_in_first_draw_order()
+    {
+        var result = MakeResult();
+        F.Board.tbScene = Chapter(1, 20);
+        F.Fight.mLadder = 2;
+        MyRandom.SetSeed(1);
+        result.Lose(false);
+        Assert.Equal(new List<(int, int)> { (30001, 1), (30008, 1) }, result.mItems);
+    }
+
+    [Fact]
     public void Exit_and_name_handling()
     {
         var result = MakeResult();
