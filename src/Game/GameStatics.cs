@@ -26,6 +26,7 @@ public static class GameStatics
         MergeMenu.Instance = null;
         CardManager.Instacne = null;
         TipsManager.Instance = null;
+        ChapterBoxCell.ResetReported();
         MergeLayer.Instance = null;
         MergeLayer.RogueInit();
         MergeLayer.touchPos = Vector2.Zero;

@@ -178,6 +178,25 @@ public sealed class DebugOptionsTests : DebugFixture
     }
 
     [Fact]
+    public void The_arrow_actions_switch_the_zone_hit_tests()
+    {
+        bool old = Bullet_B02.zoneCheckList;
+        try
+        {
+            Options.TestAction2();
+            Assert.False(Bullet_B02.zoneCheckList);
+            Options.TestAction1();
+            Assert.True(Bullet_B02.zoneCheckList);
+            // Without a run on the board the debug fight is refused with one line each time.
+            Assert.Equal(2, Log.Lines.Count(l => l.Text is "TestStep needs a 6-column run on the board" or "DebugOptions: the debug fight needs a run on the board"));
+        }
+        finally
+        {
+            Bullet_B02.zoneCheckList = old;
+        }
+    }
+
+    [Fact]
     public void Only_the_categorised_members_are_options_and_actions()
     {
         var type = typeof(DebugOptions);
