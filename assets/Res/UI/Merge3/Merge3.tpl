@@ -19,7 +19,8 @@
                                             "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
                                             "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
                                             "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage",
-                                            "mResult": "MergeLayer/Result", "mDatas": "MergeLayer/Statistics" } } ],
+                                            "mResult": "MergeLayer/Result", "mDatas": "MergeLayer/Statistics",
+                                            "Pause": "MergeLayer/Pause", "randomRogue": "MergeLayer/RandomRogue" } } ],
       "children": [
         { "template": "UI/Merge3/Lobby/Mission" },
         { "template": "UI/Merge3/Lobby/Reward" },
@@ -29,7 +30,9 @@
         // The battle at the board root's origin: cells, monsters and bullets share one board plane.
         { "template": "UI/Merge3/MergeFight", "position": [0, -410] },
         { "template": "UI/Merge3/Result" },
-        { "template": "UI/Merge3/Statistics" } ] },
+        { "template": "UI/Merge3/Statistics" },
+        { "template": "UI/Merge3/Pause" },
+        { "template": "UI/Merge3/RandomRogue" } ] },
     { "template": "UI/Merge3/Lobby/Tips" },
     { "template": "UI/Merge3/Rank/RankPage" }
   ]
