@@ -105,6 +105,9 @@ public sealed class RouletteAndPauseTests : IDisposable
     {
         Assert.Equal(tick, RollToStop(winner));
         Assert.Equal(winner, Roulette.Cursor);
+        // The running highlight fades: slots passed long ago are no longer lit.
+        var early = Roulette.List[(winner + 9) % 18].Object.Find(RandomRogue.SelectEffectName)!.GetComponent<UISprite>()!;
+        Assert.Equal(0f, early.Alpha, 2);
         Assert.All(Roulette.List, v => Assert.Equal(1, Enumerable.Range(0, v.Object.ChildCount)
             .Count(i => v.Object.GetChild(i).Name == RandomRogue.SelectEffectName)));
     }
@@ -172,6 +175,9 @@ public sealed class RouletteAndPauseTests : IDisposable
         Roulette.mIndex = 5;
         Roulette.Show();
         PreferenceStore.Shared.SetInt(RandomRogue.IndexKey, 3);
+        Roulette.Button_Click(5);
+        Assert.NotNull(RogueTip.Instance);
+        Assert.Contains("----Button_Click --Index:5-Rogue:205-", F.Errors);
         MergeSerialize.Instance.Save();
         Roulette.Button_OK();
         Assert.Equal(text, PreferenceStore.Shared.GetString(MergeRogue.NextFightKey));
@@ -179,6 +185,7 @@ public sealed class RouletteAndPauseTests : IDisposable
         Assert.False(File.Exists(MergeSerialize.GetFilePath()));
         Assert.False(Roulette.Object.ActiveSelf);
         Assert.Equal(-1, Roulette.mIndex);
+        Assert.Null(RogueTip.Instance);
     }
 
     // ---- pause panel ----
@@ -211,6 +218,10 @@ public sealed class RouletteAndPauseTests : IDisposable
         Assert.False(view.mCount.Object.ActiveSelf);
         Assert.Equal("MergeGrey", view.mIcon!.AtlasName);
         Assert.True(view.GetComponent<UISprite>()!.IsGrey);
+
+        // A value text whose placeholder gets no parameter is left out.
+        MergePause.ShowSkill(view, [Skill(row, 1, 2)], true);
+        Assert.False(view.mValue.Object.ActiveSelf);
 
         Assert.Equal("7 and ?", MergePause.TipText([Skill(row, 3, 0), Skill(row, 4, 0)]));
         Assert.Equal(-340, MergePause.TipX(-480, 300));

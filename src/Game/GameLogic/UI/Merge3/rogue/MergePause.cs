@@ -140,10 +140,12 @@ public sealed class MergePause : Component
             if (string.IsNullOrEmpty(r.IconDesc)) view.SetValue(false);
             else if (view.mValue != null)
             {
-                view.SetValue(true);
-                view.mValue.Text = skill.Params.Count == 1
+                // A value text that needs the parameter it does not get is left out rather than shown raw.
+                string? text = skill.Params.Count == 1
                     ? RandomRogue.FormatIcon(r.IconDesc, skill.Params[0])
-                    : RandomRogue.FormatIcon(r.IconDesc);
+                    : RandomRogue.TryFormat(r.IconDesc);
+                view.SetValue(text != null);
+                if (text != null) view.mValue.Text = text;
             }
         }
         var frame = view.GetComponent<UISprite>();

@@ -188,7 +188,24 @@ public sealed class RandomRogue : Component
         }
         if (effect.ActiveSelf) effect.SetActive(false);
         effect.SetActive(true);
+        Flash(effect);
     }
+
+    private readonly Dictionary<SceneObject, QueueAnimation> _flashes = [];
+
+    // The running highlight is a flash that fades, so only the last few slots passed are lit.
+    private void Flash(SceneObject effect)
+    {
+        if (effect.GetComponent<UIWidget>() is not { } widget) return;
+        if (_flashes.TryGetValue(effect, out var old) && !old.isDelete) AnimationManager.Instance.Remove(old);
+        widget.Alpha = 1f;
+        var q = AnimationManager.Instance.Register(effect);
+        q.AddAnimation(new Animation_FloatPre(FlashSeconds, a => widget.Alpha = a, 1f, 0f));
+        q.Start();
+        _flashes[effect] = q;
+    }
+
+    public const float FlashSeconds = 0.25f;
 
     public void StartAnimationScale(QueueAnimation? queue)
     {
@@ -284,6 +301,19 @@ public sealed class RandomRogue : Component
         {
             string? frame = r.Level switch { 3 => "ui_skillbg_purple", 2 => "ui_skillbg_blue", 1 => "ui_skillbg_gray", _ => null };
             if (frame != null) rogueBg.SpriteName = frame;
+        }
+    }
+
+    /// <summary>The text formatted without arguments; none when it has placeholders.</summary>
+    internal static string? TryFormat(string format)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format);
+        }
+        catch (FormatException)
+        {
+            return null;
         }
     }
 
