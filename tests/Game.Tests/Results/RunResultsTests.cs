@@ -125,8 +125,9 @@ public sealed class RunResultsTests : IDisposable
     {
         Datas.LevelLadder();
         Datas.LevelEnd("Lose", false, -1);
-        Assert.Contains(F.Infos, l => l.StartsWith("Step  Scene=1 Ladder=0", StringComparison.Ordinal) && l.Contains("dpp=0 ", StringComparison.Ordinal));
-        Assert.DoesNotContain(F.Infos, l => l.Contains("NaN", StringComparison.Ordinal));
+        Assert.Empty(F.Errors);
+        Assert.Equal(0f, MergeDatas.Ratio(120, 0));
+        Assert.Equal(0.5f, MergeDatas.Ratio(60, 120));
     }
 
     [Fact]

@@ -1,6 +1,9 @@
-// The keep-one-skill roulette at a lost run's end.
+// The pause button and the keep-one-skill roulette at a lost run's end.
 public sealed partial class MergeLayer
 {
+    /// <summary>The HUD's pause button.</summary>
+    public void OnClickPause() => Pause?.OnClickShowPause();
+
     /// <summary>Save reason of a roulette drawn at the run's end.</summary>
     public const int RouletteSaveReason = 40;
 
