@@ -24,6 +24,7 @@ public static class GameStatics
         }
         QueueAnimation.DefaultObject = null;
         MergeMenu.Instance = null;
+        MergeMenu.EnterRunAtStart = true;
         CardManager.Instacne = null;
         TipsManager.Instance = null;
         ChapterBoxCell.ResetReported();

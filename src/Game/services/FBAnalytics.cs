@@ -4,7 +4,12 @@ using Duskmerge.Platform.Social;
 /// <summary>Counts an app activation with the social network at start and at every return from the background.</summary>
 public sealed class FBAnalytics : Component
 {
-    public override void OnCreated() => Init();
+    public override void OnCreated()
+    {
+        // Resumes come during runs, after the battle scene has replaced the first scene.
+        if (Object.Parent == null) Object.KeepOnSceneChange();
+        Init();
+    }
 
     public override void AppPaused(bool pauseStatus)
     {

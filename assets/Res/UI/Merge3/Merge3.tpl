@@ -8,7 +8,7 @@
   "components": [
     { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } },
     { "type": "MergeMenu", "fields": { "MissionTip": "MenuPage/MissionBtn/Badge", "MissionButton": "MenuPage/MissionBtn",
-                                          "MainPage": "ChapterPage", "MergePage": "MergePage" } }
+                                          "MainPage": "ChapterPage", "MenuPage": "MenuPage", "MergePage": "MergePage" } }
   ],
   "children": [
     { "template": "UI/Merge3/Lobby/CardPage" },

@@ -2,13 +2,16 @@ using System.Numerics;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.UI;
 
-/// <summary>
-/// The lobby root. Least form until the lobby is built: at each build of the merge screen it resumes a saved run
-/// that fits, or else starts a chapter-1 run (no energy, locks or tutorials yet).
-/// </summary>
+/// <summary>The lobby root. Least form until the lobby is built.</summary>
 public sealed class MergeMenu : Component
 {
     public static MergeMenu? Instance;
+
+    /// <summary>
+    /// Whether the screen goes straight into a run (the saved one, else chapter 1). The lobby's own tests turn it
+    /// off to look at the lobby.
+    /// </summary>
+    public static bool EnterRunAtStart = true;
 
     /// <summary>The run page with the board; shown while a run is on screen.</summary>
     public SceneObject? MergePage;
@@ -18,6 +21,9 @@ public sealed class MergeMenu : Component
 
     /// <summary>The chapter page.</summary>
     public MergeMain? MainPage;
+
+    /// <summary>The lobby layer: bars and tab bar; hidden while a run is on screen.</summary>
+    public SceneObject? MenuPage;
 
     /// <summary>The ranking page with the list view.</summary>
     public SceneObject? RankPage;
@@ -41,14 +47,17 @@ public sealed class MergeMenu : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Least form of the lobby's start until the lobby root is built: the chapter page, the badge, a closed task list.</summary>
+    /// <summary>
+    /// Least form of the lobby's start until the lobby root is built: the chapter page, the badge, a closed task
+    /// list, and the run entry stand-in: a saved run that fits is resumed, else a chapter-1 run starts.
+    /// </summary>
     public override void OnFirstFrame()
     {
         MainPage?.RefreshMain();
         RefreshMissionTip();
         MergeLayer.Instance?.Mission?.Object.SetActive(false);
         MergePage?.SetActive(false);
-        EnterFight(MergeSerialize.Instance.Load() ? 1 : 0);
+        if (EnterRunAtStart) EnterFight(MergeSerialize.Instance.Load() ? 1 : 0);
     }
 
     /// <summary>The mission button: the board controller's task list, popped in and filled.</summary>
@@ -95,10 +104,35 @@ public sealed class MergeMenu : Component
         q.Start();
     }
 
+    /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
+    public void RefreshEnergy() { }
+
+    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
+    public void OnClickRevive() { }
+
+    /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
+    public void RefershGold() { }
+
+    /// <summary>Redraws the level bar. Least form until the lobby is built.</summary>
+    public void RefreshLevel() { }
+
+    /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
+    public void CheckLevelUpGuid() { }
+
+    private void HideLobby(MergeLayer layer)
+    {
+        MenuPage?.SetActive(false);
+        MainPage?.Object.SetActive(false);
+        layer.Pause?.Object.SetActive(false);
+    }
+
     /// <summary>Scene of a chapter: odd ids "Merge_02_2D", even ids "Merge_03_2D".</summary>
     public static string GetSceneName(int chapter) => chapter % 2 == 1 ? "Merge_02_2D" : "Merge_03_2D";
 
-    /// <summary>Enters a run: 1 resumes the saved run, 0 starts a chapter run.</summary>
+    /// <summary>
+    /// The single entry into a run: 1 resumes the saved run, 0 starts a chapter-1 run. Least form until the lobby
+    /// root's run entry is built: no energy, locks or tutorial runs.
+    /// </summary>
     public void EnterFight(int loadType)
     {
         var cards = CardManager.Instacne;
@@ -113,7 +147,7 @@ public sealed class MergeMenu : Component
         if (loadType == 1)
         {
             var db = MergeSerialize.Instance.DBMerge;
-            layer.Pause?.Object.SetActive(false);
+            HideLobby(layer);
             layer.InitScene(db.ScnenId, false);
             layer.ChangeSceneBG(Table.Getscene(db.sceneBg));
             layer.sceneBg = db.sceneBg;
@@ -131,27 +165,12 @@ public sealed class MergeMenu : Component
         {
             if (!layer.IsAlive) return;
             layer.InitScene(chapter, true);
-            layer.Pause?.Object.SetActive(false);
+            HideLobby(layer);
             MergePage?.SetActive(true);
             layer.Create();
             layer.InitMerge(0);
         });
     }
-
-    /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
-    public void RefreshEnergy() { }
-
-    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
-    public void OnClickRevive() { }
-
-    /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
-    public void RefershGold() { }
-
-    /// <summary>Redraws the level bar. Least form until the lobby is built.</summary>
-    public void RefreshLevel() { }
-
-    /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
-    public void CheckLevelUpGuid() { }
 
     /// <summary>Shows the card hint. Least form until the lobby is built.</summary>
     public void RefreshCardHint() { }
