@@ -125,8 +125,9 @@ public sealed class RunResultsTests : IDisposable
     {
         Datas.LevelLadder();
         Datas.LevelEnd("Lose", false, -1);
-        Assert.Contains(F.Infos, l => l.StartsWith("Step  Scene=1 Ladder=0", StringComparison.Ordinal) && l.Contains("dpp=0 ", StringComparison.Ordinal));
-        Assert.DoesNotContain(F.Infos, l => l.Contains("NaN", StringComparison.Ordinal));
+        Assert.Empty(F.Errors);
+        Assert.Equal(0f, MergeDatas.Ratio(120, 0));
+        Assert.Equal(0.5f, MergeDatas.Ratio(60, 120));
     }
 
     [Fact]
@@ -250,6 +251,17 @@ public sealed class RunResultsTests : IDisposable
         Assert.DoesNotContain(result.mItems, i => i.id == 30009);
         Assert.All(result.mItems.SkipLast(1), i => Assert.Contains(i.id, ResultLayer.PiecePool));
         Assert.Equal((2, 12), result.mItems[^1]);
+    }
+
+    [Fact]
+    public void Seeded_draw_grants_pieces_in_first_draw_order()
+    {
+        var result = MakeResult();
+        F.Board.tbScene = Chapter(1, 20);
+        F.Fight.mLadder = 2;
+        MyRandom.SetSeed(1);
+        result.Lose(false);
+        Assert.Equal(new List<(int, int)> { (30001, 1), (30008, 1) }, result.mItems);
     }
 
     [Fact]

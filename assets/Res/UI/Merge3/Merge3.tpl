@@ -1,7 +1,7 @@
 {
   // The merge screen: the lobby and the run are built inside it. Each page or panel is its own template. The
   // board controller lives in the run page (with the run's own panels); it finds the card page, the task list,
-  // the reward popup, the result screen, the statistics and the ranking list, which sit at full screen size in
+  // the reward popup, the result screen, the statistics, the pause panel, the roulette and the ranking list, which sit at full screen size in
   // this screen.
   "name": "Merge3",
   "layer": "UI",
@@ -20,6 +20,8 @@
     { "template": "UI/Merge3/Lobby/Reward" },
     { "template": "UI/Merge3/Result" },
     { "template": "UI/Merge3/Statistics" },
+    { "template": "UI/Merge3/Pause" },
+    { "template": "UI/Merge3/RandomRogue" },
     { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }

@@ -105,7 +105,12 @@
           "components": [
             { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_play_x1", "Width": 68, "Height": 68, "Depth": 10 } },
             { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
-            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickDouble" } ] } } ] }
+            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickDouble" } ] } } ] },
+        { "name": "Pause", "layer": "UI", "position": [318, 610],
+          "components": [
+            { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause", "Width": 68, "Height": 68, "Depth": 10 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
+            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickPause" } ] } } ] }
       ] }
   ]
 }

@@ -15,7 +15,7 @@
   "children": [
     { "name": "Mask", "layer": "UI",
       "components": [
-        { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_skill_shade", "Width": 2000, "Height": 3000, "Color": [0.04, 0.05, 0.09, 0.9], "Depth": 0 } },
+        { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_skill_shade", "Width": 2000, "Height": 3000, "Color": [0.04, 0.05, 0.09, 0.95], "Depth": 0 } },
         { "type": "UIBoxCollider", "fields": { "Size": [2000, 3000, 0] } } ] },
     { "name": "Lose", "layer": "UI",
       "children": [

@@ -14,8 +14,8 @@
   "children": [
     { "name": "Frame", "layer": "UI",
       "components": [
-        { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_dark", "Type": "Sliced", "Width": 720, "Height": 1000, "Depth": 0 } },
-        { "type": "UIBoxCollider", "fields": { "Size": [720, 1000, 0] } } ] },
+        { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_dark", "Type": "Sliced", "Width": 740, "Height": 1000, "Depth": 0 } },
+        { "type": "UIBoxCollider", "fields": { "Size": [740, 1000, 0] } } ] },
     { "name": "Column", "layer": "UI", "position": [-300, 440],
       "children": [
         { "name": "T0", "layer": "UI", "position": [0, 0], "components": [ { "type": "UILabel", "fields": { "Pivot": "Left", "Width": 600, "Height": 48, "FontSize": 34, "Overflow": "ShrinkContent", "Color": [0.95, 0.96, 0.97, 1], "Depth": 2 } } ] },
@@ -30,9 +30,9 @@
       ] },
     { "name": "Pies", "layer": "UI", "position": [0, -290],
       "children": [
-        { "template": "UI/Merge3/PieChart", "name": "DamagePie", "position": [-235, 0] },
+        { "template": "UI/Merge3/PieChart", "name": "DamagePie", "position": [-220, 0] },
         { "template": "UI/Merge3/PieChart", "name": "RoguePie", "position": [0, 0] },
-        { "template": "UI/Merge3/PieChart", "name": "LevelUpPie", "position": [235, 0] }
+        { "template": "UI/Merge3/PieChart", "name": "LevelUpPie", "position": [220, 0] }
       ] }
   ]
 }

@@ -190,7 +190,4 @@ public sealed partial class MergeLayer
         if (root != null)
             for (int i = root.ChildCount - 1; i >= 0; i--) root.GetChild(i).Destroy();
     }
-
-    /// <summary>The keep-one-skill roulette. Least form until the run results are built: never shown.</summary>
-    public bool CheckRogueRandom() => false;
 }

@@ -66,7 +66,10 @@ public sealed partial class MergeLayer : Component
         Mission ??= screen.GetComponentInChildren<MergeMission>(includeInactive: true);
         mSort ??= screen.GetComponentInChildren<MergerSort>(includeInactive: true);
         mResult ??= screen.GetComponentInChildren<ResultLayer>(includeInactive: true);
-        mDatas ??= screen.GetComponentInChildren<MergeDatas>(includeInactive: true);
+        // The constructor's statistics object has no panel: the screen's one replaces it.
+        if (mDatas?.Object == null && screen.GetComponentInChildren<MergeDatas>(includeInactive: true) is { } datas) mDatas = datas;
+        Pause ??= screen.GetComponentInChildren<MergePause>(includeInactive: true);
+        randomRogue ??= screen.GetComponentInChildren<RandomRogue>(includeInactive: true);
         if (mRogue?.Object == null && screen.GetComponentInChildren<MergeRogue>(includeInactive: true) is { } panel) mRogue = panel;
     }
 

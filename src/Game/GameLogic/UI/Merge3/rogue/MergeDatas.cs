@@ -240,7 +240,7 @@ public sealed class MergeDatas : Component
 
     // Analytics ---------------------------------------------------------------------------------
 
-    private static string Guid => Save.FightGuid ?? "";
+    private string Guid => Layer?.FightGuid ?? "";
 
     private int SceneId => Layer?.tbScene?.Id ?? 0;
 
@@ -312,7 +312,7 @@ public sealed class MergeDatas : Component
     }
 
     // A board with no tower has no power to divide by.
-    private static float Ratio(float a, float b) => b == 0 ? 0f : a / b;
+    public static float Ratio(float a, float b) => b == 0 ? 0f : a / b;
 
     public void LevelLadder()
     {
@@ -333,7 +333,7 @@ public sealed class MergeDatas : Component
         int hp = layer?.mHp ?? 0;
         int dayDamage = fight?.DayDamage ?? 0;
 
-        WriteFileLine(string.Format(CultureInfo.InvariantCulture,
+        MergeLayer.WriteFileLine(string.Format(CultureInfo.InvariantCulture,
             "Step  Scene={0} Ladder={1}  Hp={2}/{3}  dayHp={4} allDmg={5} dpp={6} dayDmg={7} tPower={8} maxY={9}",
             SceneId, mLadder, hp, HpSlots, dayDamage, AllDamage, dpp, (ulong)d, tPower, ZoneManager.Instance.maxY));
         Analytics.Instance?.LevelLadder_Event(Guid, SceneId, mLadder, dayDamage, hp, HpSlots, towers, rogues,
@@ -358,9 +358,6 @@ public sealed class MergeDatas : Component
             new Dictionary<int, int>(TotleDamage), power, Ratio(t, p0), newRecord, (int)(layer?.mFight?.PlayTime ?? 0),
             firstClearTimes, layer?.mHp ?? 0, HpSlots);
     }
-
-    // The board's debug-line writer is not there yet: the line goes to the log.
-    private static void WriteFileLine(string line) => Logger.Info(line);
 
     // The panel ---------------------------------------------------------------------------------
 

@@ -296,8 +296,7 @@ public sealed class ResultLayer : Component
     public void OnExitHome()
     {
         AnimationManager.Instance.CleanAll();
-        // The board's own tear-down: the fight and its leftovers go with the screen.
-        Layer?.mFight?.Clean();
+        Layer?.Clean();
         Player.Instance.mIsSave = true;
         global::Game.SetTimeScale(1);
         UIManager.Instance.CloseNow();
