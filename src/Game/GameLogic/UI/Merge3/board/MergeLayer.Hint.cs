@@ -21,4 +21,7 @@ public sealed partial class MergeLayer
 
     /// <summary>Switches the idle-hint timer off.</summary>
     public void StopTryTimer() { }
+
+    /// <summary>Loops the hint's nudge of a cell and highlights the line's cells.</summary>
+    public void ShowMove(int row, int col, int d, List<MergeCell> cells) { }
 }
