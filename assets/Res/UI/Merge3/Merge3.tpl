@@ -18,13 +18,15 @@
                                             "Mission": "MergeLayer/Mission",
                                             "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
                                             "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
-                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage" } } ],
+                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage",
+                                            "mGuide": { "$template": "UI/Merge3/Guide" }, "mUpgradeEffect": { "$template": "UI/Merge3/UpgradeEffect" }, "StepGuide": "MergeLayer/StepGuide", "StepGuideContent": "MergeLayer/StepGuide/Content", "LadderGuiddTip": "MergeLayer/StepGuide/Content/Plate/Ladder", "StepGuiddTip": "MergeLayer/StepGuide/Content/Plate/Step" } } ],
       "children": [
         { "template": "UI/Merge3/Lobby/Mission" },
         { "template": "UI/Merge3/Lobby/Reward" },
         { "template": "UI/Merge3/MergeRogue" },
         { "template": "UI/Merge3/RogueGainTip" },
         { "template": "UI/Merge3/SkillCard" },
+        { "template": "UI/Merge3/StepGuide" },
         // The battle at the board root's origin: cells, monsters and bullets share one board plane.
         { "template": "UI/Merge3/MergeFight", "position": [0, -410] } ] },
     { "template": "UI/Merge3/Lobby/Tips" },
