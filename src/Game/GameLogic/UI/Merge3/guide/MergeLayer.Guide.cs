@@ -315,10 +315,4 @@ public sealed partial class MergeLayer
     }
 
     public void SetStepGuideVisable(bool isVis) => StepGuide?.SetActive(isVis);
-
-    /// <summary>Puts a tutorial's fixed skill offers up instead of a lottery. Least form: none applies yet.</summary>
-    public bool CheckRoguesGuide() => false;
-
-    /// <summary>Whether the tutorial spawns this wave itself. Least form: it never does yet.</summary>
-    public bool CheckFightGuide() => false;
 }
