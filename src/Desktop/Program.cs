@@ -49,6 +49,7 @@ public static class Program
     public static int Run(CommandLine cl)
     {
         if (cl.DataDir != null) AppFolders.UseDataDirectory(cl.DataDir);
+        MergeLayer.StartAuto = cl.Autoplay;
         var fileLog = new FileLogTarget(Path.Combine(AppFolders.PersistentDataPath, LogFileName));
         Log.SetTargets(new ConsoleLogTarget(), fileLog);
         try

@@ -26,7 +26,9 @@ public static class GameStatics
         MergeMenu.Instance = null;
         CardManager.Instacne = null;
         TipsManager.Instance = null;
+        ChapterBoxCell.ResetReported();
         MergeLayer.Instance = null;
+        MergeLayer.StartAuto = false;
         MergeLayer.RogueInit();
         MergeLayer.touchPos = Vector2.Zero;
         MergeLayer.SelectModel = 0;

@@ -158,10 +158,10 @@ public sealed class DebugOptions : INotifyPropertyChanged
     [DisplayName("原版")]
     public void TestAction2() => StartArrowTest(false);
 
-    // Grid zones or every monster for the arrow hit tests: the switch lands with the arrow bullet.
+    // Grid zones or every monster for the arrow hit tests, set before the debug fight starts.
     private static void StartArrowTest(bool zones)
     {
-        _ = zones;
+        Bullet_B02.zoneCheckList = zones;
         if (MergeLayer.Instance == null) Logger.Info("DebugOptions: the debug fight needs a run on the board");
         else MergeLayer.Instance.TestStep();
     }

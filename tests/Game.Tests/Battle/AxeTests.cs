@@ -75,3 +75,83 @@ public sealed class AxeTests : BattleFixture
         Assert.False(axe.IsAlive);
     }
 }
+
+/// <summary>The lightning chain.</summary>
+public sealed class LightningTests : BattleFixture
+{
+    public LightningTests()
+    {
+        GiveCard(8);
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Fight.willCreateCount = Fight.overCreateCount = 1;
+        Monster(2, 385, -600).mSpeed = 0; // keeps the wave open
+    }
+
+    [Fact]
+    public void A_chain_of_three_with_one_monster_in_reach_strikes_it_once_stops_it_and_ends()
+    {
+        var t = Tower(3, 2, 8, 1);
+        t.nextAttackTime = -1e9f;
+        var c = Cell(3, 2).Transform.LocalPosition;
+        var m = Monster(2, c.X + 100, c.Y, hp: 100000);
+        m.mSpeed = 0;
+        MergeLayer.mLightCount = 1;
+        var b = Bullet_H08.CreateBullet(Fight, t, m.Object, eDamageType.None)!;
+        Assert.Equal(3, b.AttackCount); // the level-1 row's 2, plus one
+        Assert.True(m.IsHaveViewType(eBuffType.LightStop));
+        Assert.Equal(100000 - t.mAttack, m.mHp, 2);
+        FightSeconds(0.5f);
+        Assert.Equal(100000 - t.mAttack, m.mHp, 2);
+        Assert.DoesNotContain(b, Fight.mBullets);
+    }
+
+    [Fact]
+    public void With_the_robot_skill_the_chain_hops_to_an_uncharged_love_cell_and_charges_it()
+    {
+        MergeLayer.mLight_RobotDamage = 2;
+        var t = Tower(3, 2, 8, 1);
+        t.nextAttackTime = -1e9f;
+        Cell(3, 3).SetMergeId(10006);
+        var c = Cell(3, 3).Transform.LocalPosition;
+        var m = Monster(2, c.X, c.Y, hp: 100000);
+        m.mSpeed = 0;
+        Bullet_H08.CreateBullet(Fight, t, m.Object, eDamageType.None);
+        FightSeconds(0.25f);
+        Assert.True(Cell(3, 3).isCharge);
+        Assert.Same(t, Cell(3, 3).towerCharge);
+    }
+}
+
+/// <summary>The boomerang bullet's legs.</summary>
+public sealed class BoomerangTests : BattleFixture
+{
+    [Fact]
+    public void A_boomerang_from_x_77_reaches_the_edge_in_one_interval_and_comes_home_hitting_again_on_the_way_back()
+    {
+        GiveCard(7);
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Fight.willCreateCount = Fight.overCreateCount = 1;
+        Monster(2, 385, -600).mSpeed = 0;
+        var t = Tower(3, 3, 7, 1);
+        t.nextAttackTime = -1e9f;
+        var c = Cell(3, 3).Transform.LocalPosition;
+        Assert.Equal(77, c.X);
+        var m = Monster(2, 300, c.Y, hp: 100000);
+        m.mSpeed = 0;
+        var b = Bullet_G07.CreateBullet(Fight, t, false)!;
+        b.stayTimeTarget = 0.2f;
+        int ticks = (int)MathF.Round(t.mSpeed / 0.016f);
+        Ticks(ticks - 1);
+        Assert.True(b.Transform.LocalPosition.X < 470);
+        Ticks(2);
+        Assert.Equal(470, b.Transform.LocalPosition.X);
+        Assert.Equal(100000 - t.mAttack, m.mHp, 2);
+        Ticks(10); // the pause at the edge
+        Assert.Equal(470, b.Transform.LocalPosition.X);
+        Ticks(ticks + 10);
+        Assert.False(b.IsAlive);
+        Assert.Equal(100000 - 2 * t.mAttack, m.mHp, 2);
+    }
+}

@@ -178,6 +178,26 @@ public sealed class DebugOptionsTests : DebugFixture
     }
 
     [Fact]
+    public void The_arrow_actions_switch_the_zone_hit_tests()
+    {
+        bool old = Bullet_B02.zoneCheckList;
+        try
+        {
+            Options.TestAction2();
+            Assert.False(Bullet_B02.zoneCheckList);
+            Options.TestAction1();
+            Assert.True(Bullet_B02.zoneCheckList);
+            // Each action asks for the debug fight once: refused without a run on the board, else handed to the board.
+            Assert.Equal(2, Log.Lines.Count(l => l.Text is "TestStep needs a 6-column run on the board"
+                or "DebugOptions: the debug fight needs a run on the board" or "TestStep: the debug fight is not built yet"));
+        }
+        finally
+        {
+            Bullet_B02.zoneCheckList = old;
+        }
+    }
+
+    [Fact]
     public void Only_the_categorised_members_are_options_and_actions()
     {
         var type = typeof(DebugOptions);

@@ -69,6 +69,8 @@ public sealed class ChapterTests : IDisposable
         Assert.Equal("Clear Chapter 1 to unlock", second.Tip!.Text);
         Assert.Equal("Chapter 2", second.ChapterID!.Text);
         Assert.False(Cell(0).Lock!.ActiveSelf);
+        Assert.False(Page.FightSelect!.ActiveSelf); // the tutorial picker stays hidden in play
+        Assert.Equal(5, Page.FightBtn.Count);
         Assert.Empty(_screen.Errors);
     }
 
@@ -292,8 +294,8 @@ public sealed class ChapterTests : IDisposable
         long gold = PlayerInterFace.GetRes((int)e_Res.Gold);
         int pool = MergeTask.RewardPool.Sum(id => LobbyKit.Card(id).GetExdata(1));
         var box = Shown(1).Boxs[0];
-        box.OnClickBox();
-        _screen.Host.RunFrames(25);
+        _screen.Tap(box.Object);
+        _screen.Host.RunFrames(22);
         Assert.False(_screen.Board.Reward!.Object.ActiveSelf);
         _screen.Host.RunFrames(10);
         Assert.True(_screen.Board.Reward.Object.ActiveSelf);

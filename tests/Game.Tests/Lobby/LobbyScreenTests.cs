@@ -39,6 +39,16 @@ internal sealed class LobbyScreen : IDisposable
 
     public MergeLayer Board => MergeLayer.Instance ?? throw new InvalidOperationException("no merge screen");
 
+    /// <summary>A tap with the pointer on the object's centre (headless backend), then a few frames.</summary>
+    public void Tap(Duskmerge.Platform.Scene.SceneObject o)
+    {
+        var backend = (HeadlessBackend)Host.Backend;
+        var at = Duskmerge.Platform.UI.UICamera.Main!.WorldToScreen(o.Transform.Position);
+        backend.PointerDown(at);
+        backend.PointerUp(at);
+        Host.RunFrames(3);
+    }
+
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
 
     /// <summary>Names of the analytics "Button" events tracked so far.</summary>
@@ -114,7 +124,8 @@ public sealed class LobbyScreenTests
 
             var mission = screen.Board.Mission!;
             var row = mission.ScrollTable!.Items.First(i => i.ActiveSelf && i.GetComponent<MergeMissionCell>()!.tbTask is { } t && tasks.CheckFinish(t));
-            row.GetComponent<Duskmerge.Platform.UI.UIEventListener>()!.OnClick!(row);
+            var block = row.Find("Task")!;
+            block.GetComponent<Duskmerge.Platform.UI.UIEventListener>()!.OnClick!(block);
             screen.Host.RunFrames(40);
             Shot(screen, backend, Path.Combine(shots, "claim_" + tag + ".png"));
             screen.Board.Reward!.OnClickCloseReward();

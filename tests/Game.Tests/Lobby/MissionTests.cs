@@ -101,7 +101,12 @@ public sealed class MissionTests : IDisposable
     private MergeMissionCell Row(int taskId) =>
         Mission.ScrollTable!.Items.Select(i => i.GetComponent<MergeMissionCell>()!).Single(c => c.Object.ActiveSelf && c.tbTask?.Id == taskId);
 
-    private static void Tap(SceneObject o) => o.GetComponent<UIEventListener>()!.OnClick!(o);
+    /// <summary>A tap on a row's header or task block, where its colliders are.</summary>
+    private static void Tap(SceneObject row)
+    {
+        var o = row.Find("Task") is { ActiveSelf: true } task ? task : row.Find("Header")!;
+        o.GetComponent<UIEventListener>()!.OnClick!(o);
+    }
 
     [Fact]
     public void A_tap_on_the_header_claims_nothing_and_claiming_a_sections_last_task_moves_its_title_on()
@@ -146,17 +151,19 @@ public sealed class MissionTests : IDisposable
         long gold = PlayerInterFace.GetRes((int)e_Res.Gold);
         int pieces = CardManager.Instacne!.AllCards.Sum(c => c.GetPiece());
 
-        menu.MissionButton!.Click();
+        _screen.Tap(menu.MissionButton!.Object);
         _screen.Host.RunFrames(15);
         Assert.True(Mission.Object.ActiveSelf);
-        Tap(Row(9999).Object);
-        _screen.Host.RunFrames(2);
-        Mission.Object.Find("Close")!.GetComponent<UIButton>()!.Click();
-        _screen.Host.RunFrames(2);
+        _screen.Tap(Row(9999).Object.Find("Task")!);
+        Assert.Equal(1, P.mFlag.GetFlag(200));
+        _screen.Host.RunFrames(30);
+        Assert.True(_screen.Board.Reward!.Object.ActiveSelf);
+        _screen.Tap(_screen.Board.Reward.Object.Find("Close")!);
+        Assert.False(_screen.Board.Reward.Object.ActiveSelf);
+        _screen.Tap(Mission.Object.Find("Close")!);
 
         Assert.False(Mission.Object.ActiveSelf);
         Assert.False(menu.MissionTip.ActiveSelf);
-        Assert.True(_screen.Board.Reward!.Object.ActiveSelf);
         Assert.Empty(_screen.Errors);
 
         // What the store holds, read as the next start would.

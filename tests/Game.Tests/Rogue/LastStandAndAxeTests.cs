@@ -99,3 +99,39 @@ public sealed class LastStandAndAxeTests : BattleFixture
         Assert.True(MergeLayer.mDieMoreAttack);
     }
 }
+
+/// <summary>The wave end after the boss of ladder 10 died, on the shipped tables and the shipped fight.</summary>
+public sealed class BossWaveEndTests : BattleFixture
+{
+    [Fact]
+    public void The_ladder_10_boss_at_full_hp_offers_2_201_3_and_the_board_resumes_once_after_the_pick()
+    {
+        // A board without lines, and refills that form none.
+        Board.ForeachAllCell(c => c.SetMergeId(1 + (c.mCol + 2 * c.mRow) % 6));
+        for (int c = 0; c < 6; c++)
+            for (int i = 0; i < 8; i++) Board.PushWill(c, 19);
+        Fight.mLadder = 10;
+        Fight.mLastBossisDie = true;
+        Board.FightOverStep();
+        var rogue = Board.mRogue!;
+        Assert.Equal([2, 201, 3], rogue.nowSelect.Select(p => p.tbRogue.Id));
+        Assert.True(MergeRogue.isCheckDelete);
+
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        rogue.Select(0);
+        Assert.False(MergeRogue.isCheckDelete);
+        for (int i = 0; i < 300; i++) Ticks(1);
+        Assert.Equal(1, Log.Lines.Count(l => l.Text == "SetNeedSave =4"));
+    }
+
+    [Fact]
+    public void With_more_than_7_levelled_fire_cells_the_third_offer_is_the_fire_upgrade()
+    {
+        Board.ForeachAllCell(c => c.SetMergeId((c.mCol + 2 * c.mRow) % 6 is 0 or 3 ? 10001 : 2 + (c.mCol + 2 * c.mRow) % 6));
+        Assert.Equal(12, Board.MergeTypeCount(1, 1));
+        Fight.mLadder = 10;
+        Fight.mLastBossisDie = true;
+        Board.FightOverStep();
+        Assert.Equal([2, 201, 110], Board.mRogue!.nowSelect.Select(p => p.tbRogue.Id));
+    }
+}

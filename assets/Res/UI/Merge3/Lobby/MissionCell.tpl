@@ -12,12 +12,13 @@
         "mBG": "Task", "mDesc": "Task/Desc", "mProgress": "Task/Bar", "mProgressText": "Task/Bar/Text",
         "mRewardIcon": ["Task/PieceIcon", "Task/CoinIcon"],
         "mRewardCount": ["Task/PieceIcon/Count", "Task/CoinIcon/Count"],
-        "mTimeCount": ["DayTitle/Time", "WeekTitle/Time"] } },
-    { "type": "UIBoxCollider", "fields": { "Size": [640, 220, 0] } }
+        "mTimeCount": ["DayTitle/Time", "WeekTitle/Time"] } }
   ],
   "children": [
+    // Taps land on the header or on the task block, which moves with the section title.
     { "name": "Header", "layer": "UI",
-      "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 640, "Height": 300, "Depth": 1 } } ],
+      "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 640, "Height": 300, "Depth": 1 } },
+                      { "type": "UIBoxCollider", "fields": { "Size": [640, 300, 0] } } ],
       "children": [
         { "name": "Title", "layer": "UI", "position": [0, 118],
           "components": [
@@ -36,7 +37,8 @@
         { "name": "Up3", "layer": "UI", "position": [50, -108],
           "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 440, "Height": 38, "FontSize": 26, "Alignment": "Left", "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } } ] } ] },
     { "name": "Task", "layer": "UI", "position": [0, -5],
-      "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_dailytask_list_task_bg", "Type": "Sliced", "Width": 640, "Height": 220, "Depth": 1 } } ],
+      "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_dailytask_list_task_bg", "Type": "Sliced", "Width": 640, "Height": 220, "Depth": 1 } },
+                      { "type": "UIBoxCollider", "fields": { "Size": [640, 220, 0] } } ],
       "children": [
         { "name": "Desc", "layer": "UI", "position": [-70, 50],
           "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 440, "Height": 80, "FontSize": 30, "Alignment": "Left", "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } } ] },

@@ -31,6 +31,9 @@ public sealed class ChapterBoxCell : Component
     // Scene rows whose chest lists were reported as faulty, so a redraw does not repeat the line.
     private static readonly HashSet<int> Reported = [];
 
+    /// <summary>Forgets which faulty rows were reported (a fresh start of the program).</summary>
+    internal static void ResetReported() => Reported.Clear();
+
     public UILabel? Day;
     public UISprite? Left;
     public UISprite? Right;

@@ -25,46 +25,6 @@ public sealed class Bullet_F06 : MergeBullet
     }
 }
 
-/// <summary>The boomerang bullet. Least form: made and counted, it does not fly yet.</summary>
-public sealed class Bullet_G07 : MergeBullet
-{
-    public int orderId;
-    public float stayTimeTarget;
-    public float hideTime;
-
-    public static Bullet_G07? CreateBullet(MergeFight fight, MergeTower tower, bool isLeft)
-    {
-        var b = fight.CreateBullet(tower) as Bullet_G07;
-        b?.Init(tower, isLeft);
-        return b;
-    }
-
-    public override void Init(MergeTower tower, bool isLeft)
-    {
-        Tower = tower;
-        AttackType = tower.tbMerge?.AttackType ?? 0;
-        tower.BulletCount += 1;
-        DeleteBullet();
-    }
-}
-
-/// <summary>The lightning bullet. Least form: made and counted, it strikes nothing yet.</summary>
-public sealed class Bullet_H08 : MergeBullet
-{
-    public static Bullet_H08? CreateBullet(MergeFight fight, MergeTower tower, Duskmerge.Platform.Scene.SceneObject target, eDamageType type)
-    {
-        var b = fight.CreateBullet(tower) as Bullet_H08;
-        if (b == null) return null;
-        b.DamageType = type;
-        b.Tower = tower;
-        b.AttackType = tower.tbMerge?.AttackType ?? 0;
-        tower.BulletCount += 1;
-        b.DeleteBullet();
-        return b;
-    }
-}
-
-
 /// <summary>A monster's 3D view. Least form until the monster views are built.</summary>
 public sealed class MergeMonsterD : Duskmerge.Platform.Scene.Component
 {

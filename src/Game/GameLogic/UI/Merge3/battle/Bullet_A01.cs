@@ -157,7 +157,7 @@ public sealed class Bullet_A01 : MergeBullet
             var old = view.Transform.LocalPosition;
             var next = new Vector3(p.X * MergePlay.PixelToMeter, MergePlay.BulletFlyHeight, p.Y * MergePlay.PixelToMeter);
             if (MathF.Abs(next.X - old.X) > 0.001f || MathF.Abs(next.Z - old.Z) > 0.001f)
-                view.Transform.LocalRotation = Forward(Vector3.Normalize(next - old));
+                view.Transform.LocalRotation = ForwardRotation(Vector3.Normalize(next - old));
             view.Transform.LocalPosition = next;
         }
     }

@@ -83,7 +83,7 @@ public class MergeBullet : Component
     }
 
     /// <summary>The rotation that turns +z along dir (no roll).</summary>
-    public static Quaternion Forward(Vector3 dir) =>
+    public static Quaternion ForwardRotation(Vector3 dir) =>
         Quaternion.CreateFromYawPitchRoll(MathF.Atan2(dir.X, dir.Z), -MathF.Asin(Math.Clamp(dir.Y, -1, 1)), 0);
 
     public static float AngleFromUp(float x, float y) =>
@@ -277,7 +277,7 @@ public class MergeBullet : Component
             if (view.modelObj != null) view.modelObj.Transform.LocalEulerAngles = new Vector3(0, -Transform.LocalEulerAngles.Z, 0);
         }
         else if (MathF.Abs(next.X - old.X) > 0.001f || MathF.Abs(next.Z - old.Z) > 0.001f)
-            view.Transform.LocalRotation = Forward(Vector3.Normalize(next - old));
+            view.Transform.LocalRotation = ForwardRotation(Vector3.Normalize(next - old));
         view.Transform.LocalPosition = next;
     }
 }

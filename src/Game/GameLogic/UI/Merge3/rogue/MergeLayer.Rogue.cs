@@ -75,7 +75,7 @@ public sealed partial class MergeLayer
         if (card.CountLable != null)
         {
             bool value = row.IconDesc.Length > 0;
-            if (value) card.CountLable.Text = string.Format(CultureInfo.InvariantCulture, row.IconDesc, P0(rogue));
+            if (value) card.CountLable.Text = MergeRogue.FormatIconDesc(row.IconDesc, rogue);
             card.CountLable.Object.SetActive(value);
         }
         var holder = card.Object.Parent ?? card.Object;

@@ -306,7 +306,7 @@ public sealed class MergeRogue : Component
         if (index < mCosts.Count) mCosts[index].Object.Parent?.SetActive(false);
     }
 
-    private static string FormatIconDesc(string format, RogueParam skill)
+    internal static string FormatIconDesc(string format, RogueParam skill)
     {
         object p0 = skill.Params.Count > 0 ? skill.Params[0] : 0;
         try
@@ -551,6 +551,7 @@ public sealed class MergeRogue : Component
         }
         else if (db.mStep > 0 && nowSelect.Count > 0)
         {
+            overCallBack = null;
             for (int i = 0; i < nowSelect.Count && i < 3; i++) ShowIndex(i);
             ShowNode();
         }

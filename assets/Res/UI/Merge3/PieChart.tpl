@@ -1,0 +1,18 @@
+// One pie chart: the hidden slice template is a white 200-unit disc filled radially from its own up direction,
+// counter-clockwise; its pivot child at the centre carries the caption 130 units outward.
+{
+  "name": "Pie",
+  "layer": "UI",
+  "components": [ { "type": "PieChart", "fields": { "mPieTemplate": "ui_pie_slice" } } ],
+  "children": [
+    { "name": "ui_pie_slice", "layer": "UI", "active": false,
+      "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_pie_slice", "Type": "Filled", "FillDirection": "Radial360",
+                                                         "Width": 200, "Height": 200, "Depth": 4 } } ],
+      "children": [
+        { "name": "Pivot", "layer": "UI",
+          "children": [
+            { "name": "Label", "layer": "UI", "position": [0, 130],
+              "components": [ { "type": "UILabel", "fields": { "Width": 150, "Height": 32, "FontSize": 22, "Overflow": "ShrinkContent", "Alignment": "Center",
+                                                               "Color": [0.95, 0.96, 0.97, 1], "Depth": 30 } } ] } ] } ] }
+  ]
+}
