@@ -41,6 +41,20 @@ public sealed class GuideRunnerTests : GuideFixture
     }
 
     [Fact]
+    public void A_run_without_a_script_drops_what_the_last_tutorial_left()
+    {
+        Start(5, 2);
+        Overlay.Object.SetActive(true);
+        Board.canGuideMove[Cell(4, 3)] = 2;
+        Board.ClearFirst();
+        Assert.Equal((0, -1), (Board.mFirstIndex, Board.GuideStep1));
+        Assert.Empty(Board.canGuideMove);
+        Assert.False(Overlay.Object.ActiveSelf);
+        Board.ShowNodeStep();
+        Assert.Empty(NodeEvents());
+    }
+
+    [Fact]
     public void A_hide_node_keeps_masks_and_text_when_passed()
     {
         Board.InitFirst(5);
