@@ -5,6 +5,7 @@ using Duskmerge.Platform.Net;
 using Duskmerge.Platform.Raylib;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
+using Duskmerge.Platform.Time;
 
 namespace Duskmerge.Desktop;
 
@@ -57,6 +58,8 @@ public static class Program
             IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0)
                 : new RaylibBackend { ShowFrameCounter = cl.DebugOverlay };
             using var host = new Host(backend, cl.FixedDt);
+            // Headless frames run faster than real time: the wall clock follows them, or every wait on it would be cut short.
+            if (cl.Headless) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
             if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
             {

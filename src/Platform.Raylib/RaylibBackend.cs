@@ -67,15 +67,26 @@ public sealed class RaylibBackend : IPlatformBackend
         if (settings.Resizable) SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        UI.RaylibTextures.ContextGeneration++;
         SetExitKey(RKey.Null);
         _pacedFps = FrameTime.TargetFrameRate;
         SetTargetFPS(_pacedFps);
         _audio = RaylibAudioOutput.TryOpen();
+        App.ScreenDpi = MonitorDpi();
         Clipboard.Reader = () => GetClipboardText_() ?? "";
         Clipboard.Writer = text => SetClipboardText(text);
         _open = true;
         _clock.Start();
         _lastFrame = 0;
+    }
+
+    // From the monitor's pixel width and physical width; 96 when the monitor does not say.
+    private static float MonitorDpi()
+    {
+        int monitor = GetCurrentMonitor();
+        int mm = GetMonitorPhysicalWidth(monitor);
+        int px = GetMonitorWidth(monitor);
+        return mm > 0 && px > 0 ? px / (mm / 25.4f) : 96;
     }
 
     public double NextFrame()

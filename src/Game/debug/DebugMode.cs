@@ -3,7 +3,7 @@ using Duskmerge.Platform.Hosting;
 
 /// <summary>
 /// Debug mode: the first scene's <see cref="GameSetting.IsEnableDebugMode"/>, which the command line's
-/// --debug turns on. Only then are the debug GUI, the panel and the cheat options made.
+/// --debug turns on. Only then are the debug GUI, the panel, the cheat options and the inspector made.
 /// </summary>
 public static class DebugMode
 {
@@ -13,7 +13,8 @@ public static class DebugMode
     public static void OnStartup(Host host)
     {
         if (!IsOn) return;
-        DebugPanel.Start(host);
+        var panel = DebugPanel.Start(host);
+        if (panel.GetComponent<DebugTools>() == null) panel.Object.AddComponent<DebugTools>();
         DebugOptions.OnStartup();
     }
 }

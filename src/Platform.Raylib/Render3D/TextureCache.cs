@@ -14,6 +14,9 @@ internal static class TextureCache
         public static readonly Failed Instance = new();
     }
 
+    // A texture of the window it was uploaded in (see RaylibTextures.ContextGeneration).
+    private sealed record Uploaded(Texture2D Texture, int Generation);
+
     public static Texture2D White => new()
     {
         Id = Rlgl.GetTextureIdDefault(),
@@ -28,7 +31,7 @@ internal static class TextureCache
         if (asset == null) return White;
         switch (asset.BackendHandle)
         {
-            case Texture2D t: return t;
+            case Uploaded u when u.Generation == UI.RaylibTextures.ContextGeneration: return u.Texture;
             case Failed: return White;
         }
         var image = LoadImageFromMemory(".png", asset.Png);
@@ -44,7 +47,7 @@ internal static class TextureCache
         var tex = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(tex, TextureFilter.Bilinear);
-        asset.BackendHandle = tex;
+        asset.BackendHandle = new Uploaded(tex, UI.RaylibTextures.ContextGeneration);
         return tex;
     }
 }

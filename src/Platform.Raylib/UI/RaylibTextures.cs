@@ -10,16 +10,23 @@ using static Raylib_cs.Raylib;
 /// <summary>GPU textures for texture assets and run-time images, made on first use and kept on the asset.</summary>
 public static class RaylibTextures
 {
+    /// <summary>
+    /// Counts the windows opened in this process. A texture belongs to the window it was uploaded in; a handle
+    /// from an earlier window names a texture of a context that is gone, so it is uploaded again.
+    /// </summary>
+    public static int ContextGeneration { get; internal set; }
+
     private sealed class Handle(Texture2D texture, int version)
     {
         public Texture2D Texture = texture;
         public int Version = version;
         public bool Failed;
+        public readonly int Generation = ContextGeneration;
     }
 
     public static bool TryGet(TextureAsset asset, out Texture2D texture)
     {
-        if (asset.BackendHandle is Handle h)
+        if (asset.BackendHandle is Handle h && h.Generation == ContextGeneration)
         {
             texture = h.Texture;
             return !h.Failed;
@@ -42,12 +49,12 @@ public static class RaylibTextures
     {
         if (image.IsReleased)
         {
-            if (image.BackendHandle is Handle gone && !gone.Failed) UnloadTexture(gone.Texture);
+            if (image.BackendHandle is Handle gone && !gone.Failed && gone.Generation == ContextGeneration) UnloadTexture(gone.Texture);
             image.BackendHandle = new Handle(default, image.Version) { Failed = true };
             texture = default;
             return false;
         }
-        if (image.BackendHandle is Handle h)
+        if (image.BackendHandle is Handle h && h.Generation == ContextGeneration)
         {
             if (h.Version != image.Version)
             {

@@ -574,7 +574,10 @@ public static partial class Gui
     private static float Slide(GuiRect r, float value, float min, float max, GuiStyle slider, GuiStyle thumb)
     {
         ImGui.SetCursorScreenPos(r.Position);
-        var bar = ColourOf(slider.Normal);
+        // A texture behind the bar (a gradient) is drawn as it is; the bar itself is then see-through.
+        bool textured = slider.Normal.Background != null;
+        if (textured) DrawBackground(r, slider.Normal);
+        var bar = textured ? Vector4.Zero : ColourOf(slider.Normal);
         var grab = ColourOf(thumb.Normal);
         var grabActive = ColourOf(thumb.Active);
         ImGui.PushStyleColor(ImGuiCol.FrameBg, bar * Color);

@@ -123,7 +123,8 @@ public sealed class GuiContext : IDisposable
     public bool FontHasGlyph(char c)
     {
         ImGui.SetCurrentContext(_context);
-        if (_fontDirty) BuildFonts();
+        // The atlas is locked inside a frame; a rebuild waits for the next one.
+        if (_fontDirty && !_inFrame) BuildFonts();
         unsafe
         {
             var font = ImGui.GetIO().Fonts.Fonts[0];

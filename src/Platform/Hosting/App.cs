@@ -24,6 +24,12 @@ public static class App
     /// <summary>Whether a network is thought reachable; the desktop has no cheap test, so it says yes.</summary>
     public static bool InternetReachable { get; set; } = true;
 
+    /// <summary>
+    /// Dots per inch of the screen: the window backend reports the monitor's when it knows its physical size;
+    /// 96 otherwise (and headless, unless a test sets it).
+    /// </summary>
+    public static float ScreenDpi { get; set; } = 96;
+
     public static int ScreenWidth => Host.Current?.ScreenWidth ?? 0;
     public static int ScreenHeight => Host.Current?.ScreenHeight ?? 0;
 

@@ -22,6 +22,8 @@ internal sealed class LobbyScreen : IDisposable
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
         MBundleManager.Source = MBundleManager.FromBundles;
         GameStatics.Reset();
+        // Atlases resolved by an earlier test's loader would draw from bundles that are gone.
+        Duskmerge.Platform.UI.AtlasRegistry.Clear();
         Host = new Host(backend);
         backend.Open(new WindowSettings());
         GameStartup.Register();
@@ -34,7 +36,7 @@ internal sealed class LobbyScreen : IDisposable
             Host.RunFrame();
             Thread.Sleep(1);
         }
-        Host.RunFrames(2);
+        Host.RunFrames(5); // the screen's first frames: the lobby draws its pages once
     }
 
     public MergeLayer Board => MergeLayer.Instance ?? throw new InvalidOperationException("no merge screen");
@@ -78,6 +80,7 @@ internal sealed class LobbyScreen : IDisposable
         Duskmerge.Platform.Logging.Log.RemoveTarget(Log);
         GameStatics.Reset();
         DravnAnalytics.Reset();
+        Duskmerge.Platform.UI.AtlasRegistry.Clear();
         PreferenceStore.Shared = _oldStore;
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }

@@ -33,8 +33,9 @@ public sealed class OfferWindowTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
+    // One window per test process: a second window in the same process draws with the first one's textures.
     [WindowFact]
-    public void The_panel_shows_three_tiers_readably_in_English_and_Japanese()
+    public void The_offer_panel_and_the_skill_card_draw_readably()
     {
         var backend = new RaylibBackend();
         using var host = new Host(backend);
@@ -77,6 +78,28 @@ public sealed class OfferWindowTests : IDisposable
             for (int i = 0; i < png.Pixels.Length; i += 4) colours.Add(png.Pixels[i] << 16 | png.Pixels[i + 1] << 8 | png.Pixels[i + 2]);
             Assert.True(colours.Count > 50, "the panel did not draw");
         }
+
+        // The skill kept from the last run: its card below the board while the offer panel is closed.
+        global::Game.Language = 1;
+        rogue.Close();
+        board.CellTemplate = (Template)MBundleManager.Instace.Load("UI/Merge3/MergeCell")!;
+        board.mRndList.AddRange([1, 2, 3, 4]);
+        board.Init(6, 6);
+        board.ForeachAllCell(c => c.SetMergeId(c.mRow < 2 ? 10001 + (c.mCol + c.mRow) % 8 : 1 + (c.mCol + 2 * c.mRow) % 6));
+        var card = ((Template)MBundleManager.Instace.Load("UI/Merge3/SkillCard")!).Instantiate(board.Object);
+        board.ReplaceCellRoot = card;
+        board.ReplaceCell = card.Find("Holder/Card")!.GetComponent<ReplaceCell>();
+        board.ReplaceCellBg = board.ReplaceCell!.Object.GetComponent<Duskmerge.Platform.UI.UISprite>();
+        PreferenceStore.Shared.SetString(MergeRogue.NextFightKey, "5|18");
+        rogue.PushRandomRoguge(() => { });
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        Assert.True(card.ActiveSelf);
+        Assert.Equal("Fire Mage blast area +18%.", board.ReplaceCell.Desc!.Text);
+        string cardShot = Path.Combine(_dir, "card.png");
+        backend.SaveScreenshot(cardShot);
+        host.RunFrame();
+        string? keepCard = Environment.GetEnvironmentVariable("DUSKMERGE_SHOTS");
+        if (keepCard != null) File.Copy(cardShot, Path.Combine(keepCard, "card.png"), true);
         host.Quit();
     }
 }

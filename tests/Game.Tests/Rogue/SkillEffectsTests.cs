@@ -296,6 +296,26 @@ public sealed class RestoreTests : OfferFixture
     }
 
     [Fact]
+    public void Saved_skills_replayed_after_the_task_bonuses_give_the_live_runs_modifier()
+    {
+        Lay("", "", "", "", "", "");
+        Add(Skill(5, 5, 10, 15));
+        MergeSerialize.Instance.DBMerge.DBRogue[5] = [new RogueDB { RogueId = 5, Params = [10] }];
+        MergeTask.Reset();
+        MergeTask.Instance.haved[1] = new TaskRecord { Id = 1, AddValueType = 1, AddValueCount = 20 };
+        try
+        {
+            MergeTask.Instance.ChangeFightRef(Board);
+            Rogue.InitDB();
+        }
+        finally
+        {
+            MergeTask.Reset();
+        }
+        Assert.Equal(1.3f, MergeLayer.mFireArea, 1e-6f);
+    }
+
+    [Fact]
     public void Two_pending_offers_fill_and_show_only_their_cards()
     {
         Saved(2, -1, -1);

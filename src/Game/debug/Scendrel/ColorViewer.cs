@@ -80,7 +80,7 @@ public sealed class ColorViewer : Component
         float w = colorWindowPos.Width, h = colorWindowPos.Height, half = h / 2;
         var field = new GuiRect(10, 20, half, half);
         Gui.DrawTexture(field, ColorFieldTexture);
-        Gui.Label(new GuiRect(10 + colorFieldInputX * (half - 11), 20 - 4 + (1 - colorFieldInputY) * (half - 15), 15, 20), "O", Gui.Skin.Label);
+        Gui.Label(new GuiRect(10 + colorFieldInputX * (half - 11), 20 - 4 + (1 - colorFieldInputY) * (half - 15), 15, 20), "O", MarkerStyle);
         var line = new GuiRect(half + 15, 20, 20, half);
         Gui.DrawTexture(line, LineColorFieldTexture);
         DrawColorRect(new GuiRect(half + 15, (half - 10) * Math.Clamp(1 - colorFieldLineY, 0, 1) + 20, 27, 10), new Vector4(0, 0, 0, 1));
@@ -422,6 +422,10 @@ public sealed class ColorViewer : Component
             return colorFieldThumbStyle;
         }
     }
+
+    // The skin's label without its inner margins, so the marker fits its small rectangle.
+    private static GuiStyle? markerStyle;
+    private static GuiStyle MarkerStyle => markerStyle ??= new GuiStyle(Gui.Skin.Label) { Padding = default, FontSize = 18, Alignment = GuiAlignment.MiddleCenter };
 
     public static GuiStyle ColorFieldIStyle => colorFieldIStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 26, Normal = { TextColor = new Vector4(0, 0, 0, 1) } };
 

@@ -38,7 +38,11 @@ public static partial class Utility
         protected int selectedIndex;
         public Vector2 scrollViewPos;
 
-        public bool IsExpand => isExpand;
+        public bool IsExpand
+        {
+            get => isExpand;
+            set => isExpand = value;
+        }
 
         public int SelectedIndex
         {

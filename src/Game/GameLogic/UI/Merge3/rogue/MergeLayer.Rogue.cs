@@ -144,7 +144,7 @@ public sealed partial class MergeLayer
             return;
         }
         int index = best;
-        var offers = rogue.nowSelect[index];
+        var offer = rogue.nowSelect[index];
         var card = index < rogue.mIcons.Count ? rogue.mIcons[index].Object.Parent : null;
         var queue = AnimationManager.Instance2.Register(card);
         queue.AddAnimation(new Animation_Delay(1f));
@@ -152,7 +152,7 @@ public sealed partial class MergeLayer
         queue.AddAnimation(new Animation_CallBack(() =>
         {
             if (card != null) card.Transform.LocalScale = Vector3.One;
-            PickWhenAllowed(rogue, index, offers, card);
+            PickWhenAllowed(rogue, index, offer, card);
         }));
         queue.Start();
     }

@@ -1,0 +1,176 @@
+using Duskmerge.Platform.DebugGui;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Scene;
+
+namespace Scendrel;
+
+/// <summary>
+/// The in-game hierarchy and inspector window: the hierarchy on the left, a resize line, the inspector on the
+/// right, a resize corner in windowed mode, and a small "Show" window while hidden; the viewers open on top.
+/// Least form of the window bodies until the scene tree and the inspector are built: the layout, the window
+/// order and ids, dragging, resizing, hiding and the mode switch are complete.
+/// </summary>
+public sealed class RuntimeHierarchy : Component
+{
+    public float updateRootRate = 3;
+    public int GUIWindowID = 50120;
+    public int maximumDepth = 5;
+
+    public bool fullScreen = true;
+    public GuiRect windowPos, resizePos, inspectorWindowPos, resizeWindowThumbPos, hideWindowPos;
+    public GuiRect addComponentWindowPos = new(15, 15, 500, 200);
+    public bool hide, drawWatch, lockTarget;
+    public SceneObject? addComponentTarget;
+    public ColorViewer? colorViewer;
+    public TextureViewer? textureViewer;
+    public MaterialViewer? materialViewer;
+
+    private readonly GuiWindowFunction _hierarchy, _inspector, _resize, _hideWindow;
+
+    public RuntimeHierarchy()
+    {
+        _hierarchy = HierarchyWindow;
+        _inspector = DrawInspectorWindow;
+        _resize = ResizeWindow;
+        _hideWindow = HideWindow;
+    }
+
+    private static float W => App.ScreenWidth;
+    private static float H => App.ScreenHeight;
+
+    public override void OnFirstFrame() => Started();
+
+    public void Started()
+    {
+        if (App.ScreenDpi < 120)
+        {
+            Utility.buttonWidth = 150;
+            Utility.buttonHeight = 25;
+            Utility.smallFieldWidth = 60;
+        }
+        SetWindowPosition();
+        colorViewer = GetComponent<ColorViewer>() ?? Object.AddComponent<ColorViewer>();
+        textureViewer = GetComponent<TextureViewer>() ?? Object.AddComponent<TextureViewer>();
+        materialViewer = GetComponent<MaterialViewer>() ?? Object.AddComponent<MaterialViewer>();
+        colorViewer.windowID = textureViewer.windowID = materialViewer.windowID = GUIWindowID;
+        colorViewer.Enabled = false;
+        textureViewer.Enabled = false;
+        materialViewer.runtimeHierarchy = this;
+    }
+
+    /// <summary>The default layout, with T a third of the screen width.</summary>
+    public void SetWindowPosition()
+    {
+        float t = W / 3, bw = Utility.buttonWidth, bh = Utility.buttonHeight;
+        windowPos = new GuiRect(0, 0, t, H);
+        resizePos = new GuiRect(t, 0, bh - 10, H);
+        inspectorWindowPos = new GuiRect(t + 15, 0, W - t - 15, H);
+        hideWindowPos = new GuiRect(0, H - (bh + 30), bw + 30, bh + 30);
+        resizeWindowThumbPos = new GuiRect(W - bh, H - bh, bh, bh);
+    }
+
+    // Where the bounds cross (a narrow screen), the lower one wins on every pass, so the layout does not flip
+    // between the two from one pass to the next.
+    private static float Clamp(float v, float lo, float hi) => v < lo || lo >= hi ? lo : v > hi ? hi : v;
+
+    /// <summary>Fits the three windows to the resize corner and the resize line.</summary>
+    public void SetWindowAnchor()
+    {
+        float bw = Utility.buttonWidth, bh = Utility.buttonHeight;
+        var c = resizeWindowThumbPos;
+        c = c with { X = Clamp(c.X, windowPos.X + 2 * bw, W - bh), Y = Clamp(c.Y, windowPos.Y + 2 * bw, H - bh) };
+        resizeWindowThumbPos = c;
+        float right = fullScreen ? W : c.X + c.Width;
+        if (fullScreen)
+        {
+            resizePos = resizePos with { Y = 0, X = Clamp(resizePos.X, bw, c.X - bw) };
+            windowPos = windowPos with { X = 0, Y = 0, Width = resizePos.X };
+        }
+        else
+        {
+            resizePos = resizePos with { X = Clamp(resizePos.X, windowPos.X + bw, c.X - bw) };
+            resizePos = resizePos with { Height = c.Y + c.Height - resizePos.Y };
+            windowPos = windowPos with { Height = resizePos.Height, Width = resizePos.X - windowPos.X };
+        }
+        float x = resizePos.X + resizePos.Width;
+        inspectorWindowPos = inspectorWindowPos with { X = x, Width = right - x };
+        if (!fullScreen) inspectorWindowPos = inspectorWindowPos with { Height = resizePos.Height };
+    }
+
+    public override void GuiPass()
+    {
+        int n = GUIWindowID, next;
+        if (hide)
+        {
+            var r = Gui.Window(n, hideWindowPos, _hideWindow, "", Utility.WindowStyle);
+            hideWindowPos = r with { X = Clamp(r.X, 0, W - r.Width), Y = Clamp(r.Y, 0, H - r.Height) };
+            next = n + 1;
+        }
+        else
+        {
+            var hierarchy = Gui.Window(n, windowPos, _hierarchy, "Hierarchy", Utility.WindowStyle);
+            resizePos = resizePos with { X = Gui.Window(n + 1, resizePos, _resize, "", Utility.ResizeLine).X };
+            var inspector = Gui.Window(n + 2, inspectorWindowPos, _inspector, drawWatch ? "Watch List" : "Inspector", Utility.WindowStyle);
+            if (!fullScreen)
+            {
+                resizeWindowThumbPos = Gui.Window(n + 3, resizeWindowThumbPos, _resize, "", Utility.ResizeLine);
+                Gui.BringWindowToFront(n + 3);
+                Move(hierarchy, inspector);
+            }
+            SetWindowAnchor();
+            next = fullScreen ? n + 3 : n + 4;
+        }
+        int last = -1;
+        if (materialViewer is { Enabled: true }) materialViewer.windowID = last = next++;
+        if (colorViewer is { Enabled: true }) colorViewer.windowID = last = next++;
+        if (textureViewer is { Enabled: true }) textureViewer.windowID = last = next++;
+        if (last >= 0) Gui.BringWindowToFront(last);
+    }
+
+    // A drag of the hierarchy (or else the inspector) window moves the arrangement, kept on the screen.
+    private void Move(GuiRect hierarchy, GuiRect inspector)
+    {
+        float dx = 0, dy = 0;
+        if (hierarchy.Position != windowPos.Position) (dx, dy) = (hierarchy.X - windowPos.X, hierarchy.Y - windowPos.Y);
+        else if (inspector.Position != inspectorWindowPos.Position) (dx, dy) = (inspector.X - inspectorWindowPos.X, inspector.Y - inspectorWindowPos.Y);
+        else return;
+        var c = resizeWindowThumbPos;
+        if (c.X + c.Width + dx >= W) dx = Clamp(dx - (c.X + c.Width + dx - W), 0, dx);
+        if (windowPos.X + dx <= 0) dx = Clamp(-windowPos.X, dx, -dx);
+        if (c.Y + c.Height + dy >= H) dy = Clamp(dy - (c.Y + c.Height + dy - H), 0, dy);
+        if (windowPos.Y + dy <= 0) dy = Clamp(-windowPos.Y, dy, -dy);
+        windowPos = windowPos with { X = windowPos.X + dx, Y = windowPos.Y + dy };
+        resizePos = resizePos with { X = resizePos.X + dx, Y = resizePos.Y + dy };
+        resizeWindowThumbPos = c with { X = c.X + dx, Y = c.Y + dy };
+        inspectorWindowPos = inspectorWindowPos with { Y = inspectorWindowPos.Y + dy };
+    }
+
+    private void HideWindow(int id)
+    {
+        if (Gui.Button(new GuiRect(15, 20, Utility.buttonWidth, Utility.buttonHeight), "Show", Utility.ButtonStyle)) hide = !hide;
+        Gui.DragWindow();
+    }
+
+    private void ResizeWindow(int id) => Gui.DragWindow();
+
+    private void HierarchyWindow(int id)
+    {
+        float bh = Utility.buttonHeight;
+        Gui.BeginHorizontal();
+        if (Gui.Button(fullScreen ? "Window Mode" : "Full Screen", Utility.ButtonStyle, GuiLayoutOption.Width(100)))
+        {
+            fullScreen = !fullScreen;
+            SetWindowPosition();
+        }
+        if (Gui.Button("Reset Window Position", Utility.ButtonStyle)) SetWindowPosition();
+        Gui.EndHorizontal();
+        if (Gui.Button(new GuiRect(15, windowPos.Height - 15 - bh, windowPos.Width - 30, bh), "Hide", Utility.ButtonStyle)) hide = !hide;
+        if (!fullScreen) Gui.DragWindow();
+    }
+
+    private void DrawInspectorWindow(int id)
+    {
+        Gui.Label("no object selected", Utility.LabelStyle);
+        Gui.DragWindow();
+    }
+}

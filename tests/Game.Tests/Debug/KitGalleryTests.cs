@@ -1,0 +1,85 @@
+using Duskmerge.Game.Tests.Support;
+using Duskmerge.Platform.DebugGui;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Raylib;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Storage;
+using Scendrel;
+
+namespace Duskmerge.Game.Tests.Debug;
+
+public sealed class KitGalleryTests : DebugFixture
+{
+    [Fact]
+    public void The_gallery_runs_headless_without_an_error_line()
+    {
+        var gallery = new SceneObject("Gallery").AddComponent<KitGallery>();
+        Host.RunFrames(3);
+        gallery.OpenMaterial();
+        Host.RunFrames(5);
+        Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error && l.Text != "GetItemById not find item id=10001");
+        Assert.Contains(Gui.Controls, c => c.Kind == GuiControlKind.Window && c.Text == "tint");
+        Assert.Contains(Gui.Controls, c => c.Kind == GuiControlKind.Window && c.Text == "cell");
+        Assert.Contains(Gui.Controls, c => c.Kind == GuiControlKind.SelectionGrid && c.Text.StartsWith("✓ ", StringComparison.Ordinal));
+        Assert.Contains(Gui.Controls, c => c.Kind == GuiControlKind.Button && c.Text == "Draw Rect");
+        Assert.Contains(Gui.Controls, c => c.Text == "_BaseColor");
+    }
+}
+
+public sealed class KitGalleryWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("dm-kit").FullName;
+
+    public void Dispose()
+    {
+        GameSetting.DebugModeRequested = false;
+        DebugOptionRegistry.Clear();
+        DebugOptions.Reset();
+        MaterialData.Instance = null;
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void The_gallery_draws_in_the_window_without_an_error_line()
+    {
+        AppFolders.UseDataDirectory(_dir);
+        PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
+        var log = new MemoryLogTarget();
+        Log.AddTarget(log);
+        var backend = new RaylibBackend();
+        try
+        {
+            using var host = new Host(backend);
+            backend.Open(new WindowSettings(1280, 1000));
+            EventManager.Reset();
+            MergeLayer.Instance = null;
+            MergeMenu.Instance = null;
+            global::Game.Timer = null;
+            Player.Reset();
+            DravnAnalytics.Reset();
+            DebugOptionRegistry.Clear();
+            DebugOptions.Reset();
+            GameSetting.DebugModeRequested = true;
+            GameStartup.Register();
+            host.World.Scenes.LoadNow(host.World.Scenes.FirstSceneName()!);
+            GameStartup.Boot(host);
+            for (int i = 0; i < 120 && global::Game.Timer == null; i++) host.RunFrame();
+            host.RunFrames(20);
+            var gallery = new SceneObject("Gallery").AddComponent<KitGallery>();
+            host.RunFrames(3);
+            gallery.OpenMaterial();
+            host.RunFrames(10);
+            var shot = Path.Combine(Environment.GetEnvironmentVariable("DUSKMERGE_SHOT_DIR") is { Length: > 0 } d ? d : _dir, "kit-gallery.png");
+            Assert.True(backend.SaveScreenshot(shot));
+            host.RunFrame();
+            Assert.True(File.Exists(shot));
+            Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+        }
+        finally
+        {
+            Log.RemoveTarget(log);
+            GameSetting.DebugModeRequested = false;
+        }
+    }
+}
