@@ -27,7 +27,8 @@
             "mGrid": "Hud/Hearts", "mHps": [ "Hud/Hearts/Pip" ], "SpeedSprite": "Hud/Speed",
             "mRogue": "Board/Screen/MergeRogue", "rogueGainTip": "Board/RogueGainTip/Back/Tip",
             "ReplaceCellRoot": "Board/SkillCard", "ReplaceCell": "Board/SkillCard/Holder/Card",
-            "ReplaceCellBg": "Board/SkillCard/Holder/Card" } } ],
+            "ReplaceCellBg": "Board/SkillCard/Holder/Card",
+            "mGuide": { "$template": "UI/Merge3/Guide" }, "mUpgradeEffect": { "$template": "UI/Merge3/UpgradeEffect" }, "StepGuide": "Board/StepGuide", "StepGuideContent": "Board/StepGuide/Content", "LadderGuiddTip": "Board/StepGuide/Content/Plate/Ladder", "StepGuiddTip": "Board/StepGuide/Content/Plate/Step" } } ],
       "children": [
         // The battle at the board root's origin: cells, monsters and bullets share one board plane.
         { "template": "UI/Merge3/MergeFight", "position": [0, -410] },
@@ -59,6 +60,7 @@
         // The run's panels placed in board units, then those that cover the screen (undoing the board's scale).
         { "template": "UI/Merge3/SkillCard" },
         { "template": "UI/Merge3/RogueGainTip" },
+        { "template": "UI/Merge3/StepGuide" },
         { "name": "Screen", "layer": "UI", "position": [0, 18.48], "scale": 1.232,
           "children": [ { "template": "UI/Merge3/MergeRogue" } ] }
       ] },

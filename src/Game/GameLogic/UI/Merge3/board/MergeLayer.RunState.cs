@@ -140,6 +140,7 @@ public sealed partial class MergeLayer
         InitMergeId();
         Init(6, 6);
         if (FirstIndex != 0) InitFirst(FirstIndex);
+        else ClearFirst();
         MergeTask.Instance.ChangeFightRef(this);
 
         SetStep(6);
