@@ -14,6 +14,7 @@ public sealed record CommandLine
           --fixed-dt SECONDS     every frame stands for exactly SECONDS (0 < SECONDS <= 1)
           --screenshot FILE      write the last frame to FILE as PNG (window only)
           --rank-server URL      the ranking server's address (http or https)
+          --autoplay             the board plays itself: every settled board makes the best move
           --debug                debug mode: the debug panel (F1) and the other debug tools
           --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]
@@ -24,6 +25,7 @@ public sealed record CommandLine
         """;
 
     public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
     public long Frames { get; init; }
     public string? DataDir { get; init; }
     public double? FixedDt { get; init; }
@@ -55,6 +57,9 @@ public sealed record CommandLine
             {
                 case "--headless":
                     cl = cl with { Headless = true };
+                    break;
+                case "--autoplay":
+                    cl = cl with { Autoplay = true };
                     break;
                 case "--help" or "-h":
                     cl = cl with { Help = true };

@@ -5,6 +5,7 @@ using Duskmerge.Platform.Net;
 using Duskmerge.Platform.Raylib;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
+using Duskmerge.Platform.Time;
 
 namespace Duskmerge.Desktop;
 
@@ -49,6 +50,7 @@ public static class Program
     public static int Run(CommandLine cl)
     {
         if (cl.DataDir != null) AppFolders.UseDataDirectory(cl.DataDir);
+        MergeLayer.StartAuto = cl.Autoplay;
         var fileLog = new FileLogTarget(Path.Combine(AppFolders.PersistentDataPath, LogFileName));
         Log.SetTargets(new ConsoleLogTarget(), fileLog);
         try
@@ -56,6 +58,8 @@ public static class Program
             IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0)
                 : new RaylibBackend { ShowFrameCounter = cl.DebugOverlay };
             using var host = new Host(backend, cl.FixedDt);
+            // Headless frames run faster than real time: the wall clock follows them, or every wait on it would be cut short.
+            if (cl.Headless) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
             if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
             {

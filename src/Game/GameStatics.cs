@@ -28,6 +28,7 @@ public static class GameStatics
         TipsManager.Instance = null;
         ChapterBoxCell.ResetReported();
         MergeLayer.Instance = null;
+        MergeLayer.StartAuto = false;
         MergeLayer.RogueInit();
         MergeLayer.touchPos = Vector2.Zero;
         MergeLayer.SelectModel = 0;

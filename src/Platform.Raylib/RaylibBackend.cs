@@ -42,7 +42,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public int ScreenHeight => _open ? GetScreenHeight() : 0;
 
     /// <summary>Passes drawn in order each frame, after the clear: the 3D scene first, then the 2D passes added later.</summary>
-    public List<IRenderPass> Passes { get; } = [new Render3D.Scene3DPass()];
+    public List<IRenderPass> Passes { get; }
 
     /// <summary>The widget pass, drawn after <see cref="Passes"/> so the interface is on top.</summary>
     public UI.UIRenderPass UIPass { get; } = new();
@@ -53,6 +53,13 @@ public sealed class RaylibBackend : IPlatformBackend
     public bool ShowFrameCounter { get; set; }
 
     public bool LastScreenshotSaved { get; private set; }
+
+    public RaylibBackend()
+    {
+        var scene = new Render3D.Scene3DPass();
+        scene.BeforeMeshes = UIPass.DrawUnderScene;
+        Passes = [scene];
+    }
 
     public void Open(WindowSettings settings)
     {

@@ -174,6 +174,12 @@ public sealed class AssetBuild
             yield return new Entry(dir + grey + ".png", r.GreyPng, s.File);
             yield break;
         }
+        if (ext == PictureList.FileEnding)
+        {
+            foreach (var (path, bytes) in PictureList.Produce(File.ReadAllText(s.File), Rel(s.File), s.Resource, _errors))
+                yield return new Entry(path, bytes, s.File);
+            yield break;
+        }
         if (ext == SoundList.FileEnding)
         {
             foreach (var (path, bytes) in SoundList.Produce(File.ReadAllText(s.File), Rel(s.File), s.Resource, _errors))

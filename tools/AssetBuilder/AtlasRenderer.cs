@@ -466,7 +466,7 @@ internal static class AtlasRenderer
     private static bool Number(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0;
 
-    private static bool Colour(string s, out Vector4 c)
+    internal static bool Colour(string s, out Vector4 c)
     {
         c = default;
         if (!s.StartsWith('#') || (s.Length != 7 && s.Length != 9)) return false;

@@ -363,8 +363,8 @@ def scene_rows():
         maxl = CHAPTERS[c][0] if playable else -1
         tiles = TILES[(c - 1) % 4 + 1] if c != 12 else ("c02", "c02")
         conds = CHESTS.get(c, [])
-        rows.append([c, 201200 + min(c, 8), [], [], [], [], [], [], f"Texture/Scene/scene_{c:02d}_a",
-                     f"Texture/Scene/scene_{c:02d}_b", tiles[0], tiles[1], 47 + 2 * c, 46 + 2 * c + 2,
+        rows.append([c, 201200 + min(c, 8), [], [], [], [], [], [], f"Texture/Scene/scene_{c:02d}_a.png",
+                     f"Texture/Scene/scene_{c:02d}_b.png", tiles[0], tiles[1], 47 + 2 * c, 46 + 2 * c + 2,
                      maxl, min(c, 8) * 10000 + 1, 1.0, conds, [c * 10 + j for j in range(1, len(conds) + 1)]])
     return rows
 

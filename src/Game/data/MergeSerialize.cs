@@ -36,6 +36,7 @@ public sealed class MergeSerialize
         if (DBMerge == null) return;
         try
         {
+            PutAsideUnresumed();
             AtomicFile.WriteAllText(GetFilePath(), Serialize(DBMerge));
         }
         catch (Exception ex)
@@ -68,17 +69,59 @@ public sealed class MergeSerialize
         catch (Exception ex)
         {
             Logger.Error("Run save {0} is not resumed: {1}", path, ex.Message);
+            mUnresumed = true;
             return false;
         }
         Check(record);
-        string? misfit = BoardMisfit(record);
+        string? misfit = BoardMisfit(record) ?? TableMisfit(record);
         if (misfit != null)
         {
             Logger.Error("Run save {0} is not resumed: {1}", path, misfit);
+            mUnresumed = true;
             return false;
         }
         DBMerge = record;
         return true;
+    }
+
+    /// <summary>Where a save that could not be resumed is kept when a new run writes its own.</summary>
+    public static string GetAsidePath() => Path.Combine(AppFolders.TemporaryCachePath, "mergedb.unresumed.txt");
+
+    // The last load found a file it would not resume; it is kept aside rather than overwritten.
+    private bool mUnresumed;
+
+    private void PutAsideUnresumed()
+    {
+        if (!mUnresumed) return;
+        mUnresumed = false;
+        string path = GetFilePath();
+        if (File.Exists(path)) File.Move(path, GetAsidePath(), overwrite: true);
+    }
+
+    // Ids and places the resume would look up; one that has no row or no slot makes the record unusable.
+    private static string? TableMisfit(MergeDB db)
+    {
+        var grid = db.DBMergeCell!;
+        int rows = grid.GetLength(0), cols = grid.GetLength(1);
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+                if (grid[r, c] is not { } cell || Table.GetMerge(cell.MergeId) == null)
+                    return $"DBMergeCell [{r}, {c}] holds the id {grid[r, c]?.MergeId ?? 0}, which has no Merge row";
+        for (int c = 0; c < db.willRandom!.Length; c++)
+            foreach (int id in db.willRandom[c] ?? [])
+                if (Table.GetMerge(id) == null) return $"willRandom [{c}] holds the id {id}, which has no Merge row";
+        if (db.mRndList.Count == 0) return "mRndList is empty";
+        foreach (int id in db.mRndList)
+            if (Table.GetMerge(id) == null) return $"mRndList holds the id {id}, which has no Merge row";
+        if (Table.Getscene(db.ScnenId) == null) return $"ScnenId {db.ScnenId} has no scene row";
+        if (Table.Getscene(db.sceneBg) == null) return $"sceneBg {db.sceneBg} has no scene row";
+        foreach (int id in db.CardID)
+            if (Table.GetCard(id) == null) return $"CardID holds the id {id}, which has no Card row";
+        foreach (var (r, c) in db.KeepCell ?? [])
+            if (r < 0 || r >= rows || c < 0 || c >= cols) return $"KeepCell holds ({r}, {c}), which is not on the board";
+        foreach (int c in db.GoldNodeCols ?? [])
+            if (c < 0 || c >= cols) return $"GoldNodeCols holds the column {c}, which is not on the board";
+        return null;
     }
 
     /// <summary>Fills in what a file of an older build lacks.</summary>

@@ -24,6 +24,8 @@ public sealed partial class Analytics : Component
     public override void OnCreated()
     {
         Instance = this;
+        // The events of a run and of quitting come after the battle scene has replaced the first one.
+        if (Object.Parent == null) Object.KeepOnSceneChange();
         Init();
     }
 

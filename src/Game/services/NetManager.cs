@@ -28,7 +28,12 @@ public sealed partial class NetManager : Component
 
     public override void OnFirstFrame() => Started();
 
-    public void Started() => Instance = this;
+    public void Started()
+    {
+        Instance = this;
+        // Score posts run across the switch to the battle scene.
+        if (Object.Parent == null) Object.KeepOnSceneChange();
+    }
 
     public override void OnDestroyed()
     {

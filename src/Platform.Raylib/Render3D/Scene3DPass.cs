@@ -54,6 +54,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene).</summary>
+    public Action<Host>? BeforeMeshes { get; set; }
+
     public void Draw(Host host)
     {
         var camera = Camera.MainOf(host.World);
@@ -70,6 +73,11 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         {
             var (r, g, b, a) = Colors.ToBytes(camera.BackgroundColor);
             ClearBackground(new Color(r, g, b, a));
+        }
+        if (BeforeMeshes != null)
+        {
+            BeforeMeshes(host);
+            Rlgl.DrawRenderBatchActive();
         }
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFaceFront);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Time;
 using Duskmerge.Platform.UI;
 using Duskmerge.Platform.UI.Text;
 using Raylib_cs;
@@ -23,9 +24,36 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     /// <summary>Widgets drawn in the last frame (after clipping and culling).</summary>
     public int DrawnWidgets { get; private set; }
 
+    private int _drawnUnder;
+
+    // The frame whose widget list was built and whose under-scene widgets were drawn.
+    private long _builtFrame = -1, _underFrame = -1;
+
+    /// <summary>The widgets of under-scene panels; the 3D pass calls this after its clear, before its meshes.</summary>
+    public void DrawUnderScene(Host host)
+    {
+        Build();
+        _underFrame = FrameTime.FrameCount;
+        DrawItems(true);
+    }
+
     public void Draw(Host host)
     {
+        Build();
+        // Without a 3D pass this frame the backgrounds still go first.
+        if (_underFrame != FrameTime.FrameCount) DrawItems(true);
+        DrawItems(false);
+    }
+
+    private void Build()
+    {
+        if (_builtFrame == FrameTime.FrameCount) return;
         _scene.Build();
+        _builtFrame = FrameTime.FrameCount;
+    }
+
+    private void DrawItems(bool underScene)
+    {
         var items = _scene.Items;
         if (items.Count == 0) return;
         var cam = UICamera.Main;
@@ -44,6 +72,7 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
         {
             var item = items[i];
             var panel = panels[item.PanelIndex];
+            if (panel.UnderScene != underScene) continue;
             float alpha = panel.Alpha;
             if (alpha <= 0.001f) continue;
             var w = item.Widget;
@@ -63,7 +92,8 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        DrawnWidgets = drawn;
+        if (underScene) _drawnUnder = drawn;
+        else DrawnWidgets = drawn + _drawnUnder;
     }
 
     private void SetScissor(int panelIndex, UIPanelState panel)

@@ -54,3 +54,12 @@ public static class FrameTime
         FrameCount = 0;
     }
 }
+
+/// <summary>
+/// A wall clock that starts at a given time and then moves with the frames (the sum of the frame times), so a
+/// headless run at a fixed frame time sees the same seconds pass as a player would, however fast it runs.
+/// </summary>
+public sealed class FrameWallClock(DateTime start) : IWallClock
+{
+    public DateTime Now => start + TimeSpan.FromSeconds(FrameTime.RealTimeSinceStartup);
+}

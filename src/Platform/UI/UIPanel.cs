@@ -24,6 +24,12 @@ public sealed class UIPanel : Component
 
     public bool Clipping { get; set; }
 
+    /// <summary>
+    /// The panel and the panels inside it are drawn before the 3D scene's meshes (after the main camera's clear),
+    /// so backgrounds can lie under the 3D objects.
+    /// </summary>
+    public bool UnderScene { get; set; }
+
     /// <summary>The clipping region in the panel's local space: centre x, centre y, width, height.</summary>
     public Vector4 BaseClipRegion { get; set; } = new(0, 0, 300, 300);
 

@@ -13,6 +13,8 @@ public struct UIPanelState
     public int Order;
     public float Alpha;
     public bool HasClip;
+    /// <summary>Drawn before the 3D scene's meshes (this panel or an enclosing one asked for it).</summary>
+    public bool UnderScene;
     /// <summary>World clip bounds (xMin, yMin, xMax, yMax), all enclosing regions intersected.</summary>
     public Vector4 Clip;
 
@@ -107,7 +109,7 @@ public sealed class UIScene
             if (comps[i] is UIPanel p && p.IsLive)
             {
                 var parent = _walkPanels[panelIndex];
-                var s = new UIPanelState { Panel = p, Depth = p.Depth, Alpha = parent.Alpha * p.Alpha, HasClip = parent.HasClip, Clip = parent.Clip };
+                var s = new UIPanelState { Panel = p, Depth = p.Depth, Alpha = parent.Alpha * p.Alpha, HasClip = parent.HasClip, Clip = parent.Clip, UnderScene = parent.UnderScene || p.UnderScene };
                 if (p.Clipping)
                 {
                     var c = p.WorldClipRect;

@@ -48,6 +48,13 @@ public class BattleFixture : GameFixture
         Board.mRndList.Add(1);
         Board.Init(6, 6);
         Board.ForeachAllCell(c => c.SetMergeId(1));
+        // Six heart pips, as the run page's HUD has.
+        for (int i = 0; i < 6; i++)
+        {
+            var pip = new SceneObject("Pip" + i, Board.Object);
+            new SceneObject("Lit", pip);
+            Board.mHps.Add(pip);
+        }
         Board.SetHp(6, false);
         Fight.Create(Board);
     }

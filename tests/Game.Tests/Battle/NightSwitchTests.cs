@@ -29,7 +29,8 @@ public sealed class NightSwitchTests : BattleFixture
     public void A_night_with_an_arrow_tower_in_every_column_loses_nothing_and_the_day_returns()
     {
         ArrowRow();
-        Board.isAuto = true; // the level-up offer at the eighth kill is taken at once
+        MergeLayer.StartAuto = true; // the level-up offer at the eighth kill is taken at once
+        Board.isAuto = true;
         Board.SetStep(0);
         Board.OnClickChangeNight();
         Assert.True(Board.isNight);
@@ -94,6 +95,7 @@ public sealed class NightSwitchTests : BattleFixture
     [InlineData(1, 2, 5)]
     public void A_wave_without_damage_heals_with_the_zero_damage_skill(int damage, int add, int hp)
     {
+        Board.SetHpMax(8); // room above the six HP for the heal
         Board.SetHp(6, false);
         Fight.DayDamage = damage;
         if (damage > 0) Board.SetHp(5, false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmerge.Platform.Scene;
 
 namespace Duskmerge.Game.Tests.Battle;
 
@@ -36,7 +37,7 @@ public sealed class TowerTests : BattleFixture
     public void Half_HP_doubles_the_attack_below_half_of_the_pips(int hp, float factor)
     {
         GiveCard(2);
-        Board.mHps = 8;
+        GivePips(8);
         Board.SetHp(hp, false);
         MergeLayer.mHalfHp = 2;
         Assert.Equal(12 * factor, Tower(5, 1, 2, 1).mAttack, 3);
@@ -46,7 +47,7 @@ public sealed class TowerTests : BattleFixture
     public void Max_HP_damage_grows_with_the_pips_above_six()
     {
         GiveCard(2);
-        Board.mHps = 8;
+        GivePips(8);
         MergeLayer.mHpMaxDamage = 0.1f;
         Assert.Equal(12 * 1.2f, Tower(5, 1, 2, 1).mAttack, 3);
     }
@@ -218,5 +219,17 @@ public sealed class TowerTests : BattleFixture
         Assert.Equal(16, Fight.mBullets.Count);
         Assert.All(Fight.mBullets, b => Assert.Equal(0.5f, ((Bullet_C03)b).damageRef));
         Assert.Equal(5, t.AttackCount);
+    }
+
+    // The HUD's heart pips, each with its lit child.
+    private void GivePips(int count)
+    {
+        Board.mHps = [];
+        for (int i = 0; i < count; i++)
+        {
+            var pip = new SceneObject("Pip" + i, Board.Object);
+            new SceneObject("Lit", pip);
+            Board.mHps.Add(pip);
+        }
     }
 }

@@ -17,7 +17,24 @@ public sealed class RunSaveTests : IDisposable
     {
         AppFolders.UseDataDirectory(_dir);
         MergeSerialize.Reset();
+        FitTables();
         Duskmerge.Platform.Logging.Log.AddTarget(_log);
+    }
+
+    /// <summary>Table rows for every id the records here name, so a load finds them.</summary>
+    internal static void FitTables()
+    {
+        ClearTables();
+        for (int id = 0; id <= 150; id++) Table.Merge[id] = new MergeRecord { Id = id };
+        for (int id = 1; id <= 12; id++) Table.scene[id] = new sceneRecord { Id = id };
+        for (int id = 30001; id <= 30008; id++) Table.Card[id] = new CardRecord { Id = id };
+    }
+
+    internal static void ClearTables()
+    {
+        Table.Merge.Clear();
+        Table.scene.Clear();
+        Table.Card.Clear();
     }
 
     public void Dispose()
@@ -29,6 +46,7 @@ public sealed class RunSaveTests : IDisposable
         MergeLayer.isMorgeOneFirst = false;
         MergeLayer.mMorgeOne = -1;
         MergeSerialize.Reset();
+        ClearTables();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -62,14 +80,14 @@ public sealed class RunSaveTests : IDisposable
             mMaxRow = rows,
             mMaxCol = 6,
             mDiamond = 17,
-            willRandom = [[1, 2], [], null, [24], [3, 3, 3], [-5]],
+            willRandom = [[1, 2], [], null, [24], [3, 3, 3], [5]],
             GoldNodeCols = [4, 1],
             mStep = 4,
             mHp = 9,
             mMaxHp = 14,
             mRndList = [1, 2, 3, 4],
             CardID = [30001, 30003, 30002, 30004],
-            KeepCell = [(0, 1), (7, 5)],
+            KeepCell = [(0, 1), (rows - 1, 5)],
             sceneBg = 5,
             nextRoundLadder = 20,
             mPoint = 1234,
@@ -168,7 +186,7 @@ public sealed class RunSaveTests : IDisposable
     [Fact]
     public void A_file_without_some_fields_is_repaired_by_check()
     {
-        var json = new StringBuilder("{\"$type\":\"MergeDB\",\"ScnenId\":4,\"mMaxRow\":6,\"mStep\":3,\"DBMergeCell\":{\"rows\":6,\"cols\":6,\"cells\":[");
+        var json = new StringBuilder("{\"$type\":\"MergeDB\",\"ScnenId\":4,\"mMaxRow\":6,\"mStep\":3,\"mRndList\":[1,2,3,4],\"DBMergeCell\":{\"rows\":6,\"cols\":6,\"cells\":[");
         json.Append(string.Join(",", Enumerable.Repeat("{\"MergeId\":1,\"mIce\":false}", 36))).Append("]}}");
         File.WriteAllText(FilePath, Convert.ToBase64String(Encoding.UTF8.GetBytes(json.ToString())));
 
@@ -330,7 +348,7 @@ public sealed class RunSaveTests : IDisposable
         layer.mRogue.nowSelect = [Skill(40, 9), Skill(41), Skill(42)];
         MergeRogue.nowCell = layer.mCells![1, 2];
         MergeLayer.isMorgeOneFirst = true;
-        S.DBMerge = new MergeDB { mStep = 4, mLadder = 99 };
+        S.DBMerge = new MergeDB { mStep = 4, mLadder = 99, mRndList = [1, 2] };
 
         S.SetNeedSave(5);
 

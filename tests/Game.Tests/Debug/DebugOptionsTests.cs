@@ -187,8 +187,9 @@ public sealed class DebugOptionsTests : DebugFixture
             Assert.False(Bullet_B02.zoneCheckList);
             Options.TestAction1();
             Assert.True(Bullet_B02.zoneCheckList);
-            // Without a run on the board the debug fight is refused with one line each time.
-            Assert.Equal(2, Log.Lines.Count(l => l.Text is "TestStep needs a 6-column run on the board" or "DebugOptions: the debug fight needs a run on the board"));
+            // Each action asks for the debug fight once: refused without a run on the board, else handed to the board.
+            Assert.Equal(2, Log.Lines.Count(l => l.Text is "TestStep needs a 6-column run on the board"
+                or "DebugOptions: the debug fight needs a run on the board" or "TestStep: the debug fight is not built yet"));
         }
         finally
         {

@@ -9,9 +9,9 @@ public sealed class CommandLineTests
     public void All_options_parse()
     {
         var cl = CommandLine.Parse(
-            ["--headless", "--frames", "60", "--data-dir", "/tmp/x", "--fixed-dt", "0.02", "--screenshot", "a.png", "--debug-overlay"], out var error);
+            ["--headless", "--frames", "60", "--data-dir", "/tmp/x", "--fixed-dt", "0.02", "--screenshot", "a.png", "--debug-overlay", "--autoplay"], out var error);
         Assert.Null(error);
-        Assert.Equal(new CommandLine { Headless = true, Frames = 60, DataDir = "/tmp/x", FixedDt = 0.02, Screenshot = "a.png", DebugOverlay = true }, cl);
+        Assert.Equal(new CommandLine { Headless = true, Frames = 60, DataDir = "/tmp/x", FixedDt = 0.02, Screenshot = "a.png", DebugOverlay = true, Autoplay = true }, cl);
         Assert.Equal(new CommandLine(), CommandLine.Parse([], out _));
     }
 

@@ -87,7 +87,8 @@ public sealed class OfferTemplateTests : BoardFixture
         bundle.Unload(false);
         var layer = screen.GetComponentsInChildren<MergeLayer>(true).Single();
         Assert.NotNull(layer.mRogue);
-        Assert.Same(layer.Object, layer.mRogue!.Object.Parent);
+        // The panel lies under the board controller (in its screen-sized holder).
+        Assert.Same(layer.Object, layer.mRogue!.Object.Parent!.Parent);
         Assert.False(layer.mRogue.Object.ActiveSelf);
         var box = layer.rogueGainTip!.Object.Parent!.Parent!;
         Assert.Equal("RogueGainTip", box.Name);

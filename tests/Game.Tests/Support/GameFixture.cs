@@ -8,13 +8,20 @@ namespace Duskmerge.Game.Tests.Support;
 /// <summary>A headless host with a fresh preference store, a log sink and the game's singletons reset.</summary>
 public class GameFixture : IDisposable
 {
-    public readonly string Dir = Directory.CreateTempSubdirectory("dm-game").FullName;
+    public readonly string Dir;
+
+    /// <summary>Leave the data folder behind at the end (a later fixture reuses it).</summary>
+    protected bool KeepDir;
     public readonly Host Host;
     public readonly HeadlessBackend Backend = new();
     public readonly MemoryLogTarget Log = new();
 
-    public GameFixture()
+    public GameFixture() : this(null) { }
+
+    /// <summary>Over an existing data folder (a restart), or a fresh one.</summary>
+    public GameFixture(string? dir)
     {
+        Dir = dir ?? Directory.CreateTempSubdirectory("dm-game").FullName;
         AppFolders.UseDataDirectory(Dir);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(Dir, "prefs.json"));
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
@@ -48,6 +55,6 @@ public class GameFixture : IDisposable
         Host.Dispose();
         // Nothing of this test (an analytics client on its folder, a profile) reaches the next one.
         GameStatics.Reset();
-        try { Directory.Delete(Dir, true); } catch (IOException) { }
+        if (!KeepDir) try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }

@@ -1,36 +1,25 @@
 {
-  // The merge screen: the lobby and the run are built inside it.
+  // The merge screen: the lobby and the run are built inside it. Each page or panel is its own template. The
+  // board controller lives in the run page (with the run's own panels); it finds the card page, the task list,
+  // the reward popup, the result screen, the statistics and the ranking list, which sit at full screen size in
+  // this screen.
   "name": "Merge3",
   "layer": "UI",
   "components": [
     { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } },
     { "type": "MergeMenu", "fields": { "MissionTip": "MenuPage/MissionBtn/Badge", "MissionButton": "MenuPage/MissionBtn",
-                                          "MainPage": "ChapterPage" } }
+                                          "MainPage": "ChapterPage", "MergePage": "MergePage" } }
   ],
   "children": [
     { "template": "UI/Merge3/Lobby/CardPage" },
     { "template": "UI/Merge3/Lobby/ChapterPage" },
     { "template": "UI/Merge3/Lobby/MenuPage" },
-    // The board controller with its fight controller from the start, so the fight clock runs in the lobby too.
-    { "name": "MergeLayer", "layer": "UI",
-      "components": [
-        { "type": "MergeLayer", "fields": { "mFight": "MergeLayer/Battle/MergeFight", "cardManager": "CardPage", "Reward": "MergeLayer/Reward",
-                                            "Mission": "MergeLayer/Mission",
-                                            "mRogue": "MergeLayer/MergeRogue", "rogueGainTip": "MergeLayer/RogueGainTip/Back/Tip",
-                                            "ReplaceCellRoot": "MergeLayer/SkillCard", "ReplaceCell": "MergeLayer/SkillCard/Holder/Card",
-                                            "ReplaceCellBg": "MergeLayer/SkillCard/Holder/Card", "mSort": "RankPage",
-                                            "mResult": "MergeLayer/Result", "mDatas": "MergeLayer/Statistics" } } ],
-      "children": [
-        { "template": "UI/Merge3/Lobby/Mission" },
-        { "template": "UI/Merge3/Lobby/Reward" },
-        { "template": "UI/Merge3/MergeRogue" },
-        { "template": "UI/Merge3/RogueGainTip" },
-        { "template": "UI/Merge3/SkillCard" },
-        // The battle at the board root's origin: cells, monsters and bullets share one board plane.
-        { "template": "UI/Merge3/MergeFight", "position": [0, -410] },
-        { "template": "UI/Merge3/Result" },
-        { "template": "UI/Merge3/Statistics" } ] },
-    { "template": "UI/Merge3/Lobby/Tips" },
-    { "template": "UI/Merge3/Rank/RankPage" }
+    { "template": "UI/Merge3/Rank/RankPage" },
+    { "template": "UI/Merge3/MergePage" },
+    { "template": "UI/Merge3/Lobby/Mission" },
+    { "template": "UI/Merge3/Lobby/Reward" },
+    { "template": "UI/Merge3/Result" },
+    { "template": "UI/Merge3/Statistics" },
+    { "template": "UI/Merge3/Lobby/Tips" }
   ]
 }

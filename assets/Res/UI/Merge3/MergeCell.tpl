@@ -1,5 +1,5 @@
 // One board slot (154 x 154 units): its movable content (name label carrying the hero icon), the click marker
-// and the damage label. A label's text always starts at its own origin, here the content's centre, so the name
+// and the damage label; a 154-unit collider passes the touch to the cell. A label's text always starts at its own origin, here the content's centre, so the name
 // hangs from it (pivot at the top) and the icon, at its atlas size, sits above it in the upper part of the cell.
 // Overflow comes first: a label that still resizes freely would shrink to its empty text on the next setting.
 {
@@ -7,7 +7,12 @@
   "layer": "UI",
   "components": [
     { "type": "MergeCell",
-      "fields": { "mIce": false, "mText": "mText", "mIcon2": "mText/mIcon2", "mClick": "mClick", "mDamage": "mDamage" } }
+      "fields": { "mIce": false, "mText": "mText", "mIcon2": "mText/mIcon2", "mClick": "mClick", "mDamage": "mDamage" } },
+    { "type": "UIBoxCollider", "fields": { "Size": [154, 154, 0] } },
+    { "type": "UIEventTrigger", "fields": {
+        "OnPress": [ { "Target": "", "Method": "Button_Press" } ],
+        "OnRelease": [ { "Target": "", "Method": "Button_Release" } ],
+        "OnClick": [ { "Target": "", "Method": "Button_Click" } ] } }
   ],
   "children": [
     { "name": "mText", "layer": "UI",

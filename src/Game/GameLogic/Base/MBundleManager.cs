@@ -45,6 +45,8 @@ public sealed class MBundleManager : Component
     {
         Instace = this;
         IsInitOver = false;
+        // The battle scenes replace the first scene; the loader and its handles must outlive that.
+        if (Object.Parent == null) Object.KeepOnSceneChange();
     }
 
     public override void OnDestroyed()

@@ -7,8 +7,6 @@ using Duskmerge.Platform.UI;
 // walking it, copies it first.
 public sealed partial class MergeLayer
 {
-    /// <summary>Hero cards by hero type, filled on first ask.</summary>
-    public readonly Dictionary<int, CardCell> cards = [];
 
     private readonly List<MergeMonster> _rectMonsters = [];
     private readonly List<MergeCell> _aroundCells = [];

@@ -1,44 +1,7 @@
-using Duskmerge.Platform.Scene;
-using Duskmerge.Platform.UI;
-
-// Board members the battle calls. Least forms until the run life cycle, its HUD and the ladder bar are built:
-// plain values, and the run record kept in step.
+// Board members the battle calls. Least forms until the ladder bar is built.
 public sealed partial class MergeLayer
 {
-    public sceneRecord? tbScene;
-    public int mHp;
-
-    /// <summary>Number of HP pips.</summary>
-    public int mHps = 6;
-
-    public int mPoint;
-    public bool isExitFight;
-    public bool isNight;
-    public SceneObject? mBossGuide;
-    public List<UILabel> mPointTexts = [];
-    public UITexture? mBg1;
-    public UITexture? mBg2;
     public ResultLayer? mResult;
-
-    public void SetHp(int hp, bool show)
-    {
-        if (hp < 0 && mHp > 0) hp = 0;
-        mHp = hp;
-        MergeSerialize.Instance.DBMerge.mHp = hp;
-        if (hp <= 0 && mFight is { isFighting: true }) mFight.FightOver();
-    }
-
-    public void SetPoint(int point)
-    {
-        mPoint = point;
-        MergeSerialize.Instance.DBMerge.mPoint = point;
-    }
-
-    public void AddPoint(int n) => SetPoint(mPoint + n);
-
-    public void SetFightStep(int ladder) { }
-
-    public void InitLadder(int ladder) { }
 
     public void Ladder_Show_Begin() { }
 }

@@ -33,6 +33,9 @@ public sealed class MergePlay : Component
 
     private static QueueAnimation? _endFight;
 
+    /// <summary>The wizard at the base, shown when a run starts.</summary>
+    public SceneObject? WizardObj;
+
     public override void OnCreated() => Instance = this;
 
     public override void OnDestroyed()

@@ -96,7 +96,7 @@ public sealed class MergeTower
             if (tbMerge == null) return 0;
             var layer = Layer;
             float a = tbMerge.Attack * GetCardParam(1) * 0.01f;
-            int pips = layer?.mHps ?? 0;
+            int pips = layer?.mHps.Count ?? 0;
             if (MergeLayer.mHalfHp > 1 && layer != null && 2 * layer.mHp < pips) a *= MergeLayer.mHalfHp;
             if (MergeLayer.mHpMaxDamage > 0) a *= MergeLayer.mHpMaxDamage * (pips - 6) + 1;
             a *= MergeLayer.mOutDamage * MergeLayer.mTowerDamage * MergeLayer.types.GetValueOrDefault(tbMerge.AttackType, 1f);

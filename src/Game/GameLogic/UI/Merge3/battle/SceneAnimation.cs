@@ -1,3 +1,4 @@
+using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Rendering.Animation;
 using Duskmerge.Platform.Scene;
 
@@ -11,6 +12,9 @@ public sealed class SceneAnimation : Component
 
     /// <summary>Length of the next day or night fade, in seconds.</summary>
     public float aniTime;
+
+    /// <summary>The cube material of this scene; none keeps each cube's own.</summary>
+    public Material? CubeMat;
 
     public override void OnCreated() => Instance = this;
 

@@ -1,12 +1,23 @@
 using Duskmerge.Platform.Scene;
 
-/// <summary>The face holder of a cube model. Least form until the cell views are built: the parts only.</summary>
+/// <summary>The face holder of a cube model: the objects of each face page, the level icons and their glow.</summary>
 public sealed class CubeNode : Component
 {
     public List<SceneObject> Page1 = [], Page2 = [], Page3 = [], Page4 = [], Page5 = [], Page6 = [];
+    public List<SceneObject> PageIcons = [], PageIcon2s = [];
     public SceneObject? BoxEffect;
+    public List<SceneObject> BoxEffectFightList = [], BoxEffectFightList2 = [];
+    public List<SceneObject> LevelEffect = [];
 
-    public IEnumerable<List<SceneObject>> PageAll => [Page1, Page2, Page3, Page4, Page5, Page6];
+    [NonSerialized]
+    public List<List<SceneObject>> PageAll = [];
+
+    public override void OnCreated()
+    {
+        PageAll = [Page1, Page2, Page3, Page4, Page5, Page6];
+        foreach (var o in PageIcon2s) o.SetActive(false);
+        foreach (var o in LevelEffect) o.SetActive(false);
+    }
 
     public void ForeachPage(Action<SceneObject> action)
     {

@@ -1,13 +1,19 @@
 using System.Globalization;
 using System.Numerics;
+using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Rendering.Animation;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
-// The cell's 3D view as far as the board logic drives it. Least form until the cell views are built: the view
-// object follows the cell, but no model, cube page, float or highlight is made yet.
+// The cell's 3D view in the play scene: the view object following the cell's content, the model by kind and
+// level (in the cube styles a cube whose top face shows the level), its faces and its idle float.
 public sealed partial class MergeCell
 {
     public MergeCellD? viewData;
     public SceneObject? FightObj;
+
+    /// <summary>Model parts and their local positions, for model style 2.</summary>
+    public Dictionary<Transform, Vector3> MoveIcons = [];
 
     /// <summary>The row whose model the view shows; the swap partner's while two cells trade places.</summary>
     public MergeRecord? tbMergeLogic;
@@ -15,15 +21,71 @@ public sealed partial class MergeCell
     /// <summary>The widget object whose position the view follows.</summary>
     public SceneObject? logicText;
 
+    public Animator? ModelAnimator;
+
+    /// <summary>The cube's rotating part: the model's first child.</summary>
     public SceneObject? RotaObj;
+
+    public Animator? RotaAnimator;
     public bool RotaAnimatorEnabled;
     public float heightFix;
+    public QueueAnimation? testFlyAnimation;
+    public QueueAnimation? testFlyAnimation2;
     public bool isFight;
+    public SceneObject? BlinkQuad;
+    public float OldEmission;
     public QueueAnimation? aniBlink3D;
+    public CubeNode? NodeCube;
     public bool NeedRota;
     public bool isPlayingDown;
     public bool needSwapPlayingDown = true;
     public SceneObject? PlayingEffect;
+    public Animator? FightAnimator;
+    public SceneObject? BottomObj;
+
+    public static readonly Vector4[] BlinkColorOld =
+    [
+        new(0.9882353f, 0.09803922f, 0, 0), new(1.513051f, 0, 1.505129f, 1.014385f), new(0, 0.5f, 0.02362919f, 0),
+        new(0, 0.4397985f, 3.111167f, 2.05438f), new(1.976471f, 0, 0, 1.399851f), new(2.638744f, 2.072312f, 0, 1.816776f),
+        new(0.8980392f, 0.3628714f, 0, 0),
+    ];
+
+    public static readonly Vector4[] BlinkColor =
+    [
+        new(3.952941f, 0.09803922f, 0, 2.399851f), new(6.052204f, 0, 6.020517f, 3.014385f), new(0, 2.007843f, 0.09411765f, 1.422571f),
+        new(0, 1.759194f, 12.44467f, 4.05438f), new(7.905884f, 0, 0, 3.399851f), new(5.277487f, 4.172255f, 0, 2.816776f),
+        new(1.796078f, 0.7294118f, 0, 1),
+    ];
+
+    public static readonly Vector4[] Lv0Base =
+    [
+        new(1, 0.5387294f, 0, 1), new(1, 0, 0.9882354f, 1), new(1, 1, 1, 1), new(0, 0.7514949f, 1, 1),
+        new(1, 1, 1, 0.2627451f), new(1, 0.7052069f, 0, 0.454902f),
+    ];
+
+    public static readonly Vector4[] Lv0Emission =
+    [
+        new(0.9882353f, 0.09803922f, 0, 0), new(1.513051f, 0, 1.505129f, 1.014385f), new(0, 0.5f, 0.02362919f, 0),
+        new(0, 0.4397985f, 3.111167f, 2.05438f), new(1.976471f, 0, 0, 1.399851f), new(1.319372f, 1.019563f, 0, 0.8167758f),
+    ];
+
+    /// <summary>The cube's angles per level 0 to 5: each turns the face of that level up.</summary>
+    public static readonly Vector3[] CubeRota =
+    [
+        new(90, 0, 0), new(0, 90, 90), new(0, 90, 180), new(0, 90, -90), new(0, 90, 0), new(-90, -90, 0),
+    ];
+
+    /// <summary>Colour index of a Merge type: 1 fire 0, 2 arrow 2, 3 gun 4, 4 ice 3, 5 death 1, 8 lightning 5, 99 chest 6.</summary>
+    public static int ColorIndex(int type) => type switch
+    {
+        2 => 2,
+        3 => 4,
+        4 => 3,
+        5 => 1,
+        8 => 5,
+        99 => 6,
+        _ => 0,
+    };
 
     /// <summary>Makes the cell's view under the play scene's root; none while there is no play scene.</summary>
     public void CreateViewData()
@@ -32,14 +94,23 @@ public sealed partial class MergeCell
         logicText = mText?.Object;
         var root = MergePlay.Instance?.root ?? MergeCellStart.Instance?.Object;
         if (root == null) return;
-        var view = new SceneObject(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", mRow, mCol), root);
-        var model = new SceneObject("modelRoot", view);
-        viewData = view.AddComponent<MergeCellD>();
-        viewData.modelRoot = model;
+        var view = MBundleManager.Instace?.Load("3D/MergeCellD") is Template template ? template.Instantiate(root) : BuildView(root);
+        view.Name = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", mRow, mCol);
+        viewData = view.GetComponent<MergeCellD>() ?? view.AddComponent<MergeCellD>();
+        viewData.modelRoot ??= new SceneObject("modelRoot", view);
         viewData.logicData = this;
         view.Transform.LocalScale = Vector3.One;
         view.Transform.LocalEulerAngles = Vector3.Zero;
         RefreshViewPosition(false);
+        CreateModel();
+        CreateAnimation();
+    }
+
+    private static SceneObject BuildView(SceneObject root)
+    {
+        var view = new SceneObject("MergeCellD", root);
+        view.AddComponent<MergeCellD>().modelRoot = new SceneObject("modelRoot", view);
+        return view;
     }
 
     /// <summary>Places the view under the cell's content, converted to scene metres (board y to scene z).</summary>
@@ -55,33 +126,283 @@ public sealed partial class MergeCell
         {
             float lift = touchCell == this && isTouch && aniBlink3D == null ? 0.6f : 0;
             var t = logicText.Transform.LocalPosition;
-            root.Transform.LocalPosition = new Vector3(t.X * k, lift, t.Y * k);
+            var at = new Vector3(t.X * k, lift, t.Y * k);
+            if (MergeLayer.SelectModel == 2)
+            {
+                foreach (var (part, home) in MoveIcons)
+                    if (part.Owner.IsAlive && viewData.modelObj != null && part.Owner.Parent == viewData.modelObj)
+                        part.LocalPosition = home + at;
+            }
+            else
+            {
+                root.Transform.LocalPosition = at;
+            }
         }
         root.Transform.LocalScale = logicText.Transform.LocalScale;
-        root.SetActive(logicText.ActiveSelf);
+        bool active = logicText.ActiveSelf;
+        if (root.ActiveSelf != active) root.SetActive(active);
     }
 
-    public void ChangeModel(bool reset) { }
+    /// <summary>Rebuilds the model; with reset the idle float starts over.</summary>
+    public void ChangeModel(bool reset)
+    {
+        if (viewData == null || !viewData.IsAlive) return;
+        if (isFight)
+        {
+            CreateModelFight();
+            return;
+        }
+        if (viewData.modelObj != null && viewData.modelObj.IsAlive) viewData.modelObj.Destroy();
+        viewData.modelObj = null;
+        Reset3D();
+        CreateModel();
+        if (!reset) return;
+        RemoveAnimation();
+        CreateAnimation();
+    }
+
+    public void Reset3D()
+    {
+        MoveIcons.Clear();
+        if (aniBlink3D != null)
+        {
+            aniBlink3D.manager.Remove(aniBlink3D);
+            aniBlink3D = null;
+        }
+        ModelAnimator = null;
+        if (BottomObj != null && BottomObj.IsAlive) BottomObj.Destroy();
+        BottomObj = null;
+    }
+
+    /// <summary>The model's resource name for the style and the row; none for kinds without a model.</summary>
+    public static string? ModelName(int style, MergeRecord? row)
+    {
+        if (row == null) return null;
+        if (style is >= 13 and <= 17)
+        {
+            string folder = "3D/Model" + (style + 1);
+            return row.Type switch
+            {
+                1 => folder + "/eff_Cube",
+                2 => folder + "/eff_Cube_2",
+                3 => folder + "/eff_Cube_4",
+                4 => folder + "/eff_Cube_3",
+                5 => folder + "/eff_Cube_1",
+                8 => folder + "/eff_Cube_5",
+                99 => Game.NowSceneName == "Merge_03_2D" ? "3D/Chest/eff_chest_03" : "3D/Chest/eff_chest_02",
+                _ => null,
+            };
+        }
+        string name = style == 0 ? "Model" : "Model" + (style + 1);
+        string? figure = row.Type switch
+        {
+            1 => "Wizard",
+            2 => "Archer",
+            4 => "Soldier",
+            5 => "Laser",
+            _ => null,
+        };
+        return figure == null ? null : string.Format(CultureInfo.InvariantCulture, "3D/{1}/{2}_LV{0}", row.Level, name, figure);
+    }
+
+    public void CreateModel()
+    {
+        var view = viewData;
+        if (view == null || view.modelRoot == null) return;
+        string? name = ModelName(MergeLayer.SelectModel, tbMergeLogic);
+        var template = name == null ? null : MBundleManager.Instace?.Load(name) as Template;
+        // A kind without a model keeps its 2D icon, so no cell is ever invisible.
+        if (mIcon2 != null) mIcon2.Enabled = template == null;
+        if (template == null) return;
+        view.modelRoot.Transform.LocalEulerAngles = Vector3.Zero;
+        var model = template.Instantiate(view.modelRoot);
+        view.modelObj = model;
+        model.Transform.LocalScale = Vector3.One * MergePlay.SizeChangeCell;
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalEulerAngles = Vector3.Zero;
+        RotaObj = null;
+        PlayRotateAni();
+        if (SceneAnimation.Instance?.CubeMat != null) ChangSceneMat();
+        MoveIcons = [];
+        FindMoveIcon(model.Transform);
+        RefreshFlyAni();
+    }
+
+    public void FindMoveIcon(Transform t)
+    {
+        foreach (var child in t.Owner.Children)
+        {
+            if (!child.Name.Contains("Block_Model_2")) MoveIcons[child.Transform] = child.Transform.LocalPosition;
+            FindMoveIcon(child.Transform);
+        }
+    }
+
+    /// <summary>The cube's parts take the scene's cube material.</summary>
+    public void ChangSceneMat()
+    {
+        var mat = SceneAnimation.Instance?.CubeMat;
+        if (mat == null || RotaObj == null) return;
+        foreach (var skinned in RotaObj.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)) skinned.SharedMaterial = mat;
+        if (RotaObj.ChildCount > 0 && RotaObj.GetChild(0).GetComponent<MeshRenderer>() is { } r) r.SharedMaterial = mat;
+    }
+
+    /// <summary>A running idle float moves the new model; the highlight of the old one is dropped.</summary>
+    public void RefreshFlyAni()
+    {
+        var model = viewData?.modelObj;
+        if (testFlyAnimation2 != null && model != null)
+        {
+            foreach (var step in testFlyAnimation2.m_q.Concat(testFlyAnimation2.loop_q).Append(testFlyAnimation2.nowDo))
+                if (step is Animation_MovetoTarget move) move.Trans = model.Transform;
+        }
+        ModelAnimator = model?.GetComponentInChildren<Animator>(includeInactive: true);
+        if (ModelAnimator != null) ModelAnimator.Enabled = false;
+        if (aniBlink3D != null)
+        {
+            aniBlink3D.manager.Remove(aniBlink3D);
+            aniBlink3D = null;
+        }
+    }
+
+    /// <summary>Turns the cube so the face of its level is up (the level-up roll is not played).</summary>
+    public void PlayRotateAni()
+    {
+        if (!MergeLayer.IsCubeModel) return;
+        var model = viewData?.modelObj;
+        if (model == null) return;
+        NodeCube = model.GetComponentInChildren<CubeNode>(includeInactive: true);
+        RotaObj = model.ChildCount > 0 ? model.GetChild(0) : null;
+        RotaAnimator = RotaObj?.GetComponent<Animator>();
+        ShowPage(-1, true);
+        int level = tbMergeLogic?.Level ?? 0;
+        bool chest = tbMergeLogic?.Type == 99;
+        if (RotaObj != null && level is >= 0 and <= 5)
+        {
+            RotaObj.Transform.LocalEulerAngles = chest && level == 2 ? new Vector3(0, 180, 180)
+                : chest && level == 3 ? new Vector3(0, -90, -90)
+                : CubeRota[level];
+        }
+        if (PlayingEffect != null && PlayingEffect.IsAlive)
+        {
+            var keep = level > 0 && NodeCube != null && level < NodeCube.LevelEffect.Count ? NodeCube.LevelEffect[level] : null;
+            if (keep != null && PlayingEffect.Name == keep.Name)
+            {
+                PlayingEffect.SetParent(keep.Parent, false);
+                PlayingEffect.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
+                PlayingEffect.Transform.LocalScale = Vector3.One;
+                PlayingEffect.Transform.LocalEulerAngles = Vector3.Zero;
+            }
+            else
+            {
+                PlayingEffect.Destroy();
+                PlayingEffect = null;
+            }
+        }
+        NeedRota = false;
+    }
+
+    /// <summary>Shows the face page of a level (-1: the cell's); with reset every other page is hidden first.</summary>
+    public void ShowPage(int level, bool reset)
+    {
+        if (!MergeLayer.IsCubeModel || NodeCube == null) return;
+        if (tbMergeLogic?.Type == 99) NodeCube.BoxEffect?.SetActive(true);
+        if (level == -1) level = tbMergeLogic?.Level ?? 0;
+        if (reset) NodeCube.ForeachPage(o => o.SetActive(false));
+        if (level < 0 || level >= NodeCube.PageAll.Count) return;
+        foreach (var o in NodeCube.PageAll[level])
+            if (o.IsAlive) o.SetActive(true);
+    }
+
+    public void HideAllPage()
+    {
+        if (!MergeLayer.IsCubeModel || NodeCube == null) return;
+        if (tbMergeLogic?.Type == 99)
+        {
+            NodeCube.BoxEffect?.SetActive(false);
+            return;
+        }
+        NodeCube.ForeachPage(o => o.SetActive(false));
+    }
+
+    // Idle float: one looping queue per cell whose steps take fresh random lengths at the end of every cycle.
+    private Animation_MovetoTarget? mFloatUp, mFloatDown, mFloatBack;
+    private Animation_Delay? mFloatRest;
+
+    /// <summary>Starts the idle float after a short random wait.</summary>
+    public void CreateAnimation()
+    {
+        var queue = AnimationManager.Instance.Register(Object);
+        queue.AddAnimation(new Animation_Delay(MyRandom.Random(8, 12) * 0.02f));
+        queue.AddAnimation(new Animation_CallBack(() =>
+        {
+            testFlyAnimation = null;
+            CreateFlyAnimation();
+        }));
+        queue.Start();
+        testFlyAnimation = queue;
+    }
+
+    /// <summary>The model bobs up and down and rests, with new random timings each time.</summary>
+    public void CreateFlyAnimation()
+    {
+        var model = viewData?.modelObj;
+        if (testFlyAnimation2 != null || model == null || !model.IsAlive) return;
+        var t = model.Transform;
+        mFloatUp = new Animation_MovetoTarget(0, Vector3.Zero, t);
+        mFloatDown = new Animation_MovetoTarget(0, Vector3.Zero, t);
+        mFloatBack = new Animation_MovetoTarget(0, Vector3.Zero, t);
+        mFloatRest = new Animation_Delay(0);
+        DrawFloat();
+        var queue = AnimationManager.Instance.Register(Object);
+        queue.isLoop = true;
+        queue.AddAnimation(mFloatUp);
+        queue.AddAnimation(mFloatDown);
+        queue.AddAnimation(mFloatBack);
+        queue.AddAnimation(mFloatRest);
+        queue.AddAnimation(new Animation_CallBack(DrawFloat));
+        queue.Start();
+        testFlyAnimation2 = queue;
+    }
+
+    private void DrawFloat()
+    {
+        if (mFloatUp == null || mFloatDown == null || mFloatBack == null || mFloatRest == null) return;
+        int a = MyRandom.Random(8, 12), b = MyRandom.Random(8, 12), c = MyRandom.Random(8, 12);
+        int d = MyRandom.Random(8, 12), e = MyRandom.Random(8, 12);
+        mFloatUp.md = 0.16f * c;
+        mFloatUp.mEnd = new Vector3(0, 0.02f * a, 0);
+        mFloatDown.md = 0.32f * d;
+        mFloatDown.mEnd = new Vector3(0, -0.02f * a, 0);
+        mFloatBack.md = 0.16f * e;
+        mFloatBack.mEnd = Vector3.Zero;
+        mFloatRest.md = 0.08f * b;
+    }
+
+    public void RemoveAnimation()
+    {
+        if (testFlyAnimation != null) testFlyAnimation.manager.Remove(testFlyAnimation);
+        if (testFlyAnimation2 != null) testFlyAnimation2.manager.Remove(testFlyAnimation2);
+        testFlyAnimation = null;
+        testFlyAnimation2 = null;
+        var model = viewData?.modelObj;
+        if (model != null && model.IsAlive) model.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>The fight figure of the night look. Least form until the night look is built.</summary>
+    public void CreateModelFight() { }
 
     public void PlayDownAni() { }
-
-    public void CreateAnimation() { }
-
-    public void CreateFlyAnimation() { }
-
-    public void RemoveAnimation() { }
 
     public void Create3DBlink() { }
 
     public void Clean3DBlinkAnimation() { }
-
-    public void ShowPage(int level, bool reset) { }
 
     public void PlayRotateAniBoxOpen() { }
 
     /// <summary>Destroys the cell together with its view.</summary>
     public void DestroyWithView()
     {
+        RemoveAnimation();
         if (viewData != null && viewData.IsAlive) viewData.Object.Destroy();
         viewData = null;
         Object.Destroy();

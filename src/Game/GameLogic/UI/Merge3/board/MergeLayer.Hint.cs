@@ -1,24 +1,252 @@
-// The move finder's hooks that the board's moves call. Least form until the move finder and idle hint are built.
+using System.Numerics;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Time;
+
+// The move finder on board copies, the idle hint that shows its best move, and auto-play, which makes it.
 public sealed partial class MergeLayer
 {
-    /// <summary>Auto-play.</summary>
+    /// <summary>Auto-play: every settled board makes the best move by itself.</summary>
     public bool isAuto;
 
-    /// <summary>Advances the idle-hint timer.</summary>
-    public void TickTry() { }
+    /// <summary>What the controller's first frame sets <see cref="isAuto"/> to.</summary>
+    public static bool StartAuto { get; set; }
 
-    /// <summary>Stops and re-arms the idle hint.</summary>
-    public void TryClean() { }
+    /// <summary>The running hint queue, or none.</summary>
+    public QueueAnimation? mTryAnimation;
 
-    /// <summary>Resets every highlight of the hint.</summary>
-    public void ResetBlink() { }
+    /// <summary>The hint timer is armed.</summary>
+    public bool mWillCheckTry;
 
-    /// <summary>Arms the idle hint.</summary>
-    public void InitCan() { }
+    /// <summary>Local time from which the idle time is counted.</summary>
+    public DateTime mWillTry;
 
-    /// <summary>Finds and makes the next move (auto-play).</summary>
-    public void Cando() { }
+    /// <summary>Hints shown and dismissed since the board last settled; each one waits 3 s longer.</summary>
+    public int showCount;
 
-    /// <summary>Switches the idle-hint timer off.</summary>
-    public void StopTryTimer() { }
+    /// <summary>Shown at the cell of a deletion hint; may be absent.</summary>
+    public SceneObject? mMergeTips;
+
+    /// <summary>The deepest auto-play search: moves in all, and boards simulated.</summary>
+    public const int MaxSearchMoves = 3;
+    public const int MaxSearchBoards = 100_000;
+
+    private const float HintWait = 5, HintWaitMore = 3;
+
+    /// <summary>Every single move that makes a line, then the second moves that make a longer one.</summary>
+    public List<MergeResult> GetCanList() => Search(false);
+
+    /// <summary>As <see cref="GetCanList"/>; with no line in reach, the cluster fallback, then deeper (bounded).</summary>
+    public List<MergeResult> GetCanList2() => Search(true);
+
+    private List<MergeResult> Search(bool deep)
+    {
+        TryMergeData.SimulatedBoards = 0;
+        var results = new List<MergeResult>();
+        var start = new TryMergeData(this);
+        var level = new List<TryMergeData>();
+        int max = 0;
+        start.TryMove(results, level, 0, 0, ref max);
+        int outMax = max;
+        int lastMoves = deep ? MaxSearchMoves - 1 : 1;
+        for (int moves = 1; moves <= lastMoves; moves++)
+        {
+            // The boards of the last level are only checked, never searched from.
+            var next = moves < lastMoves ? new List<TryMergeData>() : null;
+            foreach (var copy in level)
+            {
+                if (copy.mResult != null) continue;
+                copy.TryMove(results, next, moves, outMax, ref max);
+                if (deep && TryMergeData.SimulatedBoards >= MaxSearchBoards) break;
+            }
+            if (!deep || results.Count > 0 || next == null || TryMergeData.SimulatedBoards >= MaxSearchBoards) break;
+            if (moves == 1)
+            {
+                // Nothing in two moves: one cell of the most common kind moves towards its fellows.
+                var other = new TryMergeData(start).GetOtherMerge();
+                if (other != null) return [other];
+            }
+            level = next;
+        }
+        return results;
+    }
+
+    /// <summary>The longest line first, then the most cells merged; ties keep the list order.</summary>
+    public static MergeResult? FindBest(List<MergeResult> results)
+    {
+        MergeResult? best = null;
+        foreach (var r in results)
+            if (best == null || r.maxDeletes > best.maxDeletes || (r.maxDeletes == best.maxDeletes && r.totleDeletes > best.totleDeletes))
+                best = r;
+        return best;
+    }
+
+    /// <summary>Makes the first move of a result on the board.</summary>
+    public void Do(MergeResult result)
+    {
+        var data = result.data;
+        var cell = GetCell(data.beginRow, data.beginCol);
+        if (cell == null) return;
+        int d = data.beginDir;
+        if (d == 8)
+        {
+            isMoveto = true;
+            Logger.Error("Do Press_Delete");
+            MergeCell.isTouch = false;
+            Press_Delete(cell);
+            return;
+        }
+        if (GetCell(cell.mRow + dir[d].Row, cell.mCol + dir[d].Col) == null) Delete_Move(cell, d);
+        else Touch_Moveto(cell, d);
+    }
+
+    /// <summary>One auto-play move, 0.3 s after the board settled.</summary>
+    public void Cando()
+    {
+        var list = GetCanList2();
+        if (list.Count == 0)
+        {
+            Logger.Error("MergeLayer.Cando A");
+            return;
+        }
+        var best = FindBest(list);
+        if (best == null)
+        {
+            Logger.Error("MergeLayer.Cando B");
+            return;
+        }
+        WaitFunction(0.3f, () => Do(best));
+    }
+
+    /// <summary>Arms the idle hint when the board settles.</summary>
+    public void InitCan()
+    {
+        mWillTry = FrameTime.Now;
+        mWillCheckTry = true;
+        showCount = 0;
+        HideTips();
+        ForgetHint();
+    }
+
+    /// <summary>Each frame: the hint comes after 5 s of idle time, 3 s later for every hint already dismissed.</summary>
+    public void TickTry()
+    {
+        if (!mWillCheckTry) return;
+        if ((FrameTime.Now - mWillTry).TotalSeconds > HintWait + HintWaitMore * showCount) TryMerge();
+    }
+
+    public void TryMerge()
+    {
+        mWillCheckTry = false;
+        mWillTry = FrameTime.Now;
+        if (GetMergeGuideNode() != null || mStep <= 0 || (mFight?.isFighting ?? false)) return;
+        if ((mRogue != null && mRogue.IsShown) || Shown(ReplaceCellRoot)) return;
+        var best = FindBest(GetCanList());
+        if (best != null) ShowTry(best);
+    }
+
+    public void ShowTry(MergeResult result)
+    {
+        var cells = new List<MergeCell>(result.cells.Count);
+        foreach (var t in result.cells)
+            if (t.oldCell != null) cells.Add(t.oldCell);
+        ShowMove(result.data.beginRow, result.data.beginCol, result.data.beginDir, cells);
+    }
+
+    /// <summary>A touch: the idle time restarts, and a shown hint goes away.</summary>
+    public void TryClean()
+    {
+        mWillTry = FrameTime.Now;
+        if (mTryAnimation == null) return;
+        HideTips();
+        ForgetHint();
+        mWillCheckTry = true;
+        showCount++;
+        ForeachAllCell(cell =>
+        {
+            if (cell.mIcon2 != null && cell.mIcon2.AtlasName == "MergeLine") cell.mIcon2.AtlasName = "Merge";
+        });
+    }
+
+    /// <summary>The settle step of auto-play: no hint.</summary>
+    public void StopTryTimer() => mWillCheckTry = false;
+
+    /// <summary>At every swap end: the 2D highlights go, and every other cell's 3D highlight.</summary>
+    public void ResetBlink()
+    {
+        ForeachAllCell(cell =>
+        {
+            if (cell.aniBlink != null)
+            {
+                cell.CleanBlinkAnimation(false);
+                if (cell.mIcon2 != null) cell.mIcon2.AtlasName = "Merge";
+            }
+            else
+            {
+                cell.CleanBlinkAnimation(true);
+            }
+        });
+    }
+
+    private void HideTips()
+    {
+        if (mMergeTips == null) return;
+        mMergeTips.SetActive(false);
+        HideMergeSpine(false);
+    }
+
+    // The hint queue plays out its last round and is dropped.
+    private void ForgetHint()
+    {
+        if (mTryAnimation != null) mTryAnimation.isLoop = false;
+        mTryAnimation = null;
+    }
+
+    /// <summary>
+    /// The looping nudge of a hint: the cell's content moves 60, 40, 70 units towards its partner and back, or,
+    /// for a deletion, pulses; the cells of the line take the highlight look. When the partner holds the line's
+    /// kind and the cell does not, the partner is shown moving the other way.
+    /// </summary>
+    public void ShowMove(int row, int col, int d, List<MergeCell> cells)
+    {
+        var cell = GetCell(row, col);
+        if (cell == null) return;
+        if (d is >= 0 and < 8 && cells.Count > 0)
+        {
+            var partner = GetCell(row + dir[d].Row, col + dir[d].Col);
+            int lineId = cells[0].tbMerge?.Id ?? int.MinValue;
+            if (partner != null && cell.tbMerge?.Id != lineId && partner.tbMerge?.Id == lineId)
+            {
+                cell = partner;
+                d = d < 4 ? 3 - d : 11 - d;
+            }
+        }
+        var icon = cell.mText?.Object ?? cell.Object;
+        var queue = AnimationManager.Instance.Register(icon);
+        queue.isLoop = true;
+        if (d == 8)
+        {
+            queue.AddAnimation(new Animation_Scaleto(0.3f, Vector3.One * 0.6f));
+            queue.AddAnimation(new Animation_Scaleto(0.15f, Vector3.One * 1.8f));
+            queue.AddAnimation(new Animation_CallBack(() => icon.Transform.LocalScale = Vector3.One));
+            queue.AddAnimation(new Animation_Delay(0.8f));
+            if (mMergeTips != null)
+            {
+                mMergeTips.Transform.LocalPosition = cell.Object.Transform.LocalPosition + new Vector3(0, -410, 0);
+                mMergeTips.SetActive(true);
+            }
+        }
+        else if (d is >= 0 and < 8)
+        {
+            var u = new Vector3(MathF.Sign(pos[d].X), MathF.Sign(pos[d].Y), 0);
+            queue.AddAnimation(new Animation_Moveto(0.2f, u * 60));
+            queue.AddAnimation(new Animation_Moveto(0.15f, u * 40));
+            queue.AddAnimation(new Animation_Moveto(0.15f, u * 70));
+            queue.AddAnimation(new Animation_Moveto(0.2f, Vector3.Zero));
+            queue.AddAnimation(new Animation_Delay(0.8f));
+        }
+        queue.Start();
+        mTryAnimation = queue;
+        foreach (var c in cells)
+            if (c.mIcon2 != null) c.mIcon2.AtlasName = "MergeLine";
+    }
 }

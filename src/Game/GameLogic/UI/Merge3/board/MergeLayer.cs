@@ -45,13 +45,29 @@ public sealed partial class MergeLayer : Component
             dragCellRoot = new SceneObject("dragCellRoot", Object);
             dragCellRoot.Transform.LocalPosition = mRect.Transform.LocalPosition;
         }
+        FindScreenParts();
         InitCards();
         InitRankTabs();
+        OnCreatedRun();
     }
 
     public override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
+    }
+
+    // The card page, the task list, the popups and the ranking list are other pages of the same screen.
+    private void FindScreenParts()
+    {
+        var screen = Object.GetComponentInParent<UICommens>()?.Object;
+        if (screen == null) return;
+        cardManager ??= screen.GetComponentInChildren<CardManager>(includeInactive: true);
+        Reward ??= screen.GetComponentInChildren<MergeReward>(includeInactive: true);
+        Mission ??= screen.GetComponentInChildren<MergeMission>(includeInactive: true);
+        mSort ??= screen.GetComponentInChildren<MergerSort>(includeInactive: true);
+        mResult ??= screen.GetComponentInChildren<ResultLayer>(includeInactive: true);
+        mDatas ??= screen.GetComponentInChildren<MergeDatas>(includeInactive: true);
+        if (mRogue?.Object == null && screen.GetComponentInChildren<MergeRogue>(includeInactive: true) is { } panel) mRogue = panel;
     }
 
     public override void FrameStep()
@@ -60,9 +76,6 @@ public sealed partial class MergeLayer : Component
         Touch();
         CheckDeleteStep();
     }
-
-    /// <summary>Shows or hides the touch-swallowing overlay. Least form until the run life cycle is built.</summary>
-    public void SetAnimationBlock(bool show) => AnimationBlock?.SetActive(show);
 
     /// <summary>Cells kept by a new round. Least form until new rounds are built: there is none.</summary>
     public bool CheckNextRound() => false;

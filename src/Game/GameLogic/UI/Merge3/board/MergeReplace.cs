@@ -4,4 +4,7 @@ using Duskmerge.Platform.Scene;
 public sealed class MergeReplace : Component
 {
     public bool IsShown => Object.ActiveInHierarchy;
+
+    /// <summary>Opens the list for a new board. Least form: only shows itself.</summary>
+    public void Create() => Object.SetActive(true);
 }

@@ -14,6 +14,15 @@ public sealed partial class MergeLayer
         return canGuideMove.TryGetValue(cell, out int allowed) && (d == -1 || d == allowed);
     }
 
+    /// <summary>The current node of a tutorial run, or none. Least form: the node index while a tutorial runs.</summary>
+    public MergeGuideNode? GetMergeGuideNode() => mFirstIndex != 0 && GuideStep1 > 0 ? new MergeGuideNode { Index = GuideStep1 } : null;
+
+    /// <summary>Lays the tutorial's preset board and script. Least form until the tutorial is built.</summary>
+    public void InitFirst(int index) { }
+
+    /// <summary>Picks a resumed tutorial run up again. Least form until the tutorial is built.</summary>
+    public void InitFirstDB() { }
+
     /// <summary>Advances the board tutorial by one node.</summary>
     public void NextStep() { }
 

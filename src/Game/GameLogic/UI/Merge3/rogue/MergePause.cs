@@ -6,4 +6,7 @@ public sealed class MergePause : Component
     public bool IsShown => Object.ActiveInHierarchy;
 
     public void OnClickContinue() => Object.SetActive(false);
+
+    /// <summary>The sound switch's look. Least form until the pause panel is built.</summary>
+    public void RefreshSound() { }
 }

@@ -1,0 +1,696 @@
+// The death hero's cube: the face turned up shows the level as studs (one to six).
+{
+ "name": "eff_Cube_1",
+ "components": [
+  {
+   "type": "CubeNode",
+   "fields": {
+    "Page1": [
+     "RotaObj/Page1"
+    ],
+    "Page2": [
+     "RotaObj/Page2"
+    ],
+    "Page3": [
+     "RotaObj/Page3"
+    ],
+    "Page4": [
+     "RotaObj/Page4"
+    ],
+    "Page5": [
+     "RotaObj/Page5"
+    ],
+    "Page6": [
+     "RotaObj/Page6"
+    ],
+    "PageIcons": [
+     "RotaObj/Page1",
+     "RotaObj/Page2",
+     "RotaObj/Page3",
+     "RotaObj/Page4",
+     "RotaObj/Page5",
+     "RotaObj/Page6"
+    ],
+    "PageIcon2s": [
+     "RotaObj/Page1Glow",
+     "RotaObj/Page2Glow",
+     "RotaObj/Page3Glow",
+     "RotaObj/Page4Glow",
+     "RotaObj/Page5Glow",
+     "RotaObj/Page6Glow"
+    ]
+   }
+  }
+ ],
+ "children": [
+  {
+   "name": "RotaObj",
+   "children": [
+    {
+     "name": "Body",
+     "scale": 0.9,
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.4741,
+            0.1438,
+            0.5384,
+            1
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page1",
+     "active": true,
+     "position": [
+      0.0,
+      0.0,
+      -0.455
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 1,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            0,
+            0.98824,
+            1
+           ],
+           "_EmissionColor": [
+            1.51305,
+            0,
+            1.50513,
+            1.01439
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page1Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.0,
+      -0.455
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 1,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            6.0522,
+            0,
+            6.02052,
+            3.01438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page2",
+     "active": true,
+     "position": [
+      0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 2,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            1.51305,
+            0,
+            1.50513,
+            1.01439
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page2Glow",
+     "active": false,
+     "position": [
+      0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 2,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            6.0522,
+            0,
+            6.02052,
+            3.01438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page3",
+     "active": true,
+     "position": [
+      0.0,
+      -0.455,
+      -0.0
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.70711,
+      0.0
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 3,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            1.51305,
+            0,
+            1.50513,
+            1.01439
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page3Glow",
+     "active": false,
+     "position": [
+      0.0,
+      -0.455,
+      -0.0
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.70711,
+      0.0
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 3,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            6.0522,
+            0,
+            6.02052,
+            3.01438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page4",
+     "active": true,
+     "position": [
+      -0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      0.5,
+      -0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 4,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            1.51305,
+            0,
+            1.50513,
+            1.01439
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page4Glow",
+     "active": false,
+     "position": [
+      -0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      0.5,
+      -0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 4,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            6.0522,
+            0,
+            6.02052,
+            3.01438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5",
+     "active": true,
+     "position": [
+      0.0,
+      0.455,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 5,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            1.51305,
+            0,
+            1.50513,
+            1.01439
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.455,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 5,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            6.0522,
+            0,
+            6.02052,
+            3.01438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6",
+     "active": true,
+     "position": [
+      0.0,
+      0.0,
+      0.455
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 6,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            1.51305,
+            0,
+            1.50513,
+            1.01439
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.0,
+      0.455
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 6,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            6.0522,
+            0,
+            6.02052,
+            3.01438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    }
+   ]
+  },
+  {
+   "name": "Quad",
+   "active": false,
+   "position": [
+    0,
+    -0.47,
+    0
+   ],
+   "rotation": [
+    90,
+    0,
+    0
+   ],
+   "scale": 1.15,
+   "components": [
+    {
+     "type": "MeshFilter",
+     "fields": {
+      "Primitive": "Quad"
+     }
+    },
+    {
+     "type": "MeshRenderer",
+     "fields": {
+      "SharedMaterials": [
+       {
+        "ColorProperties": {
+         "_BaseColor": [
+          0.6078,
+          0.1843,
+          0.6902,
+          0.35
+         ],
+         "_EmissionColor": [
+          0.6078,
+          0.1843,
+          0.6902,
+          1.0
+         ]
+        },
+        "FloatProperties": {
+         "_Emission": 1.0
+        },
+        "Mode": "Additive",
+        "DoubleSided": true
+       }
+      ]
+     }
+    }
+   ]
+  }
+ ]
+}

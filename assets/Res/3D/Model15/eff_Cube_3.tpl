@@ -1,0 +1,696 @@
+// The ice hero's cube: the face turned up shows the level as studs (one to six).
+{
+ "name": "eff_Cube_3",
+ "components": [
+  {
+   "type": "CubeNode",
+   "fields": {
+    "Page1": [
+     "RotaObj/Page1"
+    ],
+    "Page2": [
+     "RotaObj/Page2"
+    ],
+    "Page3": [
+     "RotaObj/Page3"
+    ],
+    "Page4": [
+     "RotaObj/Page4"
+    ],
+    "Page5": [
+     "RotaObj/Page5"
+    ],
+    "Page6": [
+     "RotaObj/Page6"
+    ],
+    "PageIcons": [
+     "RotaObj/Page1",
+     "RotaObj/Page2",
+     "RotaObj/Page3",
+     "RotaObj/Page4",
+     "RotaObj/Page5",
+     "RotaObj/Page6"
+    ],
+    "PageIcon2s": [
+     "RotaObj/Page1Glow",
+     "RotaObj/Page2Glow",
+     "RotaObj/Page3Glow",
+     "RotaObj/Page4Glow",
+     "RotaObj/Page5Glow",
+     "RotaObj/Page6Glow"
+    ]
+   }
+  }
+ ],
+ "children": [
+  {
+   "name": "RotaObj",
+   "children": [
+    {
+     "name": "Body",
+     "scale": 0.9,
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0,
+            0.572,
+            0.78,
+            1
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page1",
+     "active": true,
+     "position": [
+      0.0,
+      0.0,
+      -0.455
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 1,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0,
+            0.75149,
+            1,
+            1
+           ],
+           "_EmissionColor": [
+            0,
+            0.4398,
+            3.11117,
+            2.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page1Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.0,
+      -0.455
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 1,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            1.75919,
+            12.44467,
+            4.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page2",
+     "active": true,
+     "position": [
+      0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 2,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            0.4398,
+            3.11117,
+            2.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page2Glow",
+     "active": false,
+     "position": [
+      0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 2,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            1.75919,
+            12.44467,
+            4.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page3",
+     "active": true,
+     "position": [
+      0.0,
+      -0.455,
+      -0.0
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.70711,
+      0.0
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 3,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            0.4398,
+            3.11117,
+            2.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page3Glow",
+     "active": false,
+     "position": [
+      0.0,
+      -0.455,
+      -0.0
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.70711,
+      0.0
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 3,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            1.75919,
+            12.44467,
+            4.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page4",
+     "active": true,
+     "position": [
+      -0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      0.5,
+      -0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 4,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            0.4398,
+            3.11117,
+            2.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page4Glow",
+     "active": false,
+     "position": [
+      -0.455,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      0.5,
+      -0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 4,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            1.75919,
+            12.44467,
+            4.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5",
+     "active": true,
+     "position": [
+      0.0,
+      0.455,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 5,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            0.4398,
+            3.11117,
+            2.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.455,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 5,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            1.75919,
+            12.44467,
+            4.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6",
+     "active": true,
+     "position": [
+      0.0,
+      0.0,
+      0.455
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 6,
+        "Radius": 0.11
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            0.4398,
+            3.11117,
+            2.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6Glow",
+     "active": false,
+     "position": [
+      0.0,
+      0.0,
+      0.455
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "CubeFace",
+       "fields": {
+        "Studs": 6,
+        "Radius": 0.14
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            1.0,
+            1.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0,
+            1.75919,
+            12.44467,
+            4.05438
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ]
+    }
+   ]
+  },
+  {
+   "name": "Quad",
+   "active": false,
+   "position": [
+    0,
+    -0.47,
+    0
+   ],
+   "rotation": [
+    90,
+    0,
+    0
+   ],
+   "scale": 1.15,
+   "components": [
+    {
+     "type": "MeshFilter",
+     "fields": {
+      "Primitive": "Quad"
+     }
+    },
+    {
+     "type": "MeshRenderer",
+     "fields": {
+      "SharedMaterials": [
+       {
+        "ColorProperties": {
+         "_BaseColor": [
+          0.0,
+          0.7333,
+          1.0,
+          0.35
+         ],
+         "_EmissionColor": [
+          0.0,
+          0.7333,
+          1.0,
+          1.0
+         ]
+        },
+        "FloatProperties": {
+         "_Emission": 1.0
+        },
+        "Mode": "Additive",
+        "DoubleSided": true
+       }
+      ]
+     }
+    }
+   ]
+  }
+ ]
+}

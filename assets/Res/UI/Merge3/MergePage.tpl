@@ -1,0 +1,111 @@
+// The run page: the chapter backgrounds and the board's tiles (both drawn under the cells' 3D views), the board
+// controller scaled so its 924-unit board fills the 750-unit width, and the run HUD above the board (HP pips,
+// ladder, steps, diamonds, the damage-number and speed switches). The board of up to eight rows ends just above
+// the bottom edge; the HUD keeps to the band above the top row.
+{
+  "name": "MergePage",
+  "layer": "UI",
+  "children": [
+    { "name": "Backdrop", "layer": "UI",
+      "components": [ { "type": "UIPanel", "fields": { "Depth": -20, "UnderScene": true } } ],
+      "children": [
+        { "name": "mBg0", "layer": "UI",
+          "components": [ { "type": "UITexture", "fields": { "Width": 750, "Height": 1334, "Color": [0.165, 0.141, 0.251, 1], "Depth": 0 } } ] },
+        { "name": "mBg1", "layer": "UI",
+          "components": [ { "type": "UITexture", "fields": { "Width": 750, "Height": 1334, "Depth": 1 } } ] },
+        { "name": "mBg2", "layer": "UI",
+          "components": [ { "type": "UITexture", "fields": { "Width": 750, "Height": 1334, "Color": [1, 1, 1, 0], "Depth": 2 } } ] }
+      ] },
+    { "name": "Board", "layer": "UI", "position": [0, -15], "scale": 0.811688,
+      "components": [
+        { "type": "MergeLayer", "fields": {
+            "mFight": "Board/Battle/MergeFight", "mRect": "Board/mRect", "dragCellRoot": "Board/dragCellRoot", "AnimationBlock": "Board/AnimationBlock",
+            "mBackRoot": "Board/Under/Backs", "mAddRowCols": [ "Board/Under/Backs/Tile0", "Board/Under/Backs/Tile1" ],
+            "GoldNode": "Board/mRect/GoldNode", "CellTemplate": { "$template": "UI/Merge3/MergeCell" },
+            "mBg0": "Backdrop/mBg0", "mBg1": "Backdrop/mBg1", "mBg2": "Backdrop/mBg2",
+            "mPointTexts": [ "Hud/Steps/Label", "Hud/Ladder/Label", "Hud/Diamonds/Label" ],
+            "mGrid": "Hud/Hearts", "mHps": [ "Hud/Hearts/Pip" ], "SpeedSprite": "Hud/Speed",
+            "mRogue": "Board/Screen/MergeRogue", "rogueGainTip": "Board/RogueGainTip/Back/Tip",
+            "ReplaceCellRoot": "Board/SkillCard", "ReplaceCell": "Board/SkillCard/Holder/Card",
+            "ReplaceCellBg": "Board/SkillCard/Holder/Card" } } ],
+      "children": [
+        // The battle at the board root's origin: cells, monsters and bullets share one board plane.
+        { "template": "UI/Merge3/MergeFight", "position": [0, -410] },
+        { "name": "Under", "layer": "UI",
+          "components": [ { "type": "UIPanel", "fields": { "Depth": -10, "UnderScene": true } } ],
+          "children": [
+            { "name": "Blank", "layer": "UI", "position": [0, -179],
+              "components": [
+                { "type": "UIBoxCollider", "fields": { "Size": [924, 1240, 0] } },
+                { "type": "UIEventTrigger", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickBlank" } ] } } ] },
+            { "name": "Backs", "layer": "UI", "position": [0, -410],
+              "children": [
+                { "name": "Tile0", "layer": "UI", "active": false,
+                  "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "sc_01_ground_1", "Width": 154, "Height": 154, "Depth": 1 } } ] },
+                { "name": "Tile1", "layer": "UI", "active": false,
+                  "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "sc_01_ground_2", "Width": 154, "Height": 154, "Depth": 1 } } ] }
+              ] }
+          ] },
+        { "name": "mRect", "layer": "UI", "position": [0, -410],
+          "children": [
+            { "name": "GoldNode", "layer": "UI", "active": false,
+              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_gold_node", "Width": 56, "Height": 56, "Depth": 8 } } ] }
+          ] },
+        { "name": "dragCellRoot", "layer": "UI", "position": [0, -410] },
+        { "name": "AnimationBlock", "layer": "UI", "active": false, "position": [0, -179],
+          "components": [
+            { "type": "UITexture", "fields": { "Width": 924, "Height": 1240, "Color": [0, 0, 0, 0], "Depth": 50 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [924, 1240, 0] } } ] },
+        // The run's panels placed in board units, then those that cover the screen (undoing the board's scale).
+        { "template": "UI/Merge3/SkillCard" },
+        { "template": "UI/Merge3/RogueGainTip" },
+        { "name": "Screen", "layer": "UI", "position": [0, 18.48], "scale": 1.232,
+          "children": [ { "template": "UI/Merge3/MergeRogue" } ] }
+      ] },
+    { "name": "Hud", "layer": "UI",
+      "children": [
+        { "name": "Hearts", "layer": "UI", "position": [0, 610],
+          "components": [ { "type": "UIGrid", "fields": { "CellWidth": 56, "CellHeight": 56, "Pivot": "Center" } } ],
+          "children": [
+            { "name": "Pip", "layer": "UI",
+              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hp_pip_bg", "Width": 48, "Height": 48, "Depth": 10 } } ],
+              "children": [
+                { "name": "Lit", "layer": "UI",
+                  "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hp_pip", "Width": 48, "Height": 48, "Depth": 11 } } ] }
+              ] }
+          ] },
+        { "name": "Steps", "layer": "UI", "position": [0, 470],
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hud_plate", "Width": 220, "Height": 120, "Depth": 10 } } ],
+          "children": [
+            { "name": "Label", "layer": "UI", "position": [0, 4],
+              "components": [ { "type": "UILabel", "fields": { "Text": "0", "FontSize": 84, "Width": 200, "Height": 100, "Alignment": "Center", "Overflow": "ShrinkContent", "Depth": 12 } } ] }
+          ] },
+        { "name": "Ladder", "layer": "UI", "position": [-190, 470],
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hud_chip", "Width": 140, "Height": 64, "Depth": 10 } } ],
+          "children": [
+            { "name": "Icon", "layer": "UI", "position": [-38, 0],
+              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_ladder", "Width": 44, "Height": 44, "Depth": 11 } } ] },
+            { "name": "Label", "layer": "UI", "position": [22, 2],
+              "components": [ { "type": "UILabel", "fields": { "Text": "0", "FontSize": 40, "Width": 80, "Height": 48, "Alignment": "Center", "Overflow": "ShrinkContent", "Depth": 12 } } ] }
+          ] },
+        { "name": "Diamonds", "layer": "UI", "position": [190, 470],
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hud_chip", "Width": 140, "Height": 64, "Depth": 10 } } ],
+          "children": [
+            { "name": "Icon", "layer": "UI", "position": [-38, 0],
+              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_diamond", "Width": 40, "Height": 40, "Depth": 11 } } ] },
+            { "name": "Label", "layer": "UI", "position": [22, 2],
+              "components": [ { "type": "UILabel", "fields": { "Text": "0", "FontSize": 40, "Width": 80, "Height": 48, "Alignment": "Center", "Overflow": "ShrinkContent", "Depth": 12 } } ] }
+          ] },
+        { "name": "Damage", "layer": "UI", "position": [-318, 470],
+          "components": [
+            { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_damage", "Width": 68, "Height": 68, "Depth": 10 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
+            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "ShowDamage" } ] } } ] },
+        { "name": "Speed", "layer": "UI", "position": [318, 470],
+          "components": [
+            { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_play_x1", "Width": 68, "Height": 68, "Depth": 10 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
+            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickDouble" } ] } } ] }
+      ] }
+  ]
+}

@@ -1,0 +1,33 @@
+using Duskmerge.Game.Tests.Support;
+
+namespace Duskmerge.Game.Tests.EndToEnd;
+
+public sealed class BoardWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("dm-board-window").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [WindowFact]
+    public void The_first_start_shows_a_board_of_coloured_cubes_under_the_hud()
+    {
+        var shot = Path.Combine(_dir, "board.png");
+        var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(90),
+            "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("[E]", output);
+
+        var png = Duskmerge.Platform.Assets.PngImage.Decode(File.ReadAllBytes(shot));
+        // The board band (rows 0 to 5) shows the kinds' colours: count strongly coloured pixels by hue.
+        var hues = new HashSet<int>();
+        for (int y = 260; y < 800; y += 4)
+            for (int x = 10; x < 552; x += 4)
+            {
+                int i = (y * png.Width + x) * 4;
+                int r = png.Pixels[i], g = png.Pixels[i + 1], b = png.Pixels[i + 2];
+                int max = Math.Max(r, Math.Max(g, b)), min = Math.Min(r, Math.Min(g, b));
+                if (max > 150 && max - min > 100) hues.Add((max == r ? 0 : max == g ? 1 : 2) * 4 + (min == r ? 0 : min == g ? 1 : 2));
+            }
+        Assert.True(hues.Count >= 3, $"only {hues.Count} kinds of colour on the board");
+    }
+}

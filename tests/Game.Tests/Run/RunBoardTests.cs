@@ -1,0 +1,158 @@
+using System.Numerics;
+using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.UI;
+
+namespace Duskmerge.Game.Tests.Run;
+
+public class RunBoardTests
+{
+    private static RunFixture Phone()
+    {
+        var f = new RunFixture();
+        f.Backend.ScreenWidth = 562;
+        f.Backend.ScreenHeight = 1000;
+        return f;
+    }
+
+    [Fact]
+    public void A_swap_that_forms_no_line_by_pointer_costs_one_step()
+    {
+        using var f = Phone();
+        f.StartRun();
+        f.LayQuietBoard();
+        var b = f.Board;
+        var cam = UICamera.Main!;
+        var from = cam.WorldToScreen(b.GetCell(0, 0)!.Object.Transform.Position);
+        var to = cam.WorldToScreen(b.GetCell(0, 1)!.Object.Transform.Position);
+
+        f.Backend.PointerDown(from);
+        for (int i = 1; i <= 6; i++) f.Backend.PointerMove(Vector2.Lerp(from, to, i / 6f));
+        f.Backend.PointerUp(to);
+        f.Host.RunFrames(8);
+        f.RunUntil(() => !b.isMoveto, 5);
+
+        Assert.Equal("5", b.mPointTexts[0].Text);
+        Assert.Equal((RunFixture.QuietId(0, 1), RunFixture.QuietId(0, 0)), (b.GetCell(0, 0)!.tbMerge!.Id, b.GetCell(0, 1)!.tbMerge!.Id));
+    }
+
+    [Fact]
+    public void Every_view_lies_under_its_cell_on_a_phone_screen()
+    {
+        using var f = Phone();
+        var b = f.StartRun();
+        f.LayQuietBoard();
+        var cam = Camera.Main!;
+        var ui = UICamera.Main!;
+        float unitsPerPixel = 1334f / 1000;
+        b.ForeachAllCell(cell =>
+        {
+            var view = cell.viewData!.Transform.Position;
+            var seen = cam.WorldToScreenPoint(view, 562, 1000);
+            var cellAt = ui.WorldToScreen(cell.Object.Transform.Position);
+            float off = Vector2.Distance(new Vector2(seen.X, seen.Y), cellAt) * unitsPerPixel;
+            Assert.True(off <= 30, $"the view of ({cell.mRow}, {cell.mCol}) is {off:0.0} units from its cell");
+        });
+    }
+
+    [Fact]
+    public void The_hud_stays_in_the_frame_and_off_the_board()
+    {
+        using var f = Phone();
+        var b = f.StartRun();
+        var root = UIRoot.Main!.Transform;
+        // The board as it is at its tallest: eight rows of 154 units under the board root.
+        var top = root.InverseTransformPoint(b.mRect!.Transform.TransformPoint(b.GetPos(0, 0) + new Vector3(0, 77, 0)));
+        var bottom = root.InverseTransformPoint(b.mRect.Transform.TransformPoint(b.GetPos(7, 0) - new Vector3(0, 77, 0)));
+        var hud = b.mPointTexts[0].Object.Parent!.Parent!;
+        Assert.NotEmpty(hud.GetComponentsInChildren<UIWidget>(includeInactive: false));
+        foreach (var w in hud.GetComponentsInChildren<UIWidget>(includeInactive: false))
+        {
+            var r = w.WorldBounds;
+            var lo = root.InverseTransformPoint(new Vector3(r.X, r.Y, 0));
+            var hi = root.InverseTransformPoint(new Vector3(r.Z, r.W, 0));
+            Assert.True(lo.X >= -375 && hi.X <= 375 && lo.Y >= -667 && hi.Y <= 667, $"{w.Object.Path} leaves the frame");
+            Assert.True(lo.Y > top.Y || hi.Y < bottom.Y, $"{w.Object.Path} lies on the board");
+        }
+        Assert.True(bottom.Y >= -667, "an eight-row board leaves the frame");
+    }
+
+    [Fact]
+    public void A_new_run_with_the_replace_switch_opens_the_list_but_a_fourth_tutorial_start_shows_the_intro()
+    {
+        using var f = Phone();
+        var b = f.StartRun();
+        var list = new SceneObject("Replace", b.Object).AddComponent<MergeReplace>();
+        list.Object.SetActive(false);
+        b.mergeReplace = list;
+        b.ShowReplace = true;
+
+        b.Clean();
+        b.Create();
+        b.InitMerge(-1);
+        Assert.False(list.IsShown);
+
+        b.Clean();
+        b.Create();
+        b.InitMerge(0);
+        Assert.True(list.IsShown);
+    }
+
+    [Theory]
+    [InlineData(14, 1, 0, "3D/Model15/eff_Cube")]
+    [InlineData(14, 2, 3, "3D/Model15/eff_Cube_2")]
+    [InlineData(14, 3, 0, "3D/Model15/eff_Cube_4")]
+    [InlineData(14, 4, 0, "3D/Model15/eff_Cube_3")]
+    [InlineData(14, 5, 0, "3D/Model15/eff_Cube_1")]
+    [InlineData(14, 8, 5, "3D/Model15/eff_Cube_5")]
+    [InlineData(13, 1, 0, "3D/Model14/eff_Cube")]
+    [InlineData(14, 6, 0, null)]
+    [InlineData(14, 7, 0, null)]
+    [InlineData(14, 98, 0, null)]
+    [InlineData(0, 1, 2, "3D/Model/Wizard_LV2")]
+    [InlineData(3, 2, 1, "3D/Model4/Archer_LV1")]
+    [InlineData(3, 4, 1, "3D/Model4/Soldier_LV1")]
+    [InlineData(3, 5, 4, "3D/Model4/Laser_LV4")]
+    [InlineData(3, 3, 1, null)]
+    public void Model_names_by_style_and_kind(int style, int type, int level, string? name)
+    {
+        var row = new MergeRecord { Type = type, Level = level };
+        Assert.Equal(name, MergeCell.ModelName(style, row));
+    }
+
+    [Theory]
+    [InlineData("Merge_02_2D", "3D/Chest/eff_chest_02")]
+    [InlineData("Merge_03_2D", "3D/Chest/eff_chest_03")]
+    public void Chests_take_their_scene_s_model(string scene, string name)
+    {
+        var old = global::Game.NowSceneName;
+        global::Game.NowSceneName = scene;
+        try { Assert.Equal(name, MergeCell.ModelName(14, new MergeRecord { Type = 99, Level = 1 })); }
+        finally { global::Game.NowSceneName = old; }
+    }
+
+    public static TheoryData<string, int> Faces()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var m in new[] { "3D/Model15/eff_Cube", "3D/Model15/eff_Cube_1", "3D/Model15/eff_Cube_2", "3D/Model15/eff_Cube_3", "3D/Model15/eff_Cube_4", "3D/Model15/eff_Cube_5", "3D/Chest/eff_chest_02", "3D/Chest/eff_chest_03" })
+            for (int level = 0; level <= 5; level++) data.Add(m, level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void The_cube_angles_of_a_level_turn_its_face_up(string model, int level)
+    {
+        using var f = new RunFixture();
+        f.StartRun(frames: 30);
+        var o = ((Duskmerge.Platform.Templates.Template)MBundleManager.Instace!.Load(model)!).Instantiate(null);
+        var rota = o.GetChild(0);
+        bool chest = model.Contains("chest");
+        rota.Transform.LocalEulerAngles = chest && level == 2 ? new Vector3(0, 180, 180)
+            : chest && level == 3 ? new Vector3(0, -90, -90) : MergeCell.CubeRota[level];
+        var face = o.GetComponent<CubeNode>()!.PageAll[level][0];
+        var up = Vector3.TransformNormal(Vector3.UnitY, face.Transform.WorldMatrix);
+        Assert.True(Vector3.Dot(Vector3.Normalize(up), Vector3.UnitY) > 0.999f, $"face {level + 1} points {up}");
+        Assert.Equal(level + 1, face.GetComponent<CubeFace>()!.Studs);
+    }
+}
