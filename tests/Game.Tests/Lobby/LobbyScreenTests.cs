@@ -23,8 +23,11 @@ internal sealed class LobbyScreen : IDisposable
         MBundleManager.Source = MBundleManager.FromBundles;
         GameStatics.Reset();
         MergeMenu.EnterRunAtStart = false; // the lobby, not a run
-        // Atlases resolved by an earlier test's loader would draw from bundles that are gone.
+        // Atlases resolved by an earlier test's loader would draw from bundles that are gone, and UI roots and
+        // cameras an earlier test left alive would be drawn and hit-tested with this screen.
         Duskmerge.Platform.UI.AtlasRegistry.Clear();
+        foreach (var root in Duskmerge.Platform.UI.UIRoot.List.ToList()) root.Object.Destroy();
+        for (int i = 0; i < 50 && Duskmerge.Platform.UI.UICamera.Main is { } cam; i++) cam.Object.Destroy();
         Host = new Host(backend);
         backend.Open(new WindowSettings());
         GameStartup.Register();
