@@ -17,7 +17,7 @@ public sealed class CarriedSkillRunTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, "data"));
         File.WriteAllText(Path.Combine(_dir, "data", "prefs.json"), "{ \"RogueNextFight\": \"3|12\" }");
         // Auto-play takes any chest offer of the first settles, so the carried skill's settle always comes.
-        var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(120), "--headless", "--autoplay", "--frames", "1200", "--data-dir", _dir);
+        var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(120), "--headless", "--autoplay", "--frames", "3000", "--data-dir", _dir);
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[X]", output);

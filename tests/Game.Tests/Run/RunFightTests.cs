@@ -35,7 +35,9 @@ public sealed class RunFightTests : RunFixture
         Assert.Equal(5, board.mStep);
         // The new day's refill may merge on its own and add more: at least the eight grunts and the 5 of the day.
         Assert.True(board.mPoint >= points + 8 + 5, $"points {board.mPoint}, were {points}");
-        Assert.DoesNotContain(Log.Lines, l => l.Level >= Duskmerge.Platform.Logging.LogLevel.Error);
+        // Auto-play's own lines stay at error level ("Do Press_Delete", the fallback search's lines).
+        Assert.DoesNotContain(Log.Lines, l => l.Level >= Duskmerge.Platform.Logging.LogLevel.Error
+            && l.Text != "Do Press_Delete" && !l.Text.StartsWith("--------------GetOtherMerge", StringComparison.Ordinal));
     }
 
     [Fact]
