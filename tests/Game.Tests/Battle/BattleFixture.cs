@@ -48,15 +48,21 @@ public class BattleFixture : GameFixture
         Board.mRndList.Add(1);
         Board.Init(6, 6);
         Board.ForeachAllCell(c => c.SetMergeId(1));
-        // Six heart pips, as the run page's HUD has.
-        for (int i = 0; i < 6; i++)
+        GivePips(6); // as the run page's HUD has
+        Board.SetHp(6, false);
+        Fight.Create(Board);
+    }
+
+    /// <summary>The HUD's heart pips, each with its lit child; the HP is held to their count.</summary>
+    protected void GivePips(int count)
+    {
+        Board.mHps = [];
+        for (int i = 0; i < count; i++)
         {
             var pip = new SceneObject("Pip" + i, Board.Object);
             new SceneObject("Lit", pip);
             Board.mHps.Add(pip);
         }
-        Board.SetHp(6, false);
-        Fight.Create(Board);
     }
 
     public static void ResetBattleStatics()

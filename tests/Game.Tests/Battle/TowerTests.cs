@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duskmerge.Platform.Scene;
 
 namespace Duskmerge.Game.Tests.Battle;
 
@@ -219,17 +218,5 @@ public sealed class TowerTests : BattleFixture
         Assert.Equal(16, Fight.mBullets.Count);
         Assert.All(Fight.mBullets, b => Assert.Equal(0.5f, ((Bullet_C03)b).damageRef));
         Assert.Equal(5, t.AttackCount);
-    }
-
-    // The HUD's heart pips, each with its lit child.
-    private void GivePips(int count)
-    {
-        Board.mHps = [];
-        for (int i = 0; i < count; i++)
-        {
-            var pip = new SceneObject("Pip" + i, Board.Object);
-            new SceneObject("Lit", pip);
-            Board.mHps.Add(pip);
-        }
     }
 }

@@ -36,16 +36,7 @@ public class Bullet_B02 : MergeBullet
 
     public override void UpdateView(float dt)
     {
-        if (isArrive)
-        {
-            DoEffect();
-            if (AttackCount == 1 || AttackMonsters.Count == AttackCount)
-            {
-                DeleteBullet();
-                return;
-            }
-            isArrive = false;
-        }
+        if (HitOnArrival()) return;
         if (HitSomething(false)) return;
         Transform.LocalPosition += Direction * Speed * 0.5f;
         DeathCross();

@@ -82,16 +82,7 @@ public sealed class Bullet_C03 : MergeBullet
 
     public void UpdateViewDir(float dt)
     {
-        if (isArrive)
-        {
-            DoEffect();
-            if (AttackCount == 1 || AttackMonsters.Count == AttackCount)
-            {
-                DeleteBullet();
-                return;
-            }
-            isArrive = false;
-        }
+        if (HitOnArrival()) return;
         if (HitSomething(true)) return;
         Transform.LocalPosition += Direction * Speed * 0.5f;
         OutOfField();

@@ -20,16 +20,7 @@ public sealed class Bullet_D04 : MergeBullet
 
     public override void UpdateView(float dt)
     {
-        if (isArrive)
-        {
-            DoEffect();
-            if (AttackCount == 1 || AttackMonsters.Count == AttackCount)
-            {
-                DeleteBullet();
-                return;
-            }
-            isArrive = false;
-        }
+        if (HitOnArrival()) return;
         if (HitSomething(false)) return;
         Transform.LocalPosition += Direction * Speed * 0.5f;
         OutOfField();

@@ -60,6 +60,23 @@ public class MergeBullet : Component
 
     public virtual void DoEffect() { }
 
+    /// <summary>
+    /// A bullet that touched a monster last step hits it now without moving; true when that used up its hits
+    /// and the bullet is gone.
+    /// </summary>
+    protected bool HitOnArrival()
+    {
+        if (!isArrive) return false;
+        DoEffect();
+        if (AttackCount == 1 || AttackMonsters.Count == AttackCount)
+        {
+            DeleteBullet();
+            return true;
+        }
+        isArrive = false;
+        return false;
+    }
+
     public virtual void DestroyBullet(bool force)
     {
         isDelete = true;
