@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Duskmerge.Game.Tests.Run;
 
 /// <summary>The night fight inside a real chapter 1 run started the way the executable starts one.</summary>
@@ -23,17 +25,21 @@ public sealed class RunFightTests : RunFixture
         for (int c = 0; c < board.mMaxCol; c++) board.GetCell(board.mMaxRow - 1, c)!.SetMergeId(20002);
         var fight = board.mFight!;
         int points = board.mPoint;
+        int hp = board.mHp;
         board.SetStep(0);
         board.OnClickChangeNight();
         for (int i = 0; i < 30 * 8 && !fight.isFighting; i++) Frames(1);
         Assert.True(fight.isFighting);
         Assert.Contains("Wave 1 start: 8 planned", Infos);
         for (int i = 0; i < 30 * 90 && fight.isFighting; i++) Frames(1);
-        Assert.Contains("Wave 1 end: HP 6", Infos);
+        // No grunt reaches the base; the picked level-up skill may itself add HP.
+        string end = Assert.Single(Infos, l => l.StartsWith("Wave 1 end: HP ", StringComparison.Ordinal));
+        Assert.True(int.Parse(end["Wave 1 end: HP ".Length..], CultureInfo.InvariantCulture) >= hp, end);
         Assert.Equal(1, fight.mLadder);
-        for (int i = 0; i < 30 * 5 && board.mStep != 5; i++) Frames(1);
+        // The level-up pick may itself add steps during the night, so step 5 alone does not mark the new day:
+        // wait for the day's 5 points as well. The refill may merge on its own and add more.
+        for (int i = 0; i < 30 * 5 && (board.mStep != 5 || board.mPoint < points + 8 + 5); i++) Frames(1);
         Assert.Equal(5, board.mStep);
-        // The new day's refill may merge on its own and add more: at least the eight grunts and the 5 of the day.
         Assert.True(board.mPoint >= points + 8 + 5, $"points {board.mPoint}, were {points}");
         // Auto-play's own lines stay at error level ("Do Press_Delete", the fallback search's lines).
         Assert.DoesNotContain(Log.Lines, l => l.Level >= Duskmerge.Platform.Logging.LogLevel.Error
