@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using DesktopProgram = Duskmerge.Desktop.Program;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Storage;
 using Duskmerge.Platform.Time;
+using DesktopProgram = Duskmerge.Desktop.Program;
 
 // The game plays itself headless for a given time (auto-play, unpaced frames) across runs, losses, result
 // screens and new runs, and this prints what a long session does to it: error lines and exceptions (both must
