@@ -1,6 +1,4 @@
 using System.Collections;
-using TypeConverter = System.ComponentModel.TypeConverter;
-using TypeDescriptor = System.ComponentModel.TypeDescriptor;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -10,6 +8,8 @@ using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.UI;
+using TypeConverter = System.ComponentModel.TypeConverter;
+using TypeDescriptor = System.ComponentModel.TypeDescriptor;
 
 namespace Scendrel;
 
