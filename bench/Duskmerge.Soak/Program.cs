@@ -28,7 +28,8 @@ MergeLayer.StartAuto = true;
 
 var counter = new SoakLog();
 Log.SetTargets(counter, new FileLogTarget(Path.Combine(AppFolders.PersistentDataPath, DesktopProgram.LogFileName)));
-using var host = new Host(new HeadlessBackend(1.0 / 30.0), 1.0 / 30.0);
+var backend = new HeadlessBackend(1.0 / 30.0);
+using var host = new Host(backend, 1.0 / 30.0);
 FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
 if (!DesktopProgram.FindShippedAssets(host, out var firstScene) || !DesktopProgram.StartGame(host, firstScene))
 {
@@ -49,7 +50,7 @@ var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
 double slowest = 0;
 long slowestAt = 0, frame = 0, lastProgress = 0;
-int stalls = 0, lastProgressCount = 0;
+int stalls = 0, lastProgressCount = 0, revivesAnswered = 0;
 bool middleTaken = false, stalled = false;
 // The first frames load bundles and compile code: they are not what a long session is about.
 const long Warmup = 300;
@@ -71,6 +72,12 @@ while (clock.Elapsed < total)
         lastProgress = frame;
         stalled = false;
     }
+    else if (frame - lastProgress > 30 * 10 && AnswerWaitingPanel())
+    {
+        // A panel that waits for a tap auto-play never gives: answered as a player would, with a tap on it.
+        revivesAnswered++;
+        lastProgress = frame;
+    }
     else if (!stalled && frame - lastProgress > 30 * 60 * 10)
     {
         stalled = true;
@@ -80,8 +87,20 @@ while (clock.Elapsed < total)
 }
 Sample("end", frame);
 
+// The revive offer after a lost wave: the player gives up ("Exit"), so the run ends and the next one starts.
+bool AnswerWaitingPanel()
+{
+    var ad = MergeLayer.Instance?.mFight?.ReviveAd;
+    if (ad is not { ActiveInHierarchy: true } || ad.Find("Exit") is not { } exit || Duskmerge.Platform.UI.UICamera.Main is not { } camera)
+        return false;
+    var at = camera.WorldToScreen(exit.Transform.Position);
+    backend.PointerDown(at);
+    backend.PointerUp(at);
+    return true;
+}
+
 Console.WriteLine($"soak: {clock.Elapsed.TotalMinutes.ToString("F1", inv)} min, {frame} frames ({(frame / clock.Elapsed.TotalSeconds).ToString("F0", inv)} per second), game time {(frame / 30.0 / 3600).ToString("F2", inv)} h");
-Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), stalls {stalls}");
+Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, stalls {stalls}");
 Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, auto-play's own error-level lines {counter.AutoplayLines}");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
