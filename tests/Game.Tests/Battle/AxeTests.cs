@@ -67,6 +67,75 @@ public sealed class AxeTests : BattleFixture
     }
 
     [Fact]
+    public void The_2d_chain_runs_from_the_circle_s_centre_to_the_axe_s_chain_end_and_goes_with_the_axe()
+    {
+        Board.mChain = Fight.Object.Find("Chain")!.GetComponent<Duskmerge.Platform.UI.UISprite>();
+        var axe = Bullet_E05.CreateBullet(Fight, _tower, 0)!;
+        Monster(2, 385, -600).mSpeed = 0;
+        Ticks(40);
+        var chain = axe.Chain!;
+        Assert.True(chain.Object.ActiveInHierarchy);
+        Assert.Same(Fight.EffectRoot, chain.Object.Parent);
+        var c = Cell(3, 2).Transform.LocalPosition + new Vector3(-24, -36, 0);
+        var r = Fight.EffectRoot!.Transform.InverseTransformPoint(axe.ChainRoot!.Transform.Position);
+        // The axe's pulse may rescale it after the chain was laid this step: a fraction of a unit.
+        Assert.InRange(chain.Width, (int)Vector3.Distance(c, r) - 1, (int)Vector3.Distance(c, r) + 1);
+        Assert.True(chain.Width > 50);
+        Assert.True(Vector3.Distance((c + r) / 2, chain.Transform.LocalPosition) < 0.5f);
+        float angle = MathF.Atan2(c.Y - r.Y, c.X - r.X) * 180f / MathF.PI;
+        var turned = Vector3.Transform(Vector3.UnitX, chain.Transform.LocalRotation);
+        Assert.Equal(MathF.Cos(angle * MathF.PI / 180), turned.X, 2);
+        Assert.Equal(MathF.Sin(angle * MathF.PI / 180), turned.Y, 2);
+        axe.DestroyBullet(true);
+        Assert.False(chain.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tower_figure_becomes_the_crystal_and_the_3d_chain_spans_it_and_the_axe(bool testLog)
+    {
+        var play = new Duskmerge.Platform.Scene.SceneObject("Play").AddComponent<MergePlay>();
+        play.root = new Duskmerge.Platform.Scene.SceneObject("root", play.Object);
+        var settings = new Duskmerge.Platform.Scene.SceneObject("Settings").AddComponent<GameSetting>();
+        settings.IsPrintTestLog = testLog;
+        var cell = Cell(3, 2);
+        var view = new Duskmerge.Platform.Scene.SceneObject("view", play.root).AddComponent<MergeCellD>();
+        view.modelObj = new Duskmerge.Platform.Scene.SceneObject("model", view.Object);
+        view.Transform.LocalPosition = new Vector3(-0.5f, 0, 1);
+        cell.viewData = view;
+        var figure = new Duskmerge.Platform.Scene.SceneObject("Soldier_04", view.modelObj);
+        cell.FightObj = figure;
+
+        var axe = Bullet_E05.CreateBullet(Fight, _tower, 0)!;
+        Monster(2, 385, -600).mSpeed = 0;
+        Assert.False(figure.IsAlive);
+        var crystal = cell.FightObj!;
+        Assert.Contains("Soldier_04_cryst", crystal.Name);
+        Assert.Same(view.modelObj, crystal.Parent);
+        Assert.Equal(new Vector3(0, 0.5f, 0), crystal.Transform.LocalPosition);
+
+        Ticks(20);
+        Host.RunFrame();
+        var p1 = axe.axeAttachPoint!.Transform.Position;
+        var p2 = axe.crystalAttachPoint!.Transform.Position;
+        var chain = axe.chainD!;
+        Assert.True(chain.ActiveSelf);
+        Assert.True(Vector3.Distance((p1 + p2) / 2, chain.Transform.Position) < 1e-3f);
+        var forward = Vector3.Transform(Vector3.UnitZ, chain.Transform.Rotation);
+        Assert.True(Vector3.Dot(forward, Vector3.Normalize(p1 - p2)) > 0.999f);
+        Assert.Equal(testLog, Log.Lines.Any(l => l.Text.StartsWith("========= pos1=", StringComparison.Ordinal)));
+
+        crystal.Destroy();
+        Host.RunFrame();
+        Assert.False(chain.ActiveSelf);
+        axe.DestroyBullet(true);
+        Assert.False(chain.IsAlive);
+        settings.Object.Destroy();
+        play.Object.Destroy();
+    }
+
+    [Fact]
     public void A_retreating_axe_whose_cell_is_gone_goes_at_once()
     {
         var axe = Bullet_E05.CreateBullet(Fight, _tower, 0)!;

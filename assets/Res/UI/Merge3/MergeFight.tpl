@@ -363,6 +363,27 @@
      ]
     },
     {
+     "name": "Chain",
+     "active": false,
+     "layer": "UI",
+     "components": [
+      {
+       "type": "UISprite",
+       "fields": {
+        "Width": 10,
+        "Height": 8,
+        "Depth": 11,
+        "Color": [
+         0.32,
+         0.26,
+         0.4,
+         1
+        ]
+       }
+      }
+     ]
+    },
+    {
      "name": "Lighting",
      "active": false,
      "layer": "UI",
