@@ -290,3 +290,39 @@ public sealed class LoveBeamTests : BattleFixture
         Assert.Equal(100000 - 2 * _tower.mAttack, list[0].mHp, 2);
     }
 }
+
+/// <summary>The fight object's board plane lays the bullets that went to the 3D layer flat into the scene.</summary>
+public sealed class BoardPlaneBattleTests : BattleFixture
+{
+    [Fact]
+    public void A_boomerang_on_the_3d_layer_lies_on_the_plane_at_its_mapped_place_with_its_picture()
+    {
+        var cam = new Duskmerge.Platform.Scene.SceneObject("Main Camera") { Tag = Duskmerge.Platform.Rendering.Camera.MainCameraTag };
+        cam.Transform.LocalPosition = new Vector3(0, 10, -4);
+        cam.Transform.LocalEulerAngles = new Vector3(60, 0, 0);
+        var camera = cam.AddComponent<Duskmerge.Platform.Rendering.Camera>();
+        // As the loader's start-up does: widgets find their atlases in the bundles.
+        Duskmerge.Platform.UI.AtlasRegistry.Resolver = name => MBundleManager.Instace!.Load(MBundleManager.AtlasFolder + name + ".atlas") as Duskmerge.Platform.Assets.SpriteAtlas;
+        var play = new Duskmerge.Platform.Scene.SceneObject("Play").AddComponent<MergePlay>();
+        play.root = new Duskmerge.Platform.Scene.SceneObject("root", play.Object);
+        GiveCard(7);
+        GiveCard(6);
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Monster(2, 385, -600).mSpeed = 0;
+        var round = Bullet_G07.CreateBullet(Fight, Tower(5, 1, 7, 2), false)!;
+        var sprite = round.GetComponent<Duskmerge.Platform.UI.UISprite>()!;
+        Assert.Equal(Duskmerge.Platform.Scene.Layers.Default, round.Object.Layer);
+        Assert.True(sprite.GetQuad(out _, out _), "the boomerang has its picture");
+
+        var plane = Fight.GetComponent<Duskmerge.Platform.Rendering.BoardPlane>()!;
+        var frame = new Duskmerge.Platform.Rendering.RenderFrame().Build(Host.World, camera, 0.5625f);
+        var quad = Assert.Single(frame.Transparent, d => d.Renderer == plane);
+        var board = Fight.Transform.InverseTransformPoint(round.Transform.Position);
+        Assert.True(Vector3.Distance(plane.ToScene(board), Vector3.Transform(Vector3.Zero, quad.World)) < 1e-3f);
+        Assert.Same(sprite.Atlas!.Texture, quad.Props.Texture);
+        play.Object.Destroy();
+        cam.Destroy();
+        Duskmerge.Platform.UI.AtlasRegistry.Clear();
+    }
+}
