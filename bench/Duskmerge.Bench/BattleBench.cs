@@ -219,6 +219,25 @@ public class BattleBench
     [GlobalSetup(Target = nameof(Tick8Kinds48x60))]
     public void SetupTickAll() => Walkers(60, 48, allKinds: true);
 
+    [GlobalSetup(Target = nameof(Tick8KindsInFlight))]
+    public void SetupTickInFlight()
+    {
+        Walkers(60, 48, allKinds: true);
+        for (int i = 0; i < 120; i++) Tick8Kinds48x60();
+        // From here no tower fires again: the ticks only move and test what is already in flight (the axes circle all wave).
+        foreach (var t in _fight.mTowers) t.nextAttackTime = float.MinValue;
+    }
+
+    /// <summary>The eight-kind tick once nothing new is fired: the steady part of a tick.</summary>
+    [Benchmark]
+    public void Tick8KindsInFlight()
+    {
+        foreach (var t in _fight.mTowers) t.nextAttackTime = float.MinValue;
+        Recycle();
+        _fight.Tick(0.016f);
+        AnimationManager.Instance.Update(0.016f);
+    }
+
     /// <summary>The same tick with all eight kinds, six towers each.</summary>
     [Benchmark]
     public void Tick8Kinds48x60()

@@ -130,13 +130,17 @@ public sealed class RenderFrame
         PickLights(reg.Lights);
 
         var renderers = reg.Renderers;
+        var planes = reg.Planes;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsLive || !camera.Draws(r.Object.Layer)) continue;
+            if (!r.IsLive || (!r.AnyLayer && !camera.Draws(r.Object.Layer))) continue;
+            // A renderer on a board plane is in board units: its draws go through the plane's mapping.
+            _mapping = planes.Count > 0 && !r.AnyLayer && BoardPlane.Under(r.Object, planes) is { } plane ? plane.WorldToScene : null;
             try { r.Collect(this); }
             catch (Exception ex) { Log.Exception(ex); }
         }
+        _mapping = null;
 
         Opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         Transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth));
@@ -179,8 +183,21 @@ public sealed class RenderFrame
         return ad != bd ? ad : a.Intensity > b.Intensity;
     }
 
+    // The board-plane mapping of the renderer being collected, if it lies on one.
+    private Matrix4x4? _mapping;
+
+    /// <summary>A board plane's widget quad, already in scene space.</summary>
+    internal void AddPlaneQuad(BoardPlane plane, Mesh mesh, Material m, in Matrix4x4 world, Vector4 tint, Vector4 uvRect, TextureAsset? texture) =>
+        AddMapped(plane, mesh, 0, m, world, tint, uvRect, texture);
+
     /// <summary>Adds one draw; renderers call it through <see cref="Renderer.AddMesh"/>.</summary>
     internal void Add(Renderer r, Mesh mesh, int subMesh, Material m, in Matrix4x4 world, Vector4 tint, Vector4 uvRect, TextureAsset? texture = null)
+    {
+        if (_mapping is { } map) AddMapped(r, mesh, subMesh, m, world * map, tint, uvRect, texture);
+        else AddMapped(r, mesh, subMesh, m, world, tint, uvRect, texture);
+    }
+
+    private void AddMapped(Renderer r, Mesh mesh, int subMesh, Material m, in Matrix4x4 world, Vector4 tint, Vector4 uvRect, TextureAsset? texture)
     {
         if (_badMeshes.TryGetValue(mesh, out int badVersion))
         {

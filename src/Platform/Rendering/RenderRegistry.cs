@@ -20,6 +20,7 @@ public sealed class RenderRegistry
     internal readonly List<Renderer> Renderers = [];
     internal readonly List<ReflectionProbe> Probes = [];
     internal readonly List<PostProcessVolume> Volumes = [];
+    internal readonly List<BoardPlane> Planes = [];
 
     public IReadOnlyList<Camera> LiveCameras => Cameras;
     public IReadOnlyList<Light> LiveLights => Lights;

@@ -117,6 +117,9 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's draws for one camera.</summary>
     internal abstract void Collect(RenderFrame frame);
 
+    /// <summary>Collected whatever its own object's layer (it sorts out what it draws itself).</summary>
+    internal virtual bool AnyLayer => false;
+
     /// <summary>Adds one draw per material slot of a mesh.</summary>
     internal void AddMesh(RenderFrame frame, Mesh? mesh, in Matrix4x4 world, Vector4 uvRect, IReadOnlyList<Material>? materials = null)
     {

@@ -19,6 +19,15 @@ public sealed class UICamera : Component
     /// <summary>The first live UI camera.</summary>
     public static UICamera? Main => Cameras.Count > 0 ? Cameras[0] : null;
 
+    /// <summary>The UI layer: what the UI camera draws unless told otherwise.</summary>
+    public static readonly int DefaultCullingMask = 1 << Layers.UI;
+
+    /// <summary>
+    /// The layers this camera's 2D pass is meant for. Widgets on other layers under a board plane are laid into
+    /// the 3D scene instead (see <see cref="Rendering.BoardPlane"/>).
+    /// </summary>
+    public int CullingMask { get; set; } = DefaultCullingMask;
+
     /// <summary>Receives the touch events; off for cameras that only convert points.</summary>
     public bool HandlesInput { get; set; } = true;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
 
 namespace Duskmerge.Platform.UI;
@@ -54,6 +55,8 @@ public sealed class UIScene
     private readonly List<UIColliderItem> _colliders = [];
     private int _order;
     private bool _collectWidgets;
+    private Camera? _camera3D;
+    private IReadOnlyList<BoardPlane>? _planes;
     // A cached delegate: sorting through an IComparer would allocate one per call.
     private Comparison<UIDrawItem>? _drawOrder;
 
@@ -83,6 +86,8 @@ public sealed class UIScene
         _colliders.Clear();
         _order = 0;
         _collectWidgets = widgets;
+        _camera3D = widgets ? Camera.Main : null;
+        _planes = _camera3D != null ? BoardPlane.Live : null;
         var roots = UIRoot.List;
         for (int r = 0; r < roots.Count; r++)
         {
@@ -125,7 +130,11 @@ public sealed class UIScene
             var c = comps[i];
             if (!c.IsLive) continue;
             if (_collectWidgets && c is UIWidget w)
-                _items.Add(new UIDrawItem { Widget = w, PanelIndex = panelIndex, Depth = w.Depth, Material = MaterialOf(w), Order = _order++ });
+            {
+                // What a board plane lays into the 3D scene is not drawn flat over it as well.
+                if (!BoardPlane.DrawsWidget(w, _camera3D, _planes))
+                    _items.Add(new UIDrawItem { Widget = w, PanelIndex = panelIndex, Depth = w.Depth, Material = MaterialOf(w), Order = _order++ });
+            }
             else if (c is UIBoxCollider col)
                 _colliders.Add(new UIColliderItem { Collider = col, PanelIndex = panelIndex, Order = _order++ });
         }

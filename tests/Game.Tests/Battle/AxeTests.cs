@@ -67,6 +67,75 @@ public sealed class AxeTests : BattleFixture
     }
 
     [Fact]
+    public void The_2d_chain_runs_from_the_circle_s_centre_to_the_axe_s_chain_end_and_goes_with_the_axe()
+    {
+        Board.mChain = Fight.Object.Find("Chain")!.GetComponent<Duskmerge.Platform.UI.UISprite>();
+        var axe = Bullet_E05.CreateBullet(Fight, _tower, 0)!;
+        Monster(2, 385, -600).mSpeed = 0;
+        Ticks(40);
+        var chain = axe.Chain!;
+        Assert.True(chain.Object.ActiveInHierarchy);
+        Assert.Same(Fight.EffectRoot, chain.Object.Parent);
+        var c = Cell(3, 2).Transform.LocalPosition + new Vector3(-24, -36, 0);
+        var r = Fight.EffectRoot!.Transform.InverseTransformPoint(axe.ChainRoot!.Transform.Position);
+        // The axe's pulse may rescale it after the chain was laid this step: a fraction of a unit.
+        Assert.InRange(chain.Width, (int)Vector3.Distance(c, r) - 1, (int)Vector3.Distance(c, r) + 1);
+        Assert.True(chain.Width > 50);
+        Assert.True(Vector3.Distance((c + r) / 2, chain.Transform.LocalPosition) < 0.5f);
+        float angle = MathF.Atan2(c.Y - r.Y, c.X - r.X) * 180f / MathF.PI;
+        var turned = Vector3.Transform(Vector3.UnitX, chain.Transform.LocalRotation);
+        Assert.Equal(MathF.Cos(angle * MathF.PI / 180), turned.X, 2);
+        Assert.Equal(MathF.Sin(angle * MathF.PI / 180), turned.Y, 2);
+        axe.DestroyBullet(true);
+        Assert.False(chain.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tower_figure_becomes_the_crystal_and_the_3d_chain_spans_it_and_the_axe(bool testLog)
+    {
+        var play = new Duskmerge.Platform.Scene.SceneObject("Play").AddComponent<MergePlay>();
+        play.root = new Duskmerge.Platform.Scene.SceneObject("root", play.Object);
+        var settings = new Duskmerge.Platform.Scene.SceneObject("Settings").AddComponent<GameSetting>();
+        settings.IsPrintTestLog = testLog;
+        var cell = Cell(3, 2);
+        var view = new Duskmerge.Platform.Scene.SceneObject("view", play.root).AddComponent<MergeCellD>();
+        view.modelObj = new Duskmerge.Platform.Scene.SceneObject("model", view.Object);
+        view.Transform.LocalPosition = new Vector3(-0.5f, 0, 1);
+        cell.viewData = view;
+        var figure = new Duskmerge.Platform.Scene.SceneObject("Soldier_04", view.modelObj);
+        cell.FightObj = figure;
+
+        var axe = Bullet_E05.CreateBullet(Fight, _tower, 0)!;
+        Monster(2, 385, -600).mSpeed = 0;
+        Assert.False(figure.IsAlive);
+        var crystal = cell.FightObj!;
+        Assert.Contains("Soldier_04_cryst", crystal.Name);
+        Assert.Same(view.modelObj, crystal.Parent);
+        Assert.Equal(new Vector3(0, 0.5f, 0), crystal.Transform.LocalPosition);
+
+        Ticks(20);
+        Host.RunFrame();
+        var p1 = axe.axeAttachPoint!.Transform.Position;
+        var p2 = axe.crystalAttachPoint!.Transform.Position;
+        var chain = axe.chainD!;
+        Assert.True(chain.ActiveSelf);
+        Assert.True(Vector3.Distance((p1 + p2) / 2, chain.Transform.Position) < 1e-3f);
+        var forward = Vector3.Transform(Vector3.UnitZ, chain.Transform.Rotation);
+        Assert.True(Vector3.Dot(forward, Vector3.Normalize(p1 - p2)) > 0.999f);
+        Assert.Equal(testLog, Log.Lines.Any(l => l.Text.StartsWith("========= pos1=", StringComparison.Ordinal)));
+
+        crystal.Destroy();
+        Host.RunFrame();
+        Assert.False(chain.ActiveSelf);
+        axe.DestroyBullet(true);
+        Assert.False(chain.IsAlive);
+        settings.Object.Destroy();
+        play.Object.Destroy();
+    }
+
+    [Fact]
     public void A_retreating_axe_whose_cell_is_gone_goes_at_once()
     {
         var axe = Bullet_E05.CreateBullet(Fight, _tower, 0)!;
@@ -219,5 +288,41 @@ public sealed class LoveBeamTests : BattleFixture
         FightSeconds(0.21f);
         Assert.Equal(_tower.mAttack, light.mDamage, 2);
         Assert.Equal(100000 - 2 * _tower.mAttack, list[0].mHp, 2);
+    }
+}
+
+/// <summary>The fight object's board plane lays the bullets that went to the 3D layer flat into the scene.</summary>
+public sealed class BoardPlaneBattleTests : BattleFixture
+{
+    [Fact]
+    public void A_boomerang_on_the_3d_layer_lies_on_the_plane_at_its_mapped_place_with_its_picture()
+    {
+        var cam = new Duskmerge.Platform.Scene.SceneObject("Main Camera") { Tag = Duskmerge.Platform.Rendering.Camera.MainCameraTag };
+        cam.Transform.LocalPosition = new Vector3(0, 10, -4);
+        cam.Transform.LocalEulerAngles = new Vector3(60, 0, 0);
+        var camera = cam.AddComponent<Duskmerge.Platform.Rendering.Camera>();
+        // As the loader's start-up does: widgets find their atlases in the bundles.
+        Duskmerge.Platform.UI.AtlasRegistry.Resolver = name => MBundleManager.Instace!.Load(MBundleManager.AtlasFolder + name + ".atlas") as Duskmerge.Platform.Assets.SpriteAtlas;
+        var play = new Duskmerge.Platform.Scene.SceneObject("Play").AddComponent<MergePlay>();
+        play.root = new Duskmerge.Platform.Scene.SceneObject("root", play.Object);
+        GiveCard(7);
+        GiveCard(6);
+        Fight.isFighting = true;
+        Fight.SetLadder(1);
+        Monster(2, 385, -600).mSpeed = 0;
+        var round = Bullet_G07.CreateBullet(Fight, Tower(5, 1, 7, 2), false)!;
+        var sprite = round.GetComponent<Duskmerge.Platform.UI.UISprite>()!;
+        Assert.Equal(Duskmerge.Platform.Scene.Layers.Default, round.Object.Layer);
+        Assert.True(sprite.GetQuad(out _, out _), "the boomerang has its picture");
+
+        var plane = Fight.GetComponent<Duskmerge.Platform.Rendering.BoardPlane>()!;
+        var frame = new Duskmerge.Platform.Rendering.RenderFrame().Build(Host.World, camera, 0.5625f);
+        var quad = Assert.Single(frame.Transparent, d => d.Renderer == plane);
+        var board = Fight.Transform.InverseTransformPoint(round.Transform.Position);
+        Assert.True(Vector3.Distance(plane.ToScene(board), Vector3.Transform(Vector3.Zero, quad.World)) < 1e-3f);
+        Assert.Same(sprite.Atlas!.Texture, quad.Props.Texture);
+        play.Object.Destroy();
+        cam.Destroy();
+        Duskmerge.Platform.UI.AtlasRegistry.Clear();
     }
 }

@@ -222,6 +222,25 @@ public sealed class MoveFinderTests : IDisposable
     }
 
     [Fact]
+    public void Where_no_line_can_be_made_auto_play_drops_a_lowest_cell_for_a_fresh_one_and_goes_on()
+    {
+        // Top-level towers, which never line up and never drop, one level-1 tower and one basic cell.
+        _f.Lay(Enumerable.Repeat("xxxxxx", 6).ToArray());
+        _f.QueueRefills();
+        for (int r = 0; r < 6; r++)
+            for (int c = 0; c < 6; c++) _f.Cell(r, c).SetMergeId(201 + (r + c) % 8);
+        _f.Cell(0, 1).SetMergeId(101);
+        _f.Cell(2, 3).SetMergeId(3);
+        var move = B.GetFreshCellMove();
+        Assert.NotNull(move);
+        Assert.Equal((2, 3, 8), (move!.data.beginRow, move.data.beginCol, move.data.beginDir));
+        B.Cando();
+        Assert.Contains("MergeLayer.Cando A", _f.Errors);
+        _f.Seconds(2);
+        Assert.Equal(5, B.mStep);
+    }
+
+    [Fact]
     public void Auto_play_makes_the_best_move_after_0_3_s()
     {
         _f.Lay("1.11");

@@ -50,6 +50,46 @@ public sealed class AutoplayRunTests
         Assert.True(File.Exists(Path.Combine(dir.Path, "cache", MergeSerialize.FileName)), output);
     }
 
+    // A long run (a minute or more): only with DUSKMERGE_LONG_RUNS=1. Auto-play plays chapter 1 until a wave ends
+    // at HP 0; a loss at wave 10 waits at the revive offer, which auto-play never answers, and is tried again.
+    [LongRunFact]
+    public void The_executable_plays_until_a_wave_ends_at_hp_0_and_records_that_wave_as_the_best()
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            using var dir = new TempDir();
+            var (code, output) = ExecutableRunner.Run(TimeSpan.FromMinutes(15),
+                "--headless", "--autoplay", "--fixed-dt", "0.0333333", "--frames", "600000", "--data-dir", dir.Path);
+            Assert.True(code == 0, output[^Math.Min(4000, output.Length)..]);
+            Assert.DoesNotContain("xception", output);
+            var losses = WavesLost(output);
+            if (losses.Count == 0 || losses[0] == 10) continue;
+            var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, "data", "prefs.json")));
+            var exdata = prefs.RootElement.GetProperty("Exdata").GetString()!.Split('|');
+            // Later runs of the same session may only raise the best.
+            Assert.Equal(losses.Max(), int.Parse(exdata[50], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(losses[0] >= 2);
+            return;
+        }
+        Assert.Fail("no auto-played run ended at HP 0 outside wave 10 in three tries");
+    }
+
+    private static List<int> WavesLost(string output)
+    {
+        var list = new List<int>();
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(output, @"Wave (\d+) end: HP 0\b"))
+            list.Add(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        return list;
+    }
+
+    private sealed class LongRunFactAttribute : FactAttribute
+    {
+        public LongRunFactAttribute()
+        {
+            if (Environment.GetEnvironmentVariable("DUSKMERGE_LONG_RUNS") != "1") Skip = "a long run: set DUSKMERGE_LONG_RUNS=1";
+        }
+    }
+
     private sealed class TempDir : IDisposable
     {
         public string Path { get; } = Directory.CreateTempSubdirectory("dm-autoplay").FullName;

@@ -147,6 +147,38 @@ public sealed class BoardEffectTests : OfferFixture
     }
 
     [Fact]
+    public void In_auto_play_the_card_places_its_cells_next_to_their_fellows_and_resumes_the_board()
+    {
+        LayLocked((0, 0, '1'));
+        Frames(1); // the controller's first frame sets auto-play from the start switch
+        Board.isAuto = true;
+        Pick(Add(Skill(51, 51, 2, 24, level: 2)), 2, 1);
+        Assert.True(CardShown);
+        Seconds(0.35f);
+        Assert.Equal((1, 1), (Id(0, 1), Card.Count));
+        Seconds(0.35f);
+        Assert.Equal((1, 0), (Id(0, 2), Card.Count));
+        Assert.False(CardShown);
+        Seconds(4);
+        Assert.True(Settles >= 1);
+    }
+
+    [Fact]
+    public void In_auto_play_a_card_no_cell_takes_is_emptied_and_the_board_goes_on()
+    {
+        LayLocked();
+        Frames(1); // the controller's first frame sets auto-play from the start switch
+        Board.isAuto = true;
+        Pick(Add(Skill(51, 51, 2, 24, level: 2)), 3, 19);
+        Seconds(1);
+        Assert.False(CardShown);
+        Assert.Equal(0, Card.Count);
+        Assert.Equal(19, Id(0, 0));
+        Seconds(4);
+        Assert.Equal(1, Settles);
+    }
+
+    [Fact]
     public void The_row_skill_grows_the_board_to_7_then_8_rows_and_a_third_time_changes_nothing()
     {
         LayLocked();

@@ -15,11 +15,20 @@
    "fields": {
     "Speed": 0,
     "colliderRect": "Collider",
+    "ChainRoot": "ChainRoot",
     "Icon": ""
    }
   }
  ],
  "children": [
+  {
+   "name": "ChainRoot",
+   "layer": "UI",
+   "position": [
+    0,
+    -10
+   ]
+  },
   {
    "name": "Collider",
    "layer": "UI",

@@ -6,15 +6,11 @@
   {
    "type": "UISprite",
    "fields": {
+    "AtlasName": "Battle",
+    "SpriteName": "bullet_love",
     "Width": 12,
     "Height": 36,
     "Pivot": "Left",
-    "Color": [
-     1,
-     0.45,
-     0.75,
-     1
-    ],
     "Depth": 12
    }
   },

@@ -6,14 +6,10 @@
   {
    "type": "UISprite",
    "fields": {
+    "AtlasName": "Battle",
+    "SpriteName": "bullet_round",
     "Width": 70,
     "Height": 70,
-    "Color": [
-     1,
-     0.6,
-     0.15,
-     1
-    ],
     "Depth": 12
    }
   },

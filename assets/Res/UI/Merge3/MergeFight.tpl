@@ -1,4 +1,4 @@
-// The battle: the fight object at the board's origin with its monster templates and effect parents, and the wave's bars, step tip and revive panel beside it (they stay on the UI layer when the fight goes to the 3D layer).
+// The battle: the fight object at the board's origin (a board plane: what goes to the 3D layer lies flat in the scene) with its monster templates and effect parents, and the wave's bars, step tip and revive panel beside it (they stay on the UI layer when the fight goes to the 3D layer).
 {
  "name": "Battle",
  "layer": "UI",
@@ -7,6 +7,9 @@
    "name": "MergeFight",
    "layer": "UI",
    "components": [
+    {
+     "type": "BoardPlane"
+    },
     {
      "type": "MergeFight",
      "fields": {
@@ -363,6 +366,23 @@
      ]
     },
     {
+     "name": "Chain",
+     "active": false,
+     "layer": "UI",
+     "components": [
+      {
+       "type": "UISprite",
+       "fields": {
+        "AtlasName": "Battle",
+        "SpriteName": "bullet_chain",
+        "Width": 10,
+        "Height": 8,
+        "Depth": 11
+       }
+      }
+     ]
+    },
+    {
      "name": "Lighting",
      "active": false,
      "layer": "UI",
@@ -377,7 +397,7 @@
          1
         ],
         "PointCount": 5,
-        "Width": 0.06
+        "Width": 8
        }
       }
      ]

@@ -19,7 +19,7 @@
     { "name": "Board", "layer": "UI", "position": [0, -15], "scale": 0.811688,
       "components": [
         { "type": "MergeLayer", "fields": {
-            "mFight": "Board/Battle/MergeFight", "mRect": "Board/mRect", "dragCellRoot": "Board/dragCellRoot", "AnimationBlock": "Board/AnimationBlock",
+            "mFight": "Board/Battle/MergeFight", "mChain": "Board/Battle/MergeFight/Chain", "mRect": "Board/mRect", "dragCellRoot": "Board/dragCellRoot", "AnimationBlock": "Board/AnimationBlock",
             "mBackRoot": "Board/Under/Backs", "mAddRowCols": [ "Board/Under/Backs/Tile0", "Board/Under/Backs/Tile1" ],
             "GoldNode": "Board/mRect/GoldNode", "CellTemplate": { "$template": "UI/Merge3/MergeCell" },
             "mBg0": "Backdrop/mBg0", "mBg1": "Backdrop/mBg1", "mBg2": "Backdrop/mBg2",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 using Duskmerge.Platform.Time;
 using Duskmerge.Platform.UI;
 
@@ -13,6 +14,8 @@ public sealed class Bullet_E05 : MergeBullet
     public float RotateAngle;
 
     public UISprite? Chain;
+
+    /// <summary>The chain's end at the axe (a child of the template).</summary>
     public SceneObject? ChainRoot;
     public float RotateRadius;
     public float additionalRadius;
@@ -22,6 +25,9 @@ public sealed class Bullet_E05 : MergeBullet
     public SceneObject? axeAttachPoint;
 
     private static readonly Vector3 CentreOffset = new(-24, -36, 0);
+
+    public const string CrystalRes = "3D/Character/Soldier_04_cryst";
+    public const string ChainRes = "3D/Model/Yorv_Type/ChainD2";
 
     public static Bullet_E05? CreateBullet(MergeFight fight, MergeTower tower, float angle)
     {
@@ -43,18 +49,90 @@ public sealed class Bullet_E05 : MergeBullet
         pulse.AddAnimation(new Animation_Scaleto(0.8f, Vector3.One * MergeLayer.mDieAttackScale));
         pulse.AddAnimation(new Animation_Scaleto(0.8f, Vector3.One * 0.8f));
         pulse.Start();
+        if (Layer?.mChain is { } chain)
+        {
+            var copy = ObjectCopier.Copy(chain.Object, Fight?.EffectRoot ?? Object.Parent);
+            copy.Transform.LocalScale = Vector3.One;
+            copy.SetActive(true);
+            Chain = copy.GetComponent<UISprite>();
+        }
+        Createcryst();
+        CreateChain();
         tower.FlyingBullets.Add(this);
         Place();
     }
 
+    /// <summary>The tower's fight figure becomes the crystal the chain hangs from; without a figure there is none.</summary>
+    public void Createcryst()
+    {
+        var cell = Tower?.mCell;
+        var figure = cell?.FightObj;
+        if (cell == null || figure == null || !figure.IsAlive || figure.Name.Contains("Soldier_04_cryst", StringComparison.Ordinal)) return;
+        figure.Destroy();
+        cell.FightObj = null;
+        var model = cell.viewData?.modelObj;
+        if (model == null || MBundleManager.Instace?.Load(CrystalRes) is not Template template) return;
+        var crystal = template.Instantiate(model);
+        crystal.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        crystal.Transform.LocalEulerAngles = Vector3.Zero;
+        crystal.Transform.LocalScale = Vector3.One;
+        cell.FightObj = crystal;
+    }
+
+    /// <summary>The 3D chain between the axe model and the tower's figure; missing resources leave the axe without it.</summary>
+    public void CreateChain()
+    {
+        var root = MergePlay.Instance?.root;
+        if (root == null || MBundleManager.Instace?.Load(ChainRes) is not Template template) return;
+        chainD = template.Instantiate(root);
+        chainD.SetActive(true);
+        chainD.Transform.LocalPosition = Vector3.Zero;
+        chainD.Transform.LocalEulerAngles = Vector3.Zero;
+        chainD.Transform.LocalScale = Vector3.One;
+        var axe = viewData?.modelObj;
+        chainDRoot = axe?.Find("Root");
+        axeAttachPoint = axe?.Find("AttachPoint");
+        crystalAttachPoint = Tower?.mCell?.FightObj?.Find("AttachPoint");
+        UpdateChain();
+    }
+
+    /// <summary>Each frame: the 3D chain spans the axe and the figure; a cell without a figure hides it.</summary>
+    public void UpdateChain()
+    {
+        var figure = Tower?.mCell?.FightObj;
+        if (figure == null || !figure.IsAlive)
+        {
+            chainD?.SetActive(false);
+            return;
+        }
+        var p1 = (axeAttachPoint ?? viewData?.Object)?.Transform.Position ?? Vector3.Zero;
+        var p2 = (crystalAttachPoint ?? figure).Transform.Position;
+        var mid = (p1 + p2) / 2;
+        if (chainD != null && chainD.IsAlive)
+        {
+            chainD.Transform.Position = mid;
+            if (Vector3.DistanceSquared(p1, p2) > 1e-12f) chainD.Transform.Rotation = ForwardRotation(Vector3.Normalize(p1 - p2));
+        }
+        // Every frame per axe: only with the test log switched on.
+        if (GameSetting.Instance?.IsPrintTestLog == true)
+            Logger.Debug("========= pos1={0}, pos2={1}, lp={2}, chain={3}", p1, p2, mid, chainD?.Transform.Position);
+    }
+
     private Vector3 Centre => (Tower?.mCell?.Transform.LocalPosition ?? Vector3.Zero) + CentreOffset;
 
-    /// <summary>The axe on its circle around the tower cell, turned along it.</summary>
+    /// <summary>The axe on its circle around the tower cell, turned along it, and the 2D chain from the centre to it.</summary>
     private void Place()
     {
         var c = Centre;
         Transform.LocalPosition = c + RotateRadius * new Vector3(MathF.Cos(RotateAngle), MathF.Sin(RotateAngle), 0);
         Transform.LocalEulerAngles = new Vector3(0, 0, RotateAngle * 180f / MathF.PI - 65);
+        if (Chain == null || !Chain.IsAlive) return;
+        var space = Chain.Object.Parent;
+        var r = ChainRoot == null ? Transform.LocalPosition
+            : space != null ? space.Transform.InverseTransformPoint(ChainRoot.Transform.Position) : ChainRoot.Transform.Position;
+        Chain.Width = (int)Vector3.Distance(c, r);
+        Chain.Transform.LocalPosition = (c + r) / 2;
+        Chain.Transform.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(c.Y - r.Y, c.X - r.X) * 180f / MathF.PI);
     }
 
     private void Turn(float dt)

@@ -310,6 +310,8 @@ public sealed class MergeBulletD : Component
 
     public override void FrameStep()
     {
-        if (logicData != null && logicData.IsAlive) logicData.RefreshViewPosition();
+        if (logicData == null || !logicData.IsAlive) return;
+        logicData.RefreshViewPosition();
+        if (logicData is Bullet_E05 axe) axe.UpdateChain();
     }
 }

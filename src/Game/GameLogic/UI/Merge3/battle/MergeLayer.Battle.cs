@@ -7,6 +7,8 @@ using Duskmerge.Platform.UI;
 // walking it, copies it first.
 public sealed partial class MergeLayer
 {
+    /// <summary>The death axe's chain: each axe shows a copy from its tower to itself.</summary>
+    public UISprite? mChain;
 
     private readonly List<MergeMonster> _rectMonsters = [];
     private readonly List<MergeCell> _aroundCells = [];

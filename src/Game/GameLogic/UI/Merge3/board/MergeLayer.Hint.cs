@@ -99,6 +99,29 @@ public sealed partial class MergeLayer
         else Touch_Moveto(cell, d);
     }
 
+    /// <summary>
+    /// Auto-play's last resort when no search finds a line (no kind has three cells left): a drop or deletion of
+    /// the lowest cell that allows one, which costs a step and draws a fresh cell. Without it auto-play would wait
+    /// with steps left for the rest of the run.
+    /// </summary>
+    public MergeResult? GetFreshCellMove()
+    {
+        var copies = new List<TryMergeData>();
+        int max = 0;
+        new TryMergeData(this).TryMove([], copies, 0, int.MaxValue, ref max);
+        MergeResult? best = null;
+        int bestLevel = int.MaxValue;
+        foreach (var copy in copies)
+        {
+            if (!copy.isDrop) continue;
+            int level = GetCell(copy.beginRow, copy.beginCol)?.tbMerge?.Level ?? int.MaxValue;
+            if (level >= bestLevel) continue;
+            best = new MergeResult(copy) { moves = 1, isDrop = true };
+            bestLevel = level;
+        }
+        return best;
+    }
+
     /// <summary>One auto-play move, 0.3 s after the board settled.</summary>
     public void Cando()
     {
@@ -106,6 +129,7 @@ public sealed partial class MergeLayer
         if (list.Count == 0)
         {
             Logger.Error("MergeLayer.Cando A");
+            if (GetFreshCellMove() is { } fresh) WaitFunction(0.3f, () => Do(fresh));
             return;
         }
         var best = FindBest(list);
@@ -115,6 +139,48 @@ public sealed partial class MergeLayer
             return;
         }
         WaitFunction(0.3f, () => Do(best));
+    }
+
+    /// <summary>
+    /// Auto-play drops the skill card's cells itself, one every 0.3 s: no one drags the card, and a card left on
+    /// screen would hold the board for the rest of the run. The card resumes the board once it is empty.
+    /// </summary>
+    public void AutoPlaceCard()
+    {
+        WaitFunction(0.3f, () =>
+        {
+            var card = ReplaceCell;
+            if (!isAuto || card == null || card.Count <= 0 || !Shown(ReplaceCellRoot)) return;
+            if (CardTarget(card.MergeID) is { } target && card.DropOn(target))
+            {
+                if (card.Count > 0) AutoPlaceCard();
+                return;
+            }
+            // No cell takes the card: it is emptied, which closes it and resumes the board all the same.
+            card.Count = 0;
+            card.Refresh();
+        });
+    }
+
+    /// <summary>The cell that takes the card with the most orthogonal neighbours of its id; the first such in board order.</summary>
+    private MergeCell? CardTarget(int id)
+    {
+        MergeCell? best = null;
+        int bestScore = -1;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+            {
+                if (GetCell(r, c) is not { tbMerge: { } row } cell || row.Id == id || (row.Type == 99 && row.Level > 0)) continue;
+                int score = 0;
+                for (int d = 0; d < 4; d++)
+                    if (GetCell(r + dir[d].Row, c + dir[d].Col)?.tbMerge?.Id == id) score++;
+                if (score > bestScore)
+                {
+                    best = cell;
+                    bestScore = score;
+                }
+            }
+        return best;
     }
 
     /// <summary>Arms the idle hint when the board settles.</summary>

@@ -58,6 +58,7 @@ public sealed partial class MergeLayer
             holder.Transform.LocalPosition = new Vector3(GetPos(mMaxRow, 0).X, c, 0);
         }
         SetCardFrame(rogue.tbRogue);
+        if (isAuto) AutoPlaceCard();
     }
 
     /// <summary>Any skill's card below the board (the carried skill, the last stand), popping from 0.75 to full size.</summary>
