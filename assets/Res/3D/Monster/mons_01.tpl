@@ -14,7 +14,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Brown hide", "Color": [0.55, 0.36, 0.2, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Brown hide",
+         "Color": [0.72, 0.46, 0.24, 1],
+         "ColorProperties": { "_EmissionColor": [0.216, 0.138, 0.072, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
@@ -26,7 +32,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Brown head", "Color": [0.62, 0.42, 0.24, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Brown head",
+         "Color": [0.8, 0.55, 0.3, 1],
+         "ColorProperties": { "_EmissionColor": [0.24, 0.165, 0.09, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ],
      "children": [
@@ -42,7 +54,7 @@
           "SharedMaterial": {
            "Name": "Eye",
            "Color": [0.97, 0.97, 0.95, 1],
-           "ColorProperties": { "_EmissionColor": [0.25, 0.25, 0.25, 1] }
+           "ColorProperties": { "_EmissionColor": [0.25, 0.25, 0.25, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
           }
          }
         }
@@ -56,7 +68,13 @@
           { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
           {
            "type": "MeshRenderer",
-           "fields": { "SharedMaterial": { "Name": "Pupil", "Color": [0.05, 0.05, 0.07, 1] } }
+           "fields": {
+            "SharedMaterial": {
+             "Name": "Pupil",
+             "Color": [0.05, 0.05, 0.07, 1],
+             "ColorProperties": { "_EmissionColor": [0, 0, 0, 1], "_FresnelColor": [0, 0, 0, 0] }
+            }
+           }
           }
          ]
         }
@@ -74,7 +92,7 @@
           "SharedMaterial": {
            "Name": "Eye",
            "Color": [0.97, 0.97, 0.95, 1],
-           "ColorProperties": { "_EmissionColor": [0.25, 0.25, 0.25, 1] }
+           "ColorProperties": { "_EmissionColor": [0.25, 0.25, 0.25, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
           }
          }
         }
@@ -88,7 +106,13 @@
           { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
           {
            "type": "MeshRenderer",
-           "fields": { "SharedMaterial": { "Name": "Pupil", "Color": [0.05, 0.05, 0.07, 1] } }
+           "fields": {
+            "SharedMaterial": {
+             "Name": "Pupil",
+             "Color": [0.05, 0.05, 0.07, 1],
+             "ColorProperties": { "_EmissionColor": [0, 0, 0, 1], "_FresnelColor": [0, 0, 0, 0] }
+            }
+           }
           }
          ]
         }
@@ -104,7 +128,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Belly", "Color": [0.82, 0.68, 0.48, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Belly",
+         "Color": [0.82, 0.68, 0.48, 1],
+         "ColorProperties": { "_EmissionColor": [0.246, 0.204, 0.144, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     }

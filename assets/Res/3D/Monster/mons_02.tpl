@@ -14,7 +14,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Cube" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Slate", "Color": [0.36, 0.4, 0.48, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Slate",
+         "Color": [0.36, 0.4, 0.48, 1],
+         "ColorProperties": { "_EmissionColor": [0.108, 0.12, 0.144, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
@@ -27,7 +33,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Cone" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Horn", "Color": [0.9, 0.86, 0.75, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Horn",
+         "Color": [0.9, 0.86, 0.75, 1],
+         "ColorProperties": { "_EmissionColor": [0.27, 0.258, 0.225, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
@@ -40,14 +52,20 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Cone" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Horn", "Color": [0.9, 0.86, 0.75, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Horn",
+         "Color": [0.9, 0.86, 0.75, 1],
+         "ColorProperties": { "_EmissionColor": [0.27, 0.258, 0.225, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
     {
      "name": "EyeL",
-     "position": [-0.2, 0.22, 0.43],
-     "scale": [0.2, 0.08, 0.04],
+     "position": [-0.2, 0.41, 0.22],
+     "scale": [0.2, 0.04, 0.12],
      "components": [
       { "type": "MeshFilter", "fields": { "Primitive": "Cube" } },
       {
@@ -56,7 +74,7 @@
         "SharedMaterial": {
          "Name": "Red eye",
          "Color": [1, 0.15, 0.1, 1],
-         "ColorProperties": { "_EmissionColor": [1, 0.1, 0.05, 1] }
+         "ColorProperties": { "_EmissionColor": [1, 0.1, 0.05, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
         }
        }
       }
@@ -64,8 +82,8 @@
     },
     {
      "name": "EyeR",
-     "position": [0.2, 0.22, 0.43],
-     "scale": [0.2, 0.08, 0.04],
+     "position": [0.2, 0.41, 0.22],
+     "scale": [0.2, 0.04, 0.12],
      "components": [
       { "type": "MeshFilter", "fields": { "Primitive": "Cube" } },
       {
@@ -74,7 +92,7 @@
         "SharedMaterial": {
          "Name": "Red eye",
          "Color": [1, 0.15, 0.1, 1],
-         "ColorProperties": { "_EmissionColor": [1, 0.1, 0.05, 1] }
+         "ColorProperties": { "_EmissionColor": [1, 0.1, 0.05, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
         }
        }
       }
@@ -82,13 +100,19 @@
     },
     {
      "name": "Brow",
-     "position": [0, 0.36, 0.4],
-     "scale": [0.7, 0.08, 0.1],
+     "position": [0, 0.42, 0.06],
+     "scale": [0.7, 0.05, 0.08],
      "components": [
       { "type": "MeshFilter", "fields": { "Primitive": "Cube" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Brow", "Color": [0.22, 0.24, 0.3, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Brow",
+         "Color": [0.22, 0.24, 0.3, 1],
+         "ColorProperties": { "_EmissionColor": [0.066, 0.072, 0.09, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     }

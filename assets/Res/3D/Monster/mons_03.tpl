@@ -20,7 +20,7 @@
         "SharedMaterial": {
          "Name": "Violet robe",
          "Color": [0.5, 0.22, 0.75, 1],
-         "ColorProperties": { "_EmissionColor": [0.08, 0.02, 0.12, 1] }
+         "ColorProperties": { "_EmissionColor": [0.08, 0.02, 0.12, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
         }
        }
       }
@@ -34,7 +34,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Violet head", "Color": [0.62, 0.32, 0.85, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Violet head",
+         "Color": [0.62, 0.32, 0.85, 1],
+         "ColorProperties": { "_EmissionColor": [0.186, 0.096, 0.255, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ],
      "children": [
@@ -50,7 +56,7 @@
           "SharedMaterial": {
            "Name": "Eye",
            "Color": [0.3, 0.95, 1, 1],
-           "ColorProperties": { "_EmissionColor": [0.2, 0.8, 0.9, 1] }
+           "ColorProperties": { "_EmissionColor": [0.2, 0.8, 0.9, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
           }
          }
         }
@@ -68,7 +74,7 @@
           "SharedMaterial": {
            "Name": "Eye",
            "Color": [0.3, 0.95, 1, 1],
-           "ColorProperties": { "_EmissionColor": [0.2, 0.8, 0.9, 1] }
+           "ColorProperties": { "_EmissionColor": [0.2, 0.8, 0.9, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
           }
          }
         }
@@ -88,7 +94,7 @@
         "SharedMaterial": {
          "Name": "Glow ring",
          "Color": [0.7, 0.4, 1, 1],
-         "ColorProperties": { "_EmissionColor": [0.6, 0.3, 1, 1] }
+         "ColorProperties": { "_EmissionColor": [0.6, 0.3, 1, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
         }
        }
       },

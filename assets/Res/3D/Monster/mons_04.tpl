@@ -14,7 +14,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Lime skin", "Color": [0.55, 0.88, 0.2, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Lime skin",
+         "Color": [0.55, 0.88, 0.2, 1],
+         "ColorProperties": { "_EmissionColor": [0.165, 0.264, 0.06, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
@@ -30,7 +36,7 @@
         "SharedMaterial": {
          "Name": "Eye white",
          "Color": [0.97, 0.97, 0.95, 1],
-         "ColorProperties": { "_EmissionColor": [0.25, 0.25, 0.25, 1] }
+         "ColorProperties": { "_EmissionColor": [0.25, 0.25, 0.25, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
         }
        }
       }
@@ -44,7 +50,13 @@
         { "type": "MeshFilter", "fields": { "Primitive": "Sphere" } },
         {
          "type": "MeshRenderer",
-         "fields": { "SharedMaterial": { "Name": "Pupil", "Color": [0.05, 0.05, 0.07, 1] } }
+         "fields": {
+          "SharedMaterial": {
+           "Name": "Pupil",
+           "Color": [0.05, 0.05, 0.07, 1],
+           "ColorProperties": { "_EmissionColor": [0, 0, 0, 1], "_FresnelColor": [0, 0, 0, 0] }
+          }
+         }
         }
        ]
       }
@@ -59,7 +71,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Cone" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Lime skin", "Color": [0.55, 0.88, 0.2, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Lime skin",
+         "Color": [0.55, 0.88, 0.2, 1],
+         "ColorProperties": { "_EmissionColor": [0.165, 0.264, 0.06, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
@@ -72,7 +90,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Cone" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Lime skin", "Color": [0.55, 0.88, 0.2, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Lime skin",
+         "Color": [0.55, 0.88, 0.2, 1],
+         "ColorProperties": { "_EmissionColor": [0.165, 0.264, 0.06, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
@@ -84,7 +108,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Cylinder" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Leg", "Color": [0.3, 0.5, 0.1, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Leg",
+         "Color": [0.3, 0.5, 0.1, 1],
+         "ColorProperties": { "_EmissionColor": [0.09, 0.15, 0.03, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     },
@@ -96,7 +126,13 @@
       { "type": "MeshFilter", "fields": { "Primitive": "Cylinder" } },
       {
        "type": "MeshRenderer",
-       "fields": { "SharedMaterial": { "Name": "Leg", "Color": [0.3, 0.5, 0.1, 1] } }
+       "fields": {
+        "SharedMaterial": {
+         "Name": "Leg",
+         "Color": [0.3, 0.5, 0.1, 1],
+         "ColorProperties": { "_EmissionColor": [0.09, 0.15, 0.03, 1], "_FresnelColor": [0.7, 0.8, 1, 1] }
+        }
+       }
       }
      ]
     }
