@@ -246,4 +246,47 @@ public class BattleBench
         _fight.Tick(0.016f);
         AnimationManager.Instance.Update(0.016f);
     }
+
+    private readonly List<MergeBullet> _arrows48 = [];
+
+    [GlobalSetup(Target = nameof(SteadyTick48x60))]
+    public void SetupSteady()
+    {
+        Walkers(60, 48);
+        foreach (var t in _fight.mTowers) t.nextAttackTime = -1e9f; // held: no tower fires while measured
+        for (int i = 0; i < 48; i++)
+        {
+            var archer = _fight.mTowers[i / 2 * 2]; // the even towers shoot arrows
+            var b = Bullet_B02.CreateBullet(_fight, archer, new Vector3(0, 1, 0))!;
+            if (i % 2 == 1) b.Transform.LocalPosition += new Vector3(0, -700, 0);
+            b.AttackCount = int.MaxValue; // pierces everything: never used up
+            _arrows48.Add(b);
+        }
+        foreach (var m in _monsters)
+        {
+            m.OnIceHit(1e9f, 0.5f, null);
+            m.AddDot(_fight.mTowers[0], eBuffType.FireDot, 0.01f);
+            m.buffs[^1].mDuration = 1e9f;
+        }
+        for (int i = 0; i < 200; i++) SteadyTick48x60(); // every list and map at its working size
+    }
+
+    /// <summary>
+    /// A steady fight tick: 60 slowed, burning monsters walk, 48 piercing arrows fly through them (searches, hit
+    /// tests, damage, zones) and no bullet or effect is made or removed; arrows past the top start again.
+    /// </summary>
+    [Benchmark]
+    public void SteadyTick48x60()
+    {
+        Recycle();
+        foreach (var b in _arrows48)
+        {
+            var p = b.Transform.LocalPosition;
+            if (p.Y < 1000) continue;
+            b.Transform.LocalPosition = new Vector3(p.X, -500, 0);
+            b.AttackMonsters.Clear();
+        }
+        _fight.Tick(0.016f);
+        AnimationManager.Instance.Update(0.016f);
+    }
 }

@@ -76,7 +76,7 @@ public class Render3DBench
         FrameTime.TargetFrameRate = 30;
     }
 
-    private sealed class FpsConfig : ManualConfig
+    internal sealed class FpsConfig : ManualConfig
     {
         public FpsConfig() => AddColumn(new FpsColumn());
     }

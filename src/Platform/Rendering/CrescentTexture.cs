@@ -15,6 +15,9 @@ public sealed class CrescentTexture : Component
     public int Size = 64;
     public Vector4 Color = Colors.White;
 
+    /// <summary>How far right the cut-out disc sits, in radii; 2 or more leaves a full disc (a sun).</summary>
+    public float Cut = 0.45f;
+
     public override void OnCreated()
     {
         var sprite = Object.GetComponent<SpriteRenderer>();
@@ -23,10 +26,10 @@ public sealed class CrescentTexture : Component
             Log.Warning($"CrescentTexture '{Object.Path}': the object has no SpriteRenderer");
             return;
         }
-        sprite.Texture = Draw(Math.Clamp(Size, 2, 1024), Color);
+        sprite.Texture = Draw(Math.Clamp(Size, 2, 1024), Color, Cut);
     }
 
-    private static TextureAsset Draw(int size, Vector4 colour)
+    private static TextureAsset Draw(int size, Vector4 colour, float cut)
     {
         byte r = Channel(colour.X), g = Channel(colour.Y), b = Channel(colour.Z), a = Channel(colour.W);
         var px = new byte[size * size * 4];
@@ -35,7 +38,7 @@ public sealed class CrescentTexture : Component
             {
                 float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
                 // The disc minus a disc shifted to the right.
-                float ex = dx - 0.45f, ey = dy + 0.1f;
+                float ex = dx - cut, ey = dy + 0.1f;
                 bool lit = dx * dx + dy * dy < 0.95f * 0.95f && ex * ex + ey * ey > 0.8f * 0.8f;
                 int o = (y * size + x) * 4;
                 px[o] = r; px[o + 1] = g; px[o + 2] = b;

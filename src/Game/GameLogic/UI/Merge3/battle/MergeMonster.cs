@@ -38,8 +38,8 @@ public sealed class MergeMonster : Component
     public float mMoveBack = 1;
     public Dictionary<string, List<SceneObject>> Bullets = [];
 
-    /// <summary>The 3D view; none until the monster views exist.</summary>
-    public Component? viewData;
+    /// <summary>The 3D view in the play scene; none without one.</summary>
+    public MergeMonsterD? viewData;
 
     public static readonly int Xmin = MergeLayer.rectLen / 2 - 3 * MergeLayer.rectLen;
     public static readonly int Xmax = MergeLayer.rectLen / 2 + 2 * MergeLayer.rectLen;
@@ -281,13 +281,16 @@ public sealed class MergeMonster : Component
 
     private void PlayKnockEffect()
     {
-        // The knock effect belongs to the 3D view; without a play scene there is nothing to show.
+        if (viewData != null && viewData.IsAlive) viewData.PlayKnockEffect();
     }
 
+    /// <summary>Where the model stands; a view without a model gives its own place.</summary>
     private Vector3 ModelWorldPosition()
     {
+        if (viewData != null && viewData.IsAlive)
+            return viewData.modelObj is { IsAlive: true } model ? model.Transform.Position : viewData.Transform.Position;
         var p = Transform.LocalPosition;
-        return viewData != null && viewData.IsAlive ? viewData.Transform.Position : new Vector3(p.X * MergePlay.PixelToMeter, 1, p.Y * MergePlay.PixelToMeter);
+        return new Vector3(p.X * MergePlay.PixelToMeter, 1, p.Y * MergePlay.PixelToMeter);
     }
 
     public void DeleteMonster()
@@ -402,6 +405,53 @@ public sealed class MergeMonster : Component
 
     public void SetNormal() { }
 
-    /// <summary>The 3D view; made by the monster views.</summary>
-    public void CreateViewData() { }
+    /// <summary>The 3D view under the play scene's root, with the bird's model.</summary>
+    public void CreateViewData()
+    {
+        var root = MergePlay.Instance?.root;
+        if (root == null) return;
+        if (MBundleManager.Instace?.Load("3D/MergeMonsterD") is not Template template) return;
+        var view = template.Instantiate(root).GetComponent<MergeMonsterD>();
+        if (view == null) return;
+        view.logicData = this;
+        viewData = view;
+        RefreshViewPosition();
+        CreateModel();
+    }
+
+    /// <summary>The model resource of a bird; other birds have none.</summary>
+    public static string ModelName(int birdId) => birdId switch
+    {
+        1 => "3D/Monster/mons_04",
+        2 => "3D/Monster/mons_01",
+        1001 or 10001 => "3D/Monster/mons_03",
+        1002 or 10002 => "3D/Monster/mons_02",
+        _ => "",
+    };
+
+    public void CreateModel()
+    {
+        var view = viewData;
+        if (view == null) return;
+        string name = ModelName(tbBird?.Id ?? 0);
+        if (name.Length == 0 || MBundleManager.Instace?.Load(name) is not Template model) return;
+        var obj = model.Instantiate(view.modelRoot ?? view.Object);
+        obj.Transform.LocalScale = Vector3.One;
+        obj.Transform.LocalPosition = Vector3.Zero;
+        view.modelObj = obj;
+        view.animator = obj.GetComponentInChildren<Duskmerge.Platform.Rendering.Animation.Animator>(includeInactive: true);
+        if (view.animator?.ControllerName is { Length: > 0 } controller) ChapterBoxCell.LoadController(controller);
+        global::Game.ChangeSpeed(obj);
+    }
+
+    /// <summary>The view copies the monster's place and size: board y is the scene's depth, and it stands its own size plus one above the ground.</summary>
+    public void RefreshViewPosition()
+    {
+        var view = viewData;
+        if (view == null) return;
+        var scale = Transform.LocalScale * MergePlay.SizeChangeMonster * (isBoss ? 3 : 1);
+        view.Transform.LocalScale = scale;
+        var p = Transform.LocalPosition;
+        view.Transform.LocalPosition = new Vector3(p.X * MergePlay.PixelToMeter, scale.X + 1, p.Y * MergePlay.PixelToMeter);
+    }
 }

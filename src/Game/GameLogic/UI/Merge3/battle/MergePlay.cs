@@ -1,9 +1,12 @@
+using System.Numerics;
+using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Rendering.Animation;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Templates;
 
 /// <summary>
-/// The 3D play scene's holder: the root the views live under, and the scene's effects. The day/night scene itself
-/// is still a least form.
+/// The 3D play scene's holder: the root the views live under, the wizard at the base with its lights and
+/// materials, and the effects the fight copies.
 /// </summary>
 public sealed class MergePlay : Component
 {
@@ -26,15 +29,27 @@ public sealed class MergePlay : Component
     public SceneObject? KnockEffect;
     public SceneObject? MonsterDieEffect;
     public SceneObject? WaveEffect;
+
+    /// <summary>The wizard at the base, shown when a run starts.</summary>
+    public SceneObject? WizardObj;
     public Animator? WizardAnimator;
+    public SceneObject? WizardLightNight;
+    public SceneObject? WizardLightDay;
+    public SceneObject? WizardEffectNight;
+    public SceneObject? WizardEffectDay;
+    public Material? WizardMatXingzuo;
+    public Material? WizardMatTrail;
+
+    /// <summary>The wizard's robe; its material fades between day and night.</summary>
+    public SceneObject? WizardMat;
 
     /// <summary>Hit effects by kind: 0 fire, 1 arrow, 2 ice, 3 death, 4 gun, 5 lightning.</summary>
     public List<SceneObject> effectHit = [];
 
-    private static QueueAnimation? _endFight;
+    /// <summary>Level-up effects: 0 ice, 1 arrow, 2 fire, 3 death.</summary>
+    public List<SceneObject> LvUpEffectRes = [];
 
-    /// <summary>The wizard at the base, shown when a run starts.</summary>
-    public SceneObject? WizardObj;
+    private static QueueAnimation? _endFight;
 
     public override void OnCreated() => Instance = this;
 
@@ -43,8 +58,42 @@ public sealed class MergePlay : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The level-up effect at a cell. Least form: plays nothing yet.</summary>
-    public static void PlayLvUpEffect(MergeCell cell) { }
+    /// <summary>The level-up burst of a hero cell, at its view, for 1.5 s.</summary>
+    public static void PlayLvUpEffect(MergeCell cell)
+    {
+        var play = Instance;
+        if (play?.root == null || cell.tbMerge == null) return;
+        int index = cell.tbMerge.Type switch
+        {
+            1 => 2,
+            2 => 1,
+            4 => 0,
+            5 => 3,
+            _ => -1,
+        };
+        if (index < 0 || index >= play.LvUpEffectRes.Count || play.LvUpEffectRes[index] is not { IsAlive: true } res) return;
+        var copy = ObjectCopier.Copy(res, play.root);
+        var view = cell.viewData;
+        copy.Transform.LocalPosition = view != null && view.IsAlive ? view.Transform.LocalPosition : Vector3.Zero;
+        copy.SetActive(true);
+        void Drop()
+        {
+            if (copy.IsAlive) copy.Destroy();
+        }
+        if (MergeLayer.Instance != null) MergeLayer.Instance.WaitFunction(1.5f, Drop);
+        else QueueAnimation.WaitFunction(1.5f, Drop, copy);
+    }
+
+    /// <summary>Every hero cell of level 4 or less steps one level up (a debug aid).</summary>
+    public static void LvUpAll()
+    {
+        MergeLayer.Instance?.ForeachAllCell(cell =>
+        {
+            var row = cell.tbMerge;
+            if (row == null || row.Type is 98 or 99 || row.Level > 4 || row.OverId == -1) return;
+            cell.SetMergeId(row.OverId);
+        });
+    }
 
     /// <summary>The fight object's subtree goes to the 3D camera's layer for the wave.</summary>
     public static void StartFight()

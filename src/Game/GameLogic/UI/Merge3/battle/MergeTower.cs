@@ -512,8 +512,10 @@ public sealed class MergeTower
     {
         var label = mCell?.mDamage;
         if (label == null) return;
-        label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", (long)mDamage);
-        label.Object.SetActive(Layer?.mIsViewDamage ?? false);
+        bool shown = Layer?.mIsViewDamage ?? false;
+        // Each text is a new string: a hidden label is brought up to date when the numbers are switched on.
+        if (shown) label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", (long)mDamage);
+        label.Object.SetActive(shown);
     }
 
     public void UnShowDamage() => mCell?.mDamage?.Object.SetActive(false);

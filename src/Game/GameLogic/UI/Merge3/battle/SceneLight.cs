@@ -1,14 +1,15 @@
-using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
 
-/// <summary>The play scene's light. Least form until the day/night scene is built: the light and its holder.</summary>
+/// <summary>An extra light of the play scene that the board's model style 12 switches off.</summary>
 public sealed class SceneLight : Component
 {
     public static SceneLight? sceneLight { get; private set; }
 
-    public Light? mLight;
-
-    public override void OnCreated() => sceneLight = this;
+    public override void OnCreated()
+    {
+        sceneLight = this;
+        if (MergeLayer.Instance != null && MergeLayer.SelectModel == 12) Object.SetActive(false);
+    }
 
     public override void OnDestroyed()
     {

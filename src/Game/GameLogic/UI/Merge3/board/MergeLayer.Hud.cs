@@ -103,6 +103,9 @@ public sealed partial class MergeLayer
         {
             if (cell.tbMerge?.ClickType == 1) cell.mDamage?.Object.SetActive(mIsViewDamage);
         });
+        // The labels skipped their texts while hidden.
+        if (mIsViewDamage && mFight != null)
+            foreach (var t in mFight.mTowers) t.ShowDamage();
     }
 
     /// <summary>The speed button.</summary>
