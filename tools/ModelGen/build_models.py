@@ -187,7 +187,7 @@ def animated(t, kind, chest):
     if kind:
         # Level 0 wears a plate over its first face: the plate is what darkens at night.
         page1=next(c for c in rota["children"] if c["name"]=="Page1")
-        cap={"name":"Page1Cap","position":page1["position"],"rotation":page1["rotation"],"scale":[0.86,0.03,0.86],
+        cap={"name":"Page1Cap","position":page1["position"],"rotation":page1["rotation"],"scale":[0.5,0.03,0.5],
              "components":[{"type":"MeshFilter","fields":{"Primitive":"Cube"}},
                            {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(Lv0Base[ci],Lv0Emission[ci],None,"Transparent")]}}]}
         rota["children"].insert(1,cap)

@@ -289,16 +289,16 @@ public sealed class MeshCellEffect : Component
                     {
                         float len0 = MathF.Sqrt(x * x + y * y);
                         float angle = (1 - len0) * rotateParam * s * MathF.PI / 150;
-                        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+                        var (sin, cos) = MathF.SinCos(angle);
                         (x, y) = (x * cos + y * sin, y * cos - x * sin);
                     }
                     float len = MathF.Sqrt(x * x + y * y);
                     float nx = x, ny = y;
                     if (len != 0 && len / D <= 10 * s)
                     {
-                        float phi = len / R * MathF.PI / 2;
+                        var (sinPhi, cosPhi) = MathF.SinCos(len / R * MathF.PI / 2);
                         float kk = 120 * s + 10;
-                        float scale = kk * (R * MathF.Sin(phi) / len) / (kk + R * MathF.Cos(phi));
+                        float scale = kk * (R * sinPhi / len) / (kk + R * cosPhi);
                         nx = x * scale;
                         ny = y * scale;
                     }
