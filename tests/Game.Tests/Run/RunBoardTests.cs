@@ -150,7 +150,8 @@ public class RunBoardTests
         bool chest = model.Contains("chest");
         rota.Transform.LocalEulerAngles = chest && level == 2 ? new Vector3(0, 180, 180)
             : chest && level == 3 ? new Vector3(0, -90, -90) : MergeCell.CubeRota[level];
-        var face = o.GetComponent<CubeNode>()!.PageAll[level][0];
+        // A page may hold more than its studs (level 0 wears a plate): the studs are the page object with the face.
+        var face = o.GetComponent<CubeNode>()!.PageAll[level].First(p => p.GetComponent<CubeFace>() != null);
         var up = Vector3.TransformNormal(Vector3.UnitY, face.Transform.WorldMatrix);
         Assert.True(Vector3.Dot(Vector3.Normalize(up), Vector3.UnitY) > 0.999f, $"face {level + 1} points {up}");
         Assert.Equal(level + 1, face.GetComponent<CubeFace>()!.Studs);

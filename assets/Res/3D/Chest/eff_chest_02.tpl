@@ -3,6 +3,13 @@
  "name": "eff_chest_02",
  "components": [
   {
+   "type": "Animator",
+   "enabled": false,
+   "fields": {
+    "ControllerName": "CubeGlow"
+   }
+  },
+  {
    "type": "CubeNode",
    "fields": {
     "Page1": [
@@ -39,7 +46,13 @@
      "RotaObj/Page5Glow",
      "RotaObj/Page6Glow"
     ],
-    "BoxEffect": "BoxEffect"
+    "BoxEffect": "BoxEffect",
+    "BoxEffectFightList": [
+     "Halo"
+    ],
+    "BoxEffectFightList2": [
+     "BoxEffect"
+    ]
    }
   }
  ],
@@ -640,6 +653,15 @@
       }
      ]
     }
+   ],
+   "components": [
+    {
+     "type": "Animator",
+     "enabled": false,
+     "fields": {
+      "ControllerName": "CubeRoll"
+     }
+    }
    ]
   },
   {
@@ -647,7 +669,7 @@
    "active": false,
    "position": [
     0,
-    -0.47,
+    0.465,
     0
    ],
    "rotation": [
@@ -655,7 +677,7 @@
     0,
     0
    ],
-   "scale": 1.15,
+   "scale": 1.0,
    "components": [
     {
      "type": "MeshFilter",
@@ -676,10 +698,10 @@
           0.35
          ],
          "_EmissionColor": [
-          0.5451,
-          0.3529,
-          0.1686,
-          1.0
+          0.0109,
+          0.00706,
+          0.00337,
+          1
          ]
         },
         "FloatProperties": {
@@ -735,6 +757,57 @@
         "FloatProperties": {
          "_Emission": 0.6
         }
+       }
+      ]
+     }
+    }
+   ]
+  },
+  {
+   "name": "Halo",
+   "active": false,
+   "position": [
+    0,
+    -0.46,
+    0
+   ],
+   "rotation": [
+    90,
+    0,
+    0
+   ],
+   "scale": 1.5,
+   "components": [
+    {
+     "type": "MeshFilter",
+     "fields": {
+      "Primitive": "Quad"
+     }
+    },
+    {
+     "type": "MeshRenderer",
+     "fields": {
+      "SharedMaterials": [
+       {
+        "ColorProperties": {
+         "_BaseColor": [
+          1,
+          0.8,
+          0.3,
+          0.5
+         ],
+         "_EmissionColor": [
+          1.8,
+          0.73,
+          0,
+          1
+         ]
+        },
+        "FloatProperties": {
+         "_Emission": 1.0
+        },
+        "Mode": "Additive",
+        "DoubleSided": true
        }
       ]
      }

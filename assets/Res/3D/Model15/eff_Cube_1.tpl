@@ -3,9 +3,17 @@
  "name": "eff_Cube_1",
  "components": [
   {
+   "type": "Animator",
+   "enabled": false,
+   "fields": {
+    "ControllerName": "CubeGlow"
+   }
+  },
+  {
    "type": "CubeNode",
    "fields": {
     "Page1": [
+     "RotaObj/Page1Cap",
      "RotaObj/Page1"
     ],
     "Page2": [
@@ -38,6 +46,14 @@
      "RotaObj/Page4Glow",
      "RotaObj/Page5Glow",
      "RotaObj/Page6Glow"
+    ],
+    "LevelEffect": [
+     "Fx/eff_lv_death_0",
+     "Fx/eff_lv_death_1",
+     "Fx/eff_lv_death_2",
+     "Fx/eff_lv_death_3",
+     "Fx/eff_lv_death_4",
+     "Fx/eff_lv_death_5"
     ]
    }
   }
@@ -69,6 +85,57 @@
             1
            ]
           }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page1Cap",
+     "position": [
+      0.0,
+      0.0,
+      -0.455
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.0,
+      0.70711
+     ],
+     "scale": [
+      0.5,
+      0.03,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            0,
+            0.98824,
+            1
+           ],
+           "_EmissionColor": [
+            1.51305,
+            0,
+            1.50513,
+            1.01439
+           ]
+          },
+          "Mode": "Transparent"
          }
         ]
        }
@@ -639,6 +706,15 @@
       }
      ]
     }
+   ],
+   "components": [
+    {
+     "type": "Animator",
+     "enabled": false,
+     "fields": {
+      "ControllerName": "CubeRoll"
+     }
+    }
    ]
   },
   {
@@ -646,7 +722,7 @@
    "active": false,
    "position": [
     0,
-    -0.47,
+    0.465,
     0
    ],
    "rotation": [
@@ -654,7 +730,7 @@
     0,
     0
    ],
-   "scale": 1.15,
+   "scale": 1.0,
    "components": [
     {
      "type": "MeshFilter",
@@ -675,10 +751,10 @@
           0.35
          ],
          "_EmissionColor": [
-          0.6078,
-          0.1843,
-          0.6902,
-          1.0
+          0.01216,
+          0.00369,
+          0.0138,
+          1
          ]
         },
         "FloatProperties": {
@@ -689,6 +765,35 @@
        }
       ]
      }
+    }
+   ]
+  },
+  {
+   "name": "Fx",
+   "children": [
+    {
+     "name": "eff_lv_death_0",
+     "active": false
+    },
+    {
+     "name": "eff_lv_death_1",
+     "active": false
+    },
+    {
+     "name": "eff_lv_death_2",
+     "active": false
+    },
+    {
+     "name": "eff_lv_death_3",
+     "active": false
+    },
+    {
+     "name": "eff_lv_death_4",
+     "active": false
+    },
+    {
+     "name": "eff_lv_death_5",
+     "active": false
     }
    ]
   }

@@ -3,9 +3,17 @@
  "name": "eff_Cube_3",
  "components": [
   {
+   "type": "Animator",
+   "enabled": false,
+   "fields": {
+    "ControllerName": "CubeGlow"
+   }
+  },
+  {
    "type": "CubeNode",
    "fields": {
     "Page1": [
+     "RotaObj/Page1Cap",
      "RotaObj/Page1"
     ],
     "Page2": [
@@ -38,6 +46,14 @@
      "RotaObj/Page4Glow",
      "RotaObj/Page5Glow",
      "RotaObj/Page6Glow"
+    ],
+    "LevelEffect": [
+     "Fx/eff_lv_ice_0",
+     "Fx/eff_lv_ice_1",
+     "Fx/eff_lv_ice_2",
+     "Fx/eff_lv_ice_3",
+     "Fx/eff_lv_ice_4",
+     "Fx/eff_lv_ice_5"
     ]
    }
   }
@@ -69,6 +85,57 @@
             1
            ]
           }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page1Cap",
+     "position": [
+      0.0,
+      0.0,
+      -0.455
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.0,
+      0.70711
+     ],
+     "scale": [
+      0.5,
+      0.03,
+      0.5
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0,
+            0.75149,
+            1,
+            1
+           ],
+           "_EmissionColor": [
+            0,
+            0.4398,
+            3.11117,
+            2.05438
+           ]
+          },
+          "Mode": "Transparent"
          }
         ]
        }
@@ -639,6 +706,15 @@
       }
      ]
     }
+   ],
+   "components": [
+    {
+     "type": "Animator",
+     "enabled": false,
+     "fields": {
+      "ControllerName": "CubeRoll"
+     }
+    }
    ]
   },
   {
@@ -646,7 +722,7 @@
    "active": false,
    "position": [
     0,
-    -0.47,
+    0.465,
     0
    ],
    "rotation": [
@@ -654,7 +730,7 @@
     0,
     0
    ],
-   "scale": 1.15,
+   "scale": 1.0,
    "components": [
     {
      "type": "MeshFilter",
@@ -676,9 +752,9 @@
          ],
          "_EmissionColor": [
           0.0,
-          0.7333,
-          1.0,
-          1.0
+          0.01467,
+          0.02,
+          1
          ]
         },
         "FloatProperties": {
@@ -689,6 +765,35 @@
        }
       ]
      }
+    }
+   ]
+  },
+  {
+   "name": "Fx",
+   "children": [
+    {
+     "name": "eff_lv_ice_0",
+     "active": false
+    },
+    {
+     "name": "eff_lv_ice_1",
+     "active": false
+    },
+    {
+     "name": "eff_lv_ice_2",
+     "active": false
+    },
+    {
+     "name": "eff_lv_ice_3",
+     "active": false
+    },
+    {
+     "name": "eff_lv_ice_4",
+     "active": false
+    },
+    {
+     "name": "eff_lv_ice_5",
+     "active": false
     }
    ]
   }

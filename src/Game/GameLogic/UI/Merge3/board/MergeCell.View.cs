@@ -27,7 +27,6 @@ public sealed partial class MergeCell
     public SceneObject? RotaObj;
 
     public Animator? RotaAnimator;
-    public bool RotaAnimatorEnabled;
     public float heightFix;
     public QueueAnimation? testFlyAnimation;
     public QueueAnimation? testFlyAnimation2;
@@ -152,10 +151,17 @@ public sealed partial class MergeCell
             CreateModelFight();
             return;
         }
+        // The old model goes at once: a level effect still playing waits on the view until the new model decides.
+        if (PlayingEffect != null && PlayingEffect.IsAlive) PlayingEffect.SetParent(viewData.Object, false);
         if (viewData.modelObj != null && viewData.modelObj.IsAlive) viewData.modelObj.Destroy();
         viewData.modelObj = null;
         Reset3D();
         CreateModel();
+        if (PlayingEffect != null && PlayingEffect.IsAlive && PlayingEffect.Parent == viewData.Object)
+        {
+            PlayingEffect.Destroy();
+            PlayingEffect = null;
+        }
         if (!reset) return;
         RemoveAnimation();
         CreateAnimation();
@@ -216,6 +222,7 @@ public sealed partial class MergeCell
         if (template == null) return;
         view.modelRoot.Transform.LocalEulerAngles = Vector3.Zero;
         var model = template.Instantiate(view.modelRoot);
+        LoadControllers(model);
         view.modelObj = model;
         model.Transform.LocalScale = Vector3.One * MergePlay.SizeChangeCell;
         model.Transform.LocalPosition = Vector3.Zero;
@@ -264,7 +271,10 @@ public sealed partial class MergeCell
         }
     }
 
-    /// <summary>Turns the cube so the face of its level is up (the level-up roll is not played).</summary>
+    /// <summary>
+    /// Finds the cube's parts and turns it to its level: with <see cref="NeedRota"/> the cube rolls from the face
+    /// below onto its level's face, otherwise it rests there at once.
+    /// </summary>
     public void PlayRotateAni()
     {
         if (!MergeLayer.IsCubeModel) return;
@@ -273,33 +283,182 @@ public sealed partial class MergeCell
         NodeCube = model.GetComponentInChildren<CubeNode>(includeInactive: true);
         RotaObj = model.ChildCount > 0 ? model.GetChild(0) : null;
         RotaAnimator = RotaObj?.GetComponent<Animator>();
-        ShowPage(-1, true);
         int level = tbMergeLogic?.Level ?? 0;
         bool chest = tbMergeLogic?.Type == 99;
-        if (RotaObj != null && level is >= 0 and <= 5)
+        if (NeedRota && RotaAnimator != null && RotaObj != null)
         {
-            RotaObj.Transform.LocalEulerAngles = chest && level == 2 ? new Vector3(0, 180, 180)
-                : chest && level == 3 ? new Vector3(0, -90, -90)
-                : CubeRota[level];
+            RemoveAnimation();
+            RotaAnimatorEnabled = true;
+            RotaObj.Transform.LocalEulerAngles = Vector3.Zero;
+            if (level == 0) RotaObj.Transform.LocalEulerAngles = CubeRota[0];
+            else if (RollTrigger(level, chest) is { } trigger) RotaAnimator.SetTrigger(trigger);
+            if (level > 0)
+            {
+                ShowPage(level - 1, true);
+                ShowPage(level, false);
+                isPlayingDown = true;
+                needSwapPlayingDown = true;
+                Delay(TimeDefine.CellUpPlay + TimeDefine.CellPlayDelay, () =>
+                {
+                    RotaAnimator?.SetTrigger("down");
+                    Delay(TimeDefine.CellDown, () =>
+                    {
+                        isPlayingDown = false;
+                        needSwapPlayingDown = false;
+                        CreateAnimation();
+                    });
+                });
+                Delay(TimeDefine.CellLvEffectDelay, PlayRotaEffect);
+            }
         }
-        if (PlayingEffect != null && PlayingEffect.IsAlive)
+        else
         {
-            var keep = level > 0 && NodeCube != null && level < NodeCube.LevelEffect.Count ? NodeCube.LevelEffect[level] : null;
-            if (keep != null && PlayingEffect.Name == keep.Name)
-            {
-                PlayingEffect.SetParent(keep.Parent, false);
-                PlayingEffect.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
-                PlayingEffect.Transform.LocalScale = Vector3.One;
-                PlayingEffect.Transform.LocalEulerAngles = Vector3.Zero;
-            }
-            else
-            {
-                PlayingEffect.Destroy();
-                PlayingEffect = null;
-            }
+            ShowPage(-1, true);
+            if (RotaObj != null && level is >= 0 and <= 5) RotaObj.Transform.LocalEulerAngles = RestAngles(level, chest);
+            KeepOrDropPlayingEffect(level);
         }
         NeedRota = false;
     }
+
+    /// <summary>The angles a cube rests at on a level; a chest has its own for its levels 2 and 3.</summary>
+    public static Vector3 RestAngles(int level, bool chest) =>
+        chest && level == 2 ? new Vector3(0, 180, 180)
+        : chest && level == 3 ? new Vector3(0, -90, -90)
+        : CubeRota[level];
+
+    /// <summary>The roll animator's trigger onto a level ("a-b": from face a to face b); none for level 0.</summary>
+    public static string? RollTrigger(int level, bool chest) => level switch
+    {
+        1 => "1-2",
+        2 => chest ? "1-3" : "2-3",
+        3 => chest ? "1-4" : "3-4",
+        4 => "4-5",
+        5 => "5-6",
+        _ => null,
+    };
+
+    /// <summary>The roll's settle onto a level after a move.</summary>
+    public static string? DownTrigger(int level, bool chest) => RollTrigger(level, chest) is { } t ? t + "-down" : null;
+
+    private void KeepOrDropPlayingEffect(int level)
+    {
+        if (PlayingEffect == null || !PlayingEffect.IsAlive)
+        {
+            PlayingEffect = null;
+            return;
+        }
+        var keep = level > 0 && NodeCube != null && level < NodeCube.LevelEffect.Count ? NodeCube.LevelEffect[level] : null;
+        if (keep != null && keep.Parent != null && PlayingEffect.Name == keep.Name)
+        {
+            PlayingEffect.SetParent(keep.Parent, false);
+            PlaceAtZero(PlayingEffect, new Vector3(0, 0, -0.05f), 1);
+        }
+        else
+        {
+            PlayingEffect.Destroy();
+            PlayingEffect = null;
+        }
+    }
+
+    /// <summary>The animators of a new model find their controllers, loaded from the bundles on first use.</summary>
+    internal static void LoadControllers(SceneObject o)
+    {
+        foreach (var animator in o.GetComponentsInChildren<Animator>(includeInactive: true))
+            if (animator.ControllerName is { Length: > 0 } name) ChapterBoxCell.LoadController(name);
+    }
+
+    private static void PlaceAtZero(SceneObject o, Vector3 position, float scale)
+    {
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = Vector3.Zero;
+        o.Transform.LocalScale = Vector3.One * scale;
+    }
+
+    /// <summary>A wait on the fight clock: the board's when there is one.</summary>
+    private QueueAnimation Delay(float t, Action action)
+    {
+        var layer = MergeLayer.Instance;
+        return layer != null ? layer.WaitFunction(t, action) : QueueAnimation.WaitFunction(t, action);
+    }
+
+    /// <summary>The roll animator; while it is off the cube keeps the pose it was left in.</summary>
+    public bool RotaAnimatorEnabled
+    {
+        get => RotaAnimator != null && RotaAnimator.Enabled;
+        set
+        {
+            if (RotaAnimator != null) RotaAnimator.Enabled = value;
+        }
+    }
+
+    /// <summary>The roll's settle after a move: the cube drops onto its level's face.</summary>
+    public void PlayDownAni()
+    {
+        ShowPage(-1, true);
+        int level = tbMergeLogic?.Level ?? 0;
+        bool chest = tbMergeLogic?.Type == 99;
+        if (level == 0)
+        {
+            if (RotaObj != null) RotaObj.Transform.LocalEulerAngles = CubeRota[0];
+        }
+        else if (DownTrigger(level, chest) is { } trigger) RotaAnimator?.SetTrigger(trigger);
+        var animator = RotaAnimator;
+        Delay(TimeDefine.CellDown, () =>
+        {
+            if (animator != null && animator.IsAlive) animator.Enabled = false;
+        });
+    }
+
+    /// <summary>The level effect: a burst on the cube, gone after a while.</summary>
+    public void PlayRotaEffect()
+    {
+        if (PlayingEffect != null && PlayingEffect.IsAlive) PlayingEffect.Destroy();
+        PlayingEffect = null;
+        int level = tbMergeLogic?.Level ?? 0;
+        if (level == 0 || tbMergeLogic?.Type == 99 || NodeCube == null || level >= NodeCube.LevelEffect.Count) return;
+        var t = NodeCube.LevelEffect[level];
+        if (t == null || !t.IsAlive || t.Parent == null) return;
+        if (MBundleManager.Instace?.Load("Effect/Effect/" + t.Name) is not Template template) return;
+        var effect = template.Instantiate(t.Parent);
+        LoadControllers(effect);
+        PlaceAtZero(effect, new Vector3(0, 0, -0.05f), 1);
+        effect.Name = t.Name;
+        PlayingEffect = effect;
+        Delay(TimeDefine.CellLvEffect, () =>
+        {
+            if (effect.IsAlive) effect.Destroy();
+            if (PlayingEffect == effect) PlayingEffect = null;
+        });
+    }
+
+    /// <summary>A chest cell opens: its model gives way to the opening chest of its tier.</summary>
+    public void PlayRotateAniBoxOpen()
+    {
+        var view = viewData;
+        if (view == null || view.modelRoot == null) return;
+        if (view.modelObj != null && view.modelObj.IsAlive) view.modelObj.Destroy();
+        view.modelObj = null;
+        string? name = BoxOpenName(tbMerge?.Level ?? 0, Game.NowSceneName == "Merge_03_2D");
+        if (name == null || MBundleManager.Instace?.Load(name) is not Template template) return;
+        view.modelRoot.Transform.LocalEulerAngles = Vector3.Zero;
+        var chest = template.Instantiate(view.modelRoot);
+        LoadControllers(chest);
+        view.modelObj = chest;
+        PlaceAtZero(chest, Vector3.Zero, MergePlay.SizeChangeCell);
+        RotaObj = chest.ChildCount > 0 ? chest.GetChild(0) : null;
+        NodeCube = chest.GetComponentInChildren<CubeNode>(includeInactive: true);
+        RotaAnimator = RotaObj?.GetComponentInChildren<Animator>(includeInactive: true);
+        isPlayingDown = false;
+    }
+
+    /// <summary>The opening chest of a tier (1 to 3); the second scene has its own set.</summary>
+    public static string? BoxOpenName(int level, bool secondScene) => level switch
+    {
+        1 => secondScene ? "3D/Chest/eff_chest_08" : "3D/Chest/eff_chest_05",
+        2 => secondScene ? "3D/Chest/eff_chest_04" : "3D/Chest/eff_chest_01",
+        3 => secondScene ? "3D/Chest/eff_chest_09" : "3D/Chest/eff_chest_06",
+        _ => null,
+    };
 
     /// <summary>Shows the face page of a level (-1: the cell's); with reset every other page is hidden first.</summary>
     public void ShowPage(int level, bool reset)
@@ -388,16 +547,126 @@ public sealed partial class MergeCell
         if (model != null && model.IsAlive) model.Transform.LocalPosition = Vector3.Zero;
     }
 
-    /// <summary>The fight figure of the night look. Least form until the night look is built.</summary>
-    public void CreateModelFight() { }
+    // Highlight of the selected kind: the glow quad pulses and the level icon lights up.
 
-    public void PlayDownAni() { }
+    public void Create3DBlink()
+    {
+        if (aniBlink3D != null) return;
+        var model = viewData?.modelObj;
+        if (model == null || !model.IsAlive) return;
+        if (BlinkQuad == null || !BlinkQuad.IsAlive || !IsUnder(BlinkQuad, model))
+        {
+            BlinkQuad = null;
+            foreach (var child in model.Children)
+            {
+                if (!child.Name.Contains("Quad")) continue;
+                BlinkQuad = child;
+                break;
+            }
+            if (BlinkQuad?.GetComponent<Renderer>()?.SharedMaterial is { } m && m.TryGetFloat(ShaderProps.Emission, out float e)) OldEmission = e;
+        }
+        float peak = BlinkPeak(MergeLayer.SelectModel, tbMergeLogic?.Level ?? 0, tbMergeLogic?.Type ?? 0);
+        Create3DColor();
+        SetBlink(peak);
+        var queue = AnimationManager.Instance.Register(Object);
+        queue.isLoop = true;
+        queue.AddAnimation(new Animation_Delay(1));
+        queue.AddAnimation(new Animation_FloatPre(1, SetBlink, peak, 6));
+        queue.AddAnimation(new Animation_FloatPre(1, SetBlink, 6, peak));
+        queue.Start();
+        aniBlink3D = queue;
+        if (ModelAnimator != null)
+        {
+            ModelAnimator.Enabled = true;
+            ModelAnimator.SetTrigger("up");
+        }
+        Delay(2, () =>
+        {
+            if (aniBlink3D == queue) Clean3DBlinkAnimation();
+        });
+    }
 
-    public void Create3DBlink() { }
+    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
 
-    public void Clean3DBlinkAnimation() { }
+    /// <summary>The glow's peak: one style dims its levelled non-wizard cubes and its level-0 ones.</summary>
+    public static float BlinkPeak(int style, int level, int type) =>
+        style != 3 ? 50 : level == 0 ? 25 : type == 1 ? 50 : 20;
 
-    public void PlayRotateAniBoxOpen() { }
+    public void Clean3DBlinkAnimation()
+    {
+        if (aniBlink3D == null) return;
+        aniBlink3D.manager.Remove(aniBlink3D);
+        aniBlink3D.Clear();
+        aniBlink3D = null;
+        SetBlink(OldEmission);
+        var animator = ModelAnimator;
+        animator?.SetTrigger("down");
+        Clean3DColor();
+        Delay(0.5f, () =>
+        {
+            if (animator != null && animator.IsAlive) animator.Enabled = false;
+        });
+    }
+
+    public void SetBlink(float value)
+    {
+        if (BlinkQuad == null || !BlinkQuad.IsAlive) return;
+        var r = BlinkQuad.GetComponent<Renderer>();
+        if (r?.SharedMaterial == null || !r.SharedMaterial.HasFloat(ShaderProps.Emission)) return;
+        r.Material!.SetFloat(ShaderProps.Emission, value);
+    }
+
+    /// <summary>The level icon at the cell's level and its renderer, when the cube has the parts the glow needs.</summary>
+    private MeshRenderer? LevelIcon()
+    {
+        var node = NodeCube;
+        int level = tbMergeLogic?.Level ?? 0;
+        if (node == null || node.PageIcons.Count < 6 || level < 0 || level >= node.PageIcons.Count) return null;
+        var icon = node.PageIcons[level];
+        if (icon == null || !icon.IsAlive) return null;
+        var r = icon.GetComponent<MeshRenderer>();
+        return r != null && r.SharedMaterials.Count > 0 ? r : null;
+    }
+
+    public void Create3DColor()
+    {
+        var r = LevelIcon();
+        if (r == null || NodeCube!.PageIcon2s.Count == 0) return;
+        foreach (var o in NodeCube.BoxEffectFightList)
+            if (o != null && o.IsAlive) o.SetActive(true);
+        r.Materials[^1].SetColor(ShaderProps.EmissionColor, BlinkColor[ColorIndex(tbMergeLogic?.Type ?? 0)]);
+        int level = tbMergeLogic?.Level ?? 0;
+        for (int i = 0; i < NodeCube.PageIcon2s.Count; i++)
+            if (NodeCube.PageIcon2s[i] is { IsAlive: true } glow) glow.SetActive(i == level);
+    }
+
+    public void Clean3DColor()
+    {
+        var r = LevelIcon();
+        if (r == null) return;
+        foreach (var o in NodeCube!.BoxEffectFightList)
+            if (o != null && o.IsAlive) o.SetActive(false);
+        r.Materials[^1].SetColor(ShaderProps.EmissionColor, BlinkColorOld[ColorIndex(tbMergeLogic?.Type ?? 0)]);
+        foreach (var glow in NodeCube.PageIcon2s)
+            if (glow != null && glow.IsAlive) glow.SetActive(false);
+    }
+
+    /// <summary>Loads the dark night base under the model root; nothing shows it yet.</summary>
+    public void CreateBottom()
+    {
+        var root = viewData?.modelRoot;
+        if (root == null || MBundleManager.Instace?.Load("3D/Model14/eff_Cube_night") is not Template template) return;
+        var bottom = template.Instantiate(root);
+        PlaceAtZero(bottom, Vector3.Zero, MergePlay.SizeChangeCell);
+        BottomObj = bottom;
+    }
+
+    public void ShowCountLog() { }
 
     /// <summary>Destroys the cell together with its view.</summary>
     public void DestroyWithView()

@@ -481,7 +481,7 @@ public sealed partial class MergeCell : Component
         var layer = Layer;
         layer?.HideMergeSpine(false);
         layer?.HidePressBg();
-        MeshCellEffect.HideAnimation();
+        layer?.mMeshCellEffect?.HideAnimation(layer);
         AnimationManager.Instance.Remove(touchAni);
         cell.Object.Transform.LocalScale = Vector3.One;
         touchAni = null;

@@ -1,0 +1,648 @@
+// Night figure 2 at level 5: a small hero holding its kind's mark.
+{
+ "name": "Soldier_02_LV5",
+ "components": [
+  {
+   "type": "Animator",
+   "fields": {
+    "ControllerName": "Figure"
+   }
+  }
+ ],
+ "children": [
+  {
+   "name": "Body",
+   "scale": 0.7,
+   "children": [
+    {
+     "name": "Torso",
+     "position": [
+      0,
+      0.4064,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.34,
+      0.254,
+      0.34
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cylinder"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            0.4235,
+            0.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.15,
+            0.0635,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Hips",
+     "position": [
+      0,
+      0.1651,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.34,
+      0.2,
+      0.34
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            0.4235,
+            0.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.15,
+            0.0635,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Shoulders",
+     "position": [
+      0,
+      0.6604,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.34,
+      0.2,
+      0.34
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            0.4235,
+            0.0,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.15,
+            0.0635,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Head",
+     "position": [
+      0,
+      0.9652,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": 0.3,
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.949,
+            0.7882,
+            0.6275,
+            1.0
+           ]
+          }
+         }
+        ]
+       }
+      }
+     ],
+     "children": [
+      {
+       "name": "EyeL",
+       "position": [
+        -0.17,
+        0.07,
+        -0.42
+       ],
+       "rotation": [
+        0,
+        0,
+        0
+       ],
+       "scale": 0.16,
+       "components": [
+        {
+         "type": "MeshFilter",
+         "fields": {
+          "Primitive": "Sphere"
+         }
+        },
+        {
+         "type": "MeshRenderer",
+         "fields": {
+          "SharedMaterials": [
+           {
+            "ColorProperties": {
+             "_BaseColor": [
+              0.1059,
+              0.1333,
+              0.1882,
+              1.0
+             ]
+            }
+           }
+          ]
+         }
+        }
+       ]
+      },
+      {
+       "name": "EyeR",
+       "position": [
+        0.17,
+        0.07,
+        -0.42
+       ],
+       "rotation": [
+        0,
+        0,
+        0
+       ],
+       "scale": 0.16,
+       "components": [
+        {
+         "type": "MeshFilter",
+         "fields": {
+          "Primitive": "Sphere"
+         }
+        },
+        {
+         "type": "MeshRenderer",
+         "fields": {
+          "SharedMaterials": [
+           {
+            "ColorProperties": {
+             "_BaseColor": [
+              0.1059,
+              0.1333,
+              0.1882,
+              1.0
+             ]
+            }
+           }
+          ]
+         }
+        }
+       ]
+      }
+     ]
+    },
+    {
+     "name": "Hand",
+     "position": [
+      0.3,
+      0.508,
+      -0.08
+     ],
+     "children": [
+      {
+       "name": "Staff",
+       "position": [
+        0,
+        0,
+        0
+       ],
+       "rotation": [
+        0,
+        0,
+        0
+       ],
+       "scale": [
+        0.05,
+        0.5,
+        0.05
+       ],
+       "components": [
+        {
+         "type": "MeshFilter",
+         "fields": {
+          "Primitive": "Cylinder"
+         }
+        },
+        {
+         "type": "MeshRenderer",
+         "fields": {
+          "SharedMaterials": [
+           {
+            "ColorProperties": {
+             "_BaseColor": [
+              0.3529,
+              0.2745,
+              0.1961,
+              1.0
+             ]
+            }
+           }
+          ]
+         }
+        }
+       ]
+      },
+      {
+       "name": "Flame",
+       "position": [
+        0,
+        0.6,
+        0
+       ],
+       "rotation": [
+        0,
+        0,
+        0
+       ],
+       "scale": [
+        0.18,
+        0.18,
+        0.18
+       ],
+       "components": [
+        {
+         "type": "MeshFilter",
+         "fields": {
+          "Primitive": "Cone"
+         }
+        },
+        {
+         "type": "MeshRenderer",
+         "fields": {
+          "SharedMaterials": [
+           {
+            "ColorProperties": {
+             "_BaseColor": [
+              1,
+              0.6,
+              0.1,
+              1
+             ],
+             "_EmissionColor": [
+              1.2,
+              0.5082,
+              0.0,
+              1
+             ]
+            },
+            "FloatProperties": {
+             "_Emission": 1.5
+            }
+           }
+          ]
+         }
+        }
+       ]
+      },
+      {
+       "name": "Ember",
+       "position": [
+        0,
+        0.52,
+        0
+       ],
+       "rotation": [
+        0,
+        0,
+        0
+       ],
+       "scale": 0.16,
+       "components": [
+        {
+         "type": "MeshFilter",
+         "fields": {
+          "Primitive": "Sphere"
+         }
+        },
+        {
+         "type": "MeshRenderer",
+         "fields": {
+          "SharedMaterials": [
+           {
+            "ColorProperties": {
+             "_BaseColor": [
+              1,
+              0.9,
+              0.4,
+              1
+             ],
+             "_EmissionColor": [
+              1.2,
+              0.5082,
+              0.0,
+              1
+             ]
+            },
+            "FloatProperties": {
+             "_Emission": 1.5
+            }
+           }
+          ]
+         }
+        }
+       ]
+      }
+     ]
+    },
+    {
+     "name": "Belt",
+     "position": [
+      0,
+      0.254,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.37,
+      0.025,
+      0.37
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cylinder"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            0.7529,
+            0.1255,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.3,
+            0.2259,
+            0.0376,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "PadL",
+     "position": [
+      -0.19,
+      0.6985,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": 0.15,
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            0.7529,
+            0.1255,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.3,
+            0.2259,
+            0.0376,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "PadR",
+     "position": [
+      0.19,
+      0.6985,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": 0.15,
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            0.7529,
+            0.1255,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.3,
+            0.2259,
+            0.0376,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Crown",
+     "position": [
+      0,
+      1.2065,
+      0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.16,
+      0.1,
+      0.16
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cone"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1.0,
+            0.7529,
+            0.1255,
+            1.0
+           ],
+           "_EmissionColor": [
+            0.5,
+            0.3765,
+            0.0628,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          }
+         }
+        ]
+       }
+      }
+     ]
+    }
+   ]
+  }
+ ]
+}

@@ -1,0 +1,480 @@
+// The fire cube's level effect at level 1: a ring of sparks and a short burst.
+{
+ "name": "eff_lv_fire_1",
+ "components": [
+  {
+   "type": "Animator",
+   "fields": {
+    "ControllerName": "LevelSpark"
+   }
+  }
+ ],
+ "children": [
+  {
+   "name": "Ring",
+   "children": [
+    {
+     "name": "Spark0",
+     "position": [
+      0.68,
+      0.3,
+      0.0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark1",
+     "position": [
+      0.4808,
+      0.34,
+      0.4808
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark2",
+     "position": [
+      0.0,
+      0.3,
+      0.68
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark3",
+     "position": [
+      -0.4808,
+      0.26,
+      0.4808
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark4",
+     "position": [
+      -0.68,
+      0.3,
+      0.0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark5",
+     "position": [
+      -0.4808,
+      0.34,
+      -0.4808
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark6",
+     "position": [
+      -0.0,
+      0.3,
+      -0.68
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark7",
+     "position": [
+      0.4808,
+      0.26,
+      -0.4808
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.08,
+      0.08,
+      0.08
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            1.6,
+            0.6776,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    }
+   ]
+  },
+  {
+   "name": "Burst",
+   "position": [
+    0,
+    0.45,
+    0
+   ],
+   "components": [
+    {
+     "type": "ParticleEffect",
+     "fields": {
+      "Loop": false,
+      "Burst": 9,
+      "EmissionRate": 0,
+      "Duration": 0.6,
+      "StartSpeed": 1.4,
+      "StartLifetime": 0.7,
+      "StartSize": 0.14,
+      "EndSize": 0.02,
+      "StartColor": [
+       1.0,
+       0.4235,
+       0.0,
+       1
+      ],
+      "EndColor": [
+       1.0,
+       0.4235,
+       0.0,
+       0
+      ],
+      "ConeAngle": 70,
+      "Gravity": -2
+     }
+    }
+   ]
+  }
+ ]
+}

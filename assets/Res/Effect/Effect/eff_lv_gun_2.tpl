@@ -1,0 +1,586 @@
+// The gun cube's level effect at level 2: a ring of sparks and a short burst.
+{
+ "name": "eff_lv_gun_2",
+ "components": [
+  {
+   "type": "Animator",
+   "fields": {
+    "ControllerName": "LevelSpark"
+   }
+  }
+ ],
+ "children": [
+  {
+   "name": "Ring",
+   "children": [
+    {
+     "name": "Spark0",
+     "position": [
+      0.74,
+      0.3,
+      0.0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark1",
+     "position": [
+      0.5987,
+      0.338,
+      0.435
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark2",
+     "position": [
+      0.2287,
+      0.3235,
+      0.7038
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark3",
+     "position": [
+      -0.2287,
+      0.2765,
+      0.7038
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark4",
+     "position": [
+      -0.5987,
+      0.262,
+      0.435
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark5",
+     "position": [
+      -0.74,
+      0.3,
+      0.0
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark6",
+     "position": [
+      -0.5987,
+      0.338,
+      -0.435
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark7",
+     "position": [
+      -0.2287,
+      0.3235,
+      -0.7038
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark8",
+     "position": [
+      0.2287,
+      0.2765,
+      -0.7038
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Spark9",
+     "position": [
+      0.5987,
+      0.262,
+      -0.435
+     ],
+     "rotation": [
+      0,
+      0,
+      0
+     ],
+     "scale": [
+      0.09,
+      0.09,
+      0.09
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Sphere"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            1,
+            1,
+            1,
+            0.9
+           ],
+           "_EmissionColor": [
+            0.5835,
+            0.1694,
+            1.6,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive"
+         }
+        ]
+       }
+      }
+     ]
+    }
+   ]
+  },
+  {
+   "name": "Burst",
+   "position": [
+    0,
+    0.45,
+    0
+   ],
+   "components": [
+    {
+     "type": "ParticleEffect",
+     "fields": {
+      "Loop": false,
+      "Burst": 12,
+      "EmissionRate": 0,
+      "Duration": 0.6,
+      "StartSpeed": 1.6,
+      "StartLifetime": 0.7,
+      "StartSize": 0.14,
+      "EndSize": 0.02,
+      "StartColor": [
+       0.3647,
+       0.1059,
+       1.0,
+       1
+      ],
+      "EndColor": [
+       0.3647,
+       0.1059,
+       1.0,
+       0
+      ],
+      "ConeAngle": 70,
+      "Gravity": -2
+     }
+    }
+   ]
+  }
+ ]
+}
