@@ -6,7 +6,7 @@ using Duskmerge.Platform.Storage;
 
 namespace Duskmerge.Game.Tests.Board;
 
-/// <summary>The ladder bar over the started game's board in a real window: at ladder 1 and during the banner.</summary>
+/// <summary>The ladder bar over the started game's board in a real window (at ladder 1, during the banner) and the replace list.</summary>
 public sealed class LadderWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("dm-ladder").FullName;
@@ -45,7 +45,7 @@ public sealed class LadderWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_ladder_bar_and_its_banner_draw_above_the_board()
+    public void The_ladder_bar_its_banner_and_the_replace_list_draw_around_the_board()
     {
         var backend = new RaylibBackend();
         using var host = new Host(backend);
@@ -71,6 +71,17 @@ public sealed class LadderWindowTests : IDisposable
         for (int i = 0; i < 48; i++) host.RunFrame();
         Assert.True(board.ChapterUnlockTip!.Object.ActiveSelf);
         Shot(backend, host, "ladder_unlock.png");
+
+        // The replace list below the board, one entry used up.
+        for (int i = 0; i < 120; i++) host.RunFrame();
+        var list = board.mergeReplace!;
+        list.Create();
+        for (int i = 0; i < 3; i++) host.RunFrame();
+        var used = list.wrapper!.Items.Select(o => o.GetComponent<ReplaceCell>()!).First(e => e.Index == 6);
+        used.Count = 0;
+        used.Refresh();
+        for (int i = 0; i < 3; i++) host.RunFrame();
+        Shot(backend, host, "replace.png");
         host.Quit();
     }
 }

@@ -33,7 +33,8 @@
             "TargetLadder": "Hud/LadderBar/Goal/Target", "LadderPoint": "Hud/LadderBar/Goal/Point", "LadderMask": "Hud/LadderBar/Plate",
             "TargetLadderNode": "Hud/LadderBar/Banner", "TargetLadderBg": "Hud/LadderBar/Banner/Bg",
             "TargetLadderPanel": [ "Hud/LadderBar/Banner/Glow", "Hud/LadderBar/Banner/Frame" ],
-            "ChapterUnlockTip": "Hud/LadderBar/Banner/Tip", "OpenLock": "Hud/LadderBar/Banner/Lock" } } ],
+            "ChapterUnlockTip": "Hud/LadderBar/Banner/Tip", "OpenLock": "Hud/LadderBar/Banner/Lock",
+            "mergeReplace": "ReplacePanel" } } ],
       "children": [
         // The battle at the board root's origin: cells, monsters and bullets share one board plane.
         { "template": "UI/Merge3/MergeFight", "position": [0, -410] },
@@ -119,6 +120,10 @@
             { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause", "Width": 68, "Height": 68, "Depth": 10 } },
             { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
             { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickPause" } ] } } ] }
-      ] }
+      ] },
+    { "template": "UI/Merge3/ReplacePanel" },
+    // Dragged icons (the replace list's, the skill card's) are drawn above every run panel.
+    { "name": "DragRoot", "layer": "UI",
+      "components": [ { "type": "UIPanel", "fields": { "Depth": 60 } }, { "type": "UIDragDropRoot" } ] }
   ]
 }
