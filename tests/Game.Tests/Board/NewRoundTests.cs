@@ -85,4 +85,29 @@ public sealed class NewRoundTests : IDisposable
         Assert.Equal(starts, B.CheckNextRound());
         Assert.Equal(starts, B.isMoveto);
     }
+
+    [Fact]
+    public void The_sorting_show_lines_the_levels_up_from_the_top_and_hides_the_rest()
+    {
+        _f.Lay("", "", "", "", "", "");
+        Place(1, 1, 202);
+        Place(3, 3, 201);
+        Place(0, 5, 101);
+        Place(2, 0, 101);
+        Place(4, 4, 102);
+        MergeLayer.mKeepCount = -MergeLayer.BaseKeepCount; // nothing kept: no cell flies off after the show
+        try
+        {
+            B.NextRound();
+            _f.Seconds(1.5f);
+        }
+        finally { MergeLayer.mKeepCount = 0; }
+        // Level 2 by type in order of first appearance, then level 1 from the next row.
+        var expected = new[] { ((1, 1), (0, 0)), ((3, 3), (0, 1)), ((0, 5), (1, 0)), ((2, 0), (1, 1)), ((4, 4), (1, 2)) };
+        foreach (var ((r, c), (tr, tc)) in expected) Assert.Equal(B.GetPos(tr, tc), _f.Cell(r, c).Object.Transform.LocalPosition);
+        Assert.False(_f.Cell(5, 5).Object.ActiveSelf);
+        Assert.Equal(5, Enumerable.Range(0, 36).Count(i => _f.Cell(i / 6, i % 6).Object.ActiveSelf));
+        Assert.Empty(B.keepCells);
+        AnimationManager.Instance.CleanAll(); // the screen's rebuild is not part of this test
+    }
 }

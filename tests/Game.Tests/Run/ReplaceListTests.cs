@@ -76,13 +76,20 @@ public sealed class ReplaceListTests : IDisposable
         DragOnto(fire, 0, 0);
         Assert.Equal((1, 2), (Id(0, 0), fire.Count));
 
-        var chest = _b.GetCell(1, 1)!;
-        chest.SetMergeId(25);
+        // The gold cell is of the chests' Type 99 and, unlike a chest, is not opened by the settling board.
+        var gold = _b.GetCell(1, 1)!;
+        gold.SetMergeId(24);
         DragOnto(fire, 1, 1);
-        Assert.Equal((25, 2), (Id(1, 1), fire.Count));
-        chest.mDelete = true;
+        Assert.Equal((24, 2), (Id(1, 1), fire.Count));
+        gold.mDelete = true;
         DragOnto(fire, 1, 1);
         Assert.Equal((1, 1), (Id(1, 1), fire.Count));
+
+        var chest = _b.GetCell(2, 2)!;
+        chest.SetMergeId(25);
+        Assert.False(fire.Accepts(chest));
+        chest.mDelete = true;
+        Assert.True(fire.Accepts(chest));
     }
 
     [Fact]

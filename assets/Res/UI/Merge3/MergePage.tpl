@@ -115,6 +115,12 @@
             { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_play_x1", "Width": 68, "Height": 68, "Depth": 10 } },
             { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
             { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickDouble" } ] } } ] },
+        // Cycles the battle scene behind the board.
+        { "name": "SceneSwitch", "layer": "UI", "position": [-318, 628],
+          "components": [
+            { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_scene", "Width": 64, "Height": 64, "Depth": 10 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
+            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClick3DScene" } ] } } ] },
         { "name": "Pause", "layer": "UI", "position": [318, 628],
           "components": [
             { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause", "Width": 68, "Height": 68, "Depth": 10 } },
