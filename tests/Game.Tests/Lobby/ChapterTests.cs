@@ -117,6 +117,22 @@ public sealed class ChapterTests : IDisposable
     }
 
     [Fact]
+    public void Selecting_a_chapter_dresses_the_board_in_its_scene()
+    {
+        Best(1, 20);
+        Page.RefreshChapterScroll();
+        var board = _screen.Board;
+        Assert.Equal((2, 2), (board.tbScene!.Id, board.sceneBg));
+        Assert.Equal(["sc_02_ground_1", "sc_02_ground_2"], board.mAddRowCols.Select(t => t.SpriteName));
+        Assert.NotNull(board.mBg1!.Texture);
+        Assert.False(board.mBg0!.Object.ActiveSelf);
+
+        Page.OnCLickLeft();
+        Assert.Equal((1, 1, "sc_01_ground_1"), (board.tbScene!.Id, board.sceneBg, board.mAddRowCols[0].SpriteName));
+        Assert.Empty(_screen.Errors);
+    }
+
+    [Fact]
     public void The_best_ladder_line_and_the_lock_follow_the_previous_chapter()
     {
         Best(1, 5);

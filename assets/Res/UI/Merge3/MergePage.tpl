@@ -1,7 +1,7 @@
 // The run page: the chapter backgrounds and the board's tiles (both drawn under the cells' 3D views), the board
 // controller scaled so its 924-unit board fills the 750-unit width, and the run HUD above the board (HP pips,
-// ladder, steps, diamonds, the damage-number and speed switches). The board of up to eight rows ends just above
-// the bottom edge; the HUD keeps to the band above the top row.
+// ladder, steps, diamonds, the damage-number and speed switches) with the ladder bar between it and the board.
+// The board of up to eight rows ends just above the bottom edge; the HUD keeps to the band above the top row.
 {
   "name": "MergePage",
   "layer": "UI",
@@ -28,7 +28,13 @@
             "mRogue": "Board/Screen/MergeRogue", "rogueGainTip": "Board/RogueGainTip/Back/Tip",
             "ReplaceCellRoot": "Board/SkillCard", "ReplaceCell": "Board/SkillCard/Holder/Card",
             "ReplaceCellBg": "Board/SkillCard/Holder/Card",
-            "mGuide": { "$template": "UI/Merge3/Guide" }, "mUpgradeEffect": { "$template": "UI/Merge3/UpgradeEffect" }, "StepGuide": "Board/StepGuide", "StepGuideContent": "Board/StepGuide/Content", "LadderGuiddTip": "Board/StepGuide/Content/Plate/Ladder", "StepGuiddTip": "Board/StepGuide/Content/Plate/Step" } } ],
+            "mGuide": { "$template": "UI/Merge3/Guide" }, "mUpgradeEffect": { "$template": "UI/Merge3/UpgradeEffect" }, "StepGuide": "Board/StepGuide", "StepGuideContent": "Board/StepGuide/Content", "LadderGuiddTip": "Board/StepGuide/Content/Plate/Ladder", "StepGuiddTip": "Board/StepGuide/Content/Plate/Step",
+            "LadderList": [ "Hud/LadderBar/Track/M0", "Hud/LadderBar/Track/M1", "Hud/LadderBar/Track/M2", "Hud/LadderBar/Track/M3", "Hud/LadderBar/Track/M4" ],
+            "TargetLadder": "Hud/LadderBar/Goal/Target", "LadderPoint": "Hud/LadderBar/Goal/Point", "LadderMask": "Hud/LadderBar/Plate",
+            "TargetLadderNode": "Hud/LadderBar/Banner", "TargetLadderBg": "Hud/LadderBar/Banner/Bg",
+            "TargetLadderPanel": [ "Hud/LadderBar/Banner/Glow", "Hud/LadderBar/Banner/Frame" ],
+            "ChapterUnlockTip": "Hud/LadderBar/Banner/Tip", "OpenLock": "Hud/LadderBar/Banner/Lock",
+            "mergeReplace": "ReplacePanel" } } ],
       "children": [
         // The battle at the board root's origin: cells, monsters and bullets share one board plane.
         { "template": "UI/Merge3/MergeFight", "position": [0, -410] },
@@ -66,7 +72,8 @@
       ] },
     { "name": "Hud", "layer": "UI",
       "children": [
-        { "name": "Hearts", "layer": "UI", "position": [0, 610],
+        { "template": "UI/Merge3/LadderBar" },
+        { "name": "Hearts", "layer": "UI", "position": [0, 628],
           "components": [ { "type": "UIGrid", "fields": { "CellWidth": 56, "CellHeight": 56, "Pivot": "Center" } } ],
           "children": [
             { "name": "Pip", "layer": "UI",
@@ -76,13 +83,13 @@
                   "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hp_pip", "Width": 48, "Height": 48, "Depth": 11 } } ] }
               ] }
           ] },
-        { "name": "Steps", "layer": "UI", "position": [0, 470],
+        { "name": "Steps", "layer": "UI", "position": [0, 505],
           "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hud_plate", "Width": 220, "Height": 120, "Depth": 10 } } ],
           "children": [
             { "name": "Label", "layer": "UI", "position": [0, 4],
               "components": [ { "type": "UILabel", "fields": { "Text": "0", "FontSize": 84, "Width": 200, "Height": 100, "Alignment": "Center", "Overflow": "ShrinkContent", "Depth": 12 } } ] }
           ] },
-        { "name": "Ladder", "layer": "UI", "position": [-190, 470],
+        { "name": "Ladder", "layer": "UI", "position": [-190, 505],
           "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hud_chip", "Width": 140, "Height": 64, "Depth": 10 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [-38, 0],
@@ -90,7 +97,7 @@
             { "name": "Label", "layer": "UI", "position": [22, 2],
               "components": [ { "type": "UILabel", "fields": { "Text": "0", "FontSize": 40, "Width": 80, "Height": 48, "Alignment": "Center", "Overflow": "ShrinkContent", "Depth": 12 } } ] }
           ] },
-        { "name": "Diamonds", "layer": "UI", "position": [190, 470],
+        { "name": "Diamonds", "layer": "UI", "position": [190, 505],
           "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_hud_chip", "Width": 140, "Height": 64, "Depth": 10 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [-38, 0],
@@ -98,21 +105,31 @@
             { "name": "Label", "layer": "UI", "position": [22, 2],
               "components": [ { "type": "UILabel", "fields": { "Text": "0", "FontSize": 40, "Width": 80, "Height": 48, "Alignment": "Center", "Overflow": "ShrinkContent", "Depth": 12 } } ] }
           ] },
-        { "name": "Damage", "layer": "UI", "position": [-318, 470],
+        { "name": "Damage", "layer": "UI", "position": [-318, 505],
           "components": [
             { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_damage", "Width": 68, "Height": 68, "Depth": 10 } },
             { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
             { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "ShowDamage" } ] } } ] },
-        { "name": "Speed", "layer": "UI", "position": [318, 470],
+        { "name": "Speed", "layer": "UI", "position": [318, 505],
           "components": [
             { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_play_x1", "Width": 68, "Height": 68, "Depth": 10 } },
             { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
             { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickDouble" } ] } } ] },
-        { "name": "Pause", "layer": "UI", "position": [318, 610],
+        // Cycles the battle scene behind the board.
+        { "name": "SceneSwitch", "layer": "UI", "position": [-318, 628],
+          "components": [
+            { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_icon_scene", "Width": 64, "Height": 64, "Depth": 10 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
+            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClick3DScene" } ] } } ] },
+        { "name": "Pause", "layer": "UI", "position": [318, 628],
           "components": [
             { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause", "Width": 68, "Height": 68, "Depth": 10 } },
             { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
             { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickPause" } ] } } ] }
-      ] }
+      ] },
+    { "template": "UI/Merge3/ReplacePanel" },
+    // Dragged icons (the replace list's, the skill card's) are drawn above every run panel.
+    { "name": "DragRoot", "layer": "UI",
+      "components": [ { "type": "UIPanel", "fields": { "Depth": 60 } }, { "type": "UIDragDropRoot" } ] }
   ]
 }

@@ -17,7 +17,9 @@
                                                "Width": 600, "Height": 130, "Depth": 0 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [-230, 10],
-              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "skill_t3", "Width": 92, "Height": 92, "Depth": 1 } } ],
+              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "skill_t3", "Width": 92, "Height": 92, "Depth": 1 } },
+                              { "type": "UIBoxCollider", "fields": { "Size": [100, 100, 0] } },
+                              { "type": "ReplaceDragItem" } ],
               "children": [
                 { "name": "Count", "layer": "UI", "position": [0, -52],
                   "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 130, "Height": 28, "FontSize": 24,

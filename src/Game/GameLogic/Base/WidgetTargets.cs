@@ -15,3 +15,17 @@ public sealed class WidgetColor(UIWidget widget) : IColorTarget
         set => Widget.Color = value;
     }
 }
+
+/// <summary>A panel as the alpha steps see it.</summary>
+public sealed class PanelAlpha(UIPanel panel) : IAlphaTarget
+{
+    public UIPanel Panel { get; } = panel;
+
+    public SceneObject Object => Panel.Object;
+
+    public float Alpha
+    {
+        get => Panel.Alpha;
+        set => Panel.Alpha = value;
+    }
+}

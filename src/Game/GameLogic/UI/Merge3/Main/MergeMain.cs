@@ -137,6 +137,7 @@ public sealed class MergeMain : Component
         ChapterScroll?.ScrollTo(TotalCount > 1 ? (float)i / (TotalCount - 1) : 0f);
         LeftBtn?.SetActive(CheckScene(i));
         RightBtn?.SetActive(CheckScene(i + 2));
+        MergeLayer.Instance?.InitScene(i + 1, true);
         RefeshLeftHint();
         RefeshRightHint();
     }

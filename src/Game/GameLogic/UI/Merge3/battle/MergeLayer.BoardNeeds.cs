@@ -1,7 +1,5 @@
-// Board members the battle calls. Least forms until the ladder bar is built.
+// Board members the battle calls.
 public sealed partial class MergeLayer
 {
     public ResultLayer? mResult;
-
-    public void Ladder_Show_Begin() { }
 }

@@ -104,7 +104,4 @@ public sealed partial class MergeLayer
             t.LocalPosition = new Vector3(0, y, 0);
         }
     }
-
-    /// <summary>The ladder bar. Least form until the ladder bar is built: nothing is shown.</summary>
-    public void InitLadder(int ladder) { }
 }

@@ -80,9 +80,6 @@ public sealed partial class MergeLayer : Component
         CheckDeleteStep();
     }
 
-    /// <summary>Cells kept by a new round. Least form until new rounds are built: there is none.</summary>
-    public bool CheckNextRound() => false;
-
     private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     private bool ReplaceShown => (mergeReplace != null && mergeReplace.IsAlive && mergeReplace.IsShown) || Shown(ReplaceCellRoot);

@@ -67,6 +67,8 @@ public sealed partial class MergeLayer
         SetReplaceVisible(true);
         var card = ReplaceCell;
         if (card == null) return;
+        // A skill's own card has no cells to place, so its icon cannot be dragged onto the board.
+        card.Count = 0;
         var row = rogue.tbRogue;
         if (card.Icon != null)
         {
