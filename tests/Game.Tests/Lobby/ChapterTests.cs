@@ -153,7 +153,7 @@ public sealed class ChapterTests : IDisposable
         cards.GetCardById(30004)!.SetFormation(4, 0);
         Page.RefreshFormation();
         Assert.Equal([true, true, false, true], Page.Formations.Select(t => t.Object.ActiveSelf));
-        Assert.Equal(30004, Page.Formations[3].mCardData!.CardRecord.Id);
+        Assert.Equal(30004, Page.Formations[3].CardData!.CardRecord.Id);
         Assert.Equal(2, Page.Formations[3].Index);
         Assert.Equal("card_hero_ice", Page.Formations[3].Icon!.SpriteName);
     }

@@ -8,7 +8,8 @@
   "components": [
     { "type": "UICommens", "fields": { "eUI": "Merge", "mType": "bottom" } },
     { "type": "MergeMenu", "fields": { "MissionTip": "MenuPage/MissionBtn/Badge", "MissionButton": "MenuPage/MissionBtn",
-                                          "MainPage": "ChapterPage", "MenuPage": "MenuPage", "MergePage": "MergePage" } }
+                                          "MainPage": "ChapterPage", "MenuPage": "MenuPage", "MergePage": "MergePage",
+                                          "CardPage": "CardPage", "InfoPage": "CardInfo" } }
   ],
   "children": [
     { "template": "UI/Merge3/Lobby/CardPage" },
@@ -22,6 +23,7 @@
     { "template": "UI/Merge3/Statistics" },
     { "template": "UI/Merge3/Pause" },
     { "template": "UI/Merge3/RandomRogue" },
-    { "template": "UI/Merge3/Lobby/Tips" }
+    { "template": "UI/Merge3/Lobby/Tips" },
+    { "template": "UI/Merge3/Lobby/CardInfo" }
   ]
 }

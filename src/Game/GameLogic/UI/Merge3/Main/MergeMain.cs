@@ -198,8 +198,8 @@ public sealed class MergeMain : Component
                 if (slot < 1 || slot > Formations.Count) continue;
                 var tile = Formations[slot - 1];
                 tile.Object.SetActive(true);
-                tile.mType = eAryType.eFormation;
-                tile.mCardData = list[p];
+                tile.AryType = eAryType.eFormation;
+                tile.CardData = list[p];
                 tile.Index = p;
                 tile.Refresh();
             }

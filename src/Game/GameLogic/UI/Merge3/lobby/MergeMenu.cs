@@ -25,6 +25,12 @@ public sealed class MergeMenu : Component
     /// <summary>The lobby layer: bars and tab bar; hidden while a run is on screen.</summary>
     public SceneObject? MenuPage;
 
+    /// <summary>The card page with the card manager.</summary>
+    public SceneObject? CardPage;
+
+    /// <summary>The card detail popup.</summary>
+    public CardInfoUI? InfoPage;
+
     /// <summary>The ranking page with the list view.</summary>
     public SceneObject? RankPage;
 
