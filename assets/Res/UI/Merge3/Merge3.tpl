@@ -15,6 +15,7 @@
     { "template": "UI/Merge3/Lobby/ChapterPage" },
     { "template": "UI/Merge3/Lobby/MenuPage" },
     { "template": "UI/Merge3/Rank/RankPage" },
+    { "template": "UI/Merge3/GuidManager" },
     { "template": "UI/Merge3/MergePage" },
     { "template": "UI/Merge3/Lobby/Mission" },
     { "template": "UI/Merge3/Lobby/Reward" },
