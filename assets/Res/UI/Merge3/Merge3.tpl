@@ -23,6 +23,7 @@
     { "template": "UI/Merge3/Statistics" },
     { "template": "UI/Merge3/Pause" },
     { "template": "UI/Merge3/RandomRogue" },
-    { "template": "UI/Merge3/Lobby/Tips" }
+    { "template": "UI/Merge3/Lobby/Tips" },
+    { "template": "UI/Merge3/MergeTest" }
   ]
 }
