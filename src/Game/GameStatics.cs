@@ -38,6 +38,7 @@ public static class GameStatics
         MergeRogue.nowCell = null;
         GuidManager.GuidNode.Clear();
         GuidManager.sInstance = null;
+        DebugScene.Requested = null;
         MergeRogue.isCheckDelete = true;
         // The online services: an initialised facade would keep writing into an earlier run's folder.
         DravnAnalytics.Reset();
