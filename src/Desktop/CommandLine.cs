@@ -21,6 +21,7 @@ public sealed record CommandLine
                                  set a debug option at a frame (default: once the options exist); needs --debug
           --debug-call NAME[@FRAME]
                                  run a debug action at a frame (default: once the options exist); needs --debug
+          --scene NAME           load the test scene NAME after start-up instead of the lobby; needs --debug
           --help                 show this text
         """;
 
@@ -34,6 +35,7 @@ public sealed record CommandLine
     public bool Help { get; init; }
     public bool Debug { get; init; }
     public bool DebugOverlay { get; init; }
+    public string? Scene { get; init; }
 
     /// <summary>A debug option to set (Value) or action to run (Value null), at a frame or as soon as it exists.</summary>
     public sealed record DebugCommand(string Name, int? Value, long? Frame);
@@ -109,6 +111,13 @@ public sealed record CommandLine
                             return null;
                         }
                         cl = cl with { DebugCommands = [.. cl.DebugCommands, command] };
+                        break;
+                    }
+                case "--scene":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--scene needs a scene name"; return null; }
+                        cl = cl with { Scene = v };
                         break;
                     }
                 case "--rank-server":

@@ -72,6 +72,7 @@ public static class Program
             }
             NetManager.ConfigureServer(cl.RankServer);
             GameSetting.DebugModeRequested = cl.Debug;
+            DebugScene.Requested = cl.Scene;
             if (!StartGame(host, firstScene)) return 1;
             foreach (var c in cl.DebugCommands)
             {

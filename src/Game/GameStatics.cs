@@ -36,6 +36,9 @@ public static class GameStatics
         MergeCell.ResetTouchState();
         MergeCell.PressDelay = MergeCell.DefaultPressDelay;
         MergeRogue.nowCell = null;
+        GuidManager.GuidNode.Clear();
+        GuidManager.sInstance = null;
+        DebugScene.Requested = null;
         MergeRogue.isCheckDelete = true;
         // The online services: an initialised facade would keep writing into an earlier run's folder.
         DravnAnalytics.Reset();

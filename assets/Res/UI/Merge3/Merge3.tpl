@@ -16,6 +16,7 @@
     { "template": "UI/Merge3/Lobby/ChapterPage" },
     { "template": "UI/Merge3/Lobby/MenuPage" },
     { "template": "UI/Merge3/Rank/RankPage" },
+    { "template": "UI/Merge3/GuidManager" },
     { "template": "UI/Merge3/MergePage" },
     { "template": "UI/Merge3/Lobby/Mission" },
     { "template": "UI/Merge3/Lobby/Reward" },
@@ -24,6 +25,7 @@
     { "template": "UI/Merge3/Pause" },
     { "template": "UI/Merge3/RandomRogue" },
     { "template": "UI/Merge3/Lobby/Tips" },
-    { "template": "UI/Merge3/Lobby/CardInfo" }
+    { "template": "UI/Merge3/Lobby/CardInfo" },
+    { "template": "UI/Merge3/MergeTest" }
   ]
 }

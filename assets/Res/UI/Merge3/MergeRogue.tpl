@@ -111,6 +111,12 @@
               }
             ]
           }
+        },
+        {
+          "type": "GuidNode",
+          "fields": {
+            "Index": 10100
+          }
         }
       ],
       "children": [

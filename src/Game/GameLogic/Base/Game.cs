@@ -94,7 +94,8 @@ public sealed partial class Game : Component
     {
         Player.Instance.Init(false);
         MaxScene = GetMaxChapter();
-        EventManager.Instance.Register(new Event_UIOpen(e_EventType.UIOpen, UIManager.Instance.Open, e_UI.Merge));
+        if (!DebugScene.TryStart(this))
+            EventManager.Instance.Register(new Event_UIOpen(e_EventType.UIOpen, UIManager.Instance.Open, e_UI.Merge));
         ReSendRank();
     }
 

@@ -42,6 +42,7 @@
         { "name": "Tile0", "layer": "UI", "position": [-255, 0],
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile0/Icon", "Lv": "Team/Tile0/Lv" } },
+            { "type": "GuidNode", "fields": { "Index": 10001 } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -52,6 +53,7 @@
         { "name": "Tile1", "layer": "UI", "position": [-85, 0],
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile1/Icon", "Lv": "Team/Tile1/Lv" } },
+            { "type": "GuidNode", "fields": { "Index": 10002 } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -62,6 +64,7 @@
         { "name": "Tile2", "layer": "UI", "position": [85, 0],
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile2/Icon", "Lv": "Team/Tile2/Lv" } },
+            { "type": "GuidNode", "fields": { "Index": 10003 } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -72,6 +75,7 @@
         { "name": "Tile3", "layer": "UI", "position": [255, 0],
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile3/Icon", "Lv": "Team/Tile3/Lv" } },
+            { "type": "GuidNode", "fields": { "Index": 10004 } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],

@@ -46,6 +46,7 @@ public sealed partial class MergeLayer : Component
             dragCellRoot.Transform.LocalPosition = mRect.Transform.LocalPosition;
         }
         FindScreenParts();
+        CreateGuidNodes();
         InitCards();
         InitRankTabs();
         OnCreatedRun();

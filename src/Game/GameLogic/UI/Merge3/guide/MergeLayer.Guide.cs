@@ -32,6 +32,13 @@ public sealed partial class MergeLayer
     public Action? StepGuideAction;
     public bool CanHidStepGuide;
 
+    /// <summary>Registers the lobby guide's markers of the whole merge screen, lobby pages and popups included.</summary>
+    private void CreateGuidNodes()
+    {
+        var screen = Object.GetComponentInParent<UICommens>()?.Object ?? Object;
+        GuidManager.CreateNode(screen.Transform);
+    }
+
     private static Guide? Overlay => Guide.Instance is { IsAlive: true } g ? g : null;
 
     private UILabel? StepLabel => mPointTexts.Count > 0 ? mPointTexts[0] : null;
