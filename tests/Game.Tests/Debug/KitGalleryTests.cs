@@ -59,6 +59,36 @@ public sealed class KitGalleryWindowTests : IDisposable
         host.RunFrames(5);
     });
 
+    [WindowFact]
+    public void The_inspector_shows_a_board_object_full_screen() => InWindow(900, 1000, "inspector-board.png", host =>
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        h.Enabled = true;
+        host.RunFrames(3);
+        var board = MergeLayer.Instance!.Object;
+        var cell = host.World.FindComponents<MergeCell>(includeInactive: false).FirstOrDefault()?.Object ?? board;
+        h.sceneFolder.Add(host.World.Scenes.ActiveScene!.BuildIndex);
+        for (var p = cell.Parent; p != null; p = p.Parent) h.folder.Add(p.InstanceId);
+        h.selected = cell;
+        h.addComponentTarget = cell;
+        h.addComponentStr = "Light";
+        host.RunFrames(10);
+    });
+
+    [WindowFact]
+    public void The_inspector_windowed_after_a_corner_drag() => InWindow(900, 1000, "inspector-windowed.png", host =>
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        h.Enabled = true;
+        host.RunFrames(3);
+        h.fullScreen = false;
+        h.SetWindowPosition();
+        h.resizeWindowThumbPos = h.resizeWindowThumbPos with { X = 760, Y = 820 };
+        h.selected = MergeLayer.Instance!.Object;
+        h.showHideStaticComponents.Add(typeof(MergeLayer));
+        host.RunFrames(10);
+    });
+
     private void InWindow(int width, int height, string file, Action<Host> show)
     {
         AppFolders.UseDataDirectory(_dir);
