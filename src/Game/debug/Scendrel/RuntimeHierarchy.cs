@@ -249,6 +249,9 @@ public sealed partial class RuntimeHierarchy : Component
     {
         selected = o;
         drawWatch = false;
+        listDatas.Clear();
+        dictDatas.Clear();
+        tempRemoveList.Clear();
         addComponentTarget = null;
         if (materialViewer != null) materialViewer.Enabled = false;
         if (colorViewer != null) colorViewer.Enabled = false;
