@@ -110,6 +110,67 @@ public sealed class WatchListTests : DebugFixture
         Assert.Empty(Single(_h.watchDatas).components[0].propertyNames);
     }
 
+    // Scrolls the inspector until the control lies on the screen.
+    private GuiControl InView(Func<GuiControl> find)
+    {
+        var c = find();
+        for (int i = 0; i < 10 && (c.Rect.Y < 60 || c.Rect.YMax > Backend.ScreenHeight - 60); i++)
+        {
+            _h.insScrollPos = _h.insScrollPos with { Y = Math.Max(0, _h.insScrollPos.Y + c.Rect.Y - Backend.ScreenHeight / 2f) };
+            Host.RunFrames(4);
+            c = find();
+        }
+        return c;
+    }
+
+    [Fact]
+    public void The_demo_object_is_watched_and_edited_through_its_row_and_the_static_inspector_finds_the_board()
+    {
+        var demo = new SceneObject("Demo").AddComponent<DemoClass>();
+        _h.sceneFolder.Add(Host.World.Scenes.ActiveScene!.BuildIndex);
+        _h.timer = 0;
+        Host.RunFrames(3);
+        PressAt(Gui.Controls.Last(c => c.Kind == GuiControlKind.Button && c.Text == "Demo" && c.WindowId == 50120).Rect.Center);
+        Assert.Same(demo.Object, _h.selected);
+        _h.showHideComponents.Add(typeof(Transform)); // room for the method list on the screen
+        Host.RunFrames(2);
+        PressAt(InView(() => Gui.Controls.First(c => c.Kind == GuiControlKind.Toggle && c.Text == "DemoClass Methods:")).Rect.Center);
+        PressAt(InView(() => Gui.Controls.SkipWhile(c => c.Text != "DemoAddProperty").First(c => c.Text == "Call")).Rect.Center);
+        Assert.Contains("Method (DemoAddProperty) Call Succeed.", Log.Lines.Select(l => l.Text));
+        Assert.True(_h.AddProperty(demo.Object, demo, "SetProperty"));
+
+        PressAt(Gui.Controls.First(c => c.Kind == GuiControlKind.Toggle && c.Text == "Watch List").Rect.Center);
+        Assert.True(_h.drawWatch);
+        var field = Gui.Controls.SkipWhile(c => c.Text != "Demo.DemoClass.SetProperty").First(c => c.Kind == GuiControlKind.TextField);
+        PressAt(field.Rect.Center);
+        Backend.KeyPress(Key.End);
+        Backend.Type("!");
+        Host.RunFrames(Backend.PendingInput + 1);
+        Assert.Equal("property can be set!", demo.str2);
+
+        var name = Gui.Controls.SkipWhile(c => c.Text != "Static Class Name : ").First(c => c.Kind == GuiControlKind.TextField);
+        PressAt(name.Rect.Center);
+        Backend.Type("MergeLayer");
+        Host.RunFrames(Backend.PendingInput + 2);
+        PressAt(Gui.Controls.First(c => c.Kind == GuiControlKind.Button && c.Text == "Inspect").Rect.Center);
+        Assert.Equal(typeof(MergeLayer), _h.staticType);
+        // The add row follows the board's many static members: scroll the static inspector to it.
+        GuiControl AddButton() => Gui.Controls.SkipWhile(c => c.Text != "Add property name : ").First(c => c.Kind == GuiControlKind.Button && c.Text == "Add");
+        var button = AddButton();
+        for (int i = 0; i < 10 && button.Rect.YMax > Backend.ScreenHeight - 60; i++)
+        {
+            _h.staticScrollPos = _h.staticScrollPos with { Y = _h.staticScrollPos.Y + button.Rect.Y - Backend.ScreenHeight / 2f };
+            Host.RunFrames(4);
+            button = AddButton();
+        }
+        var add = Gui.Controls.SkipWhile(c => c.Text != "Add property name : ").First(c => c.Kind == GuiControlKind.TextField);
+        PressAt(add.Rect.Center);
+        Backend.Type("NoSuchProperty");
+        Host.RunFrames(Backend.PendingInput + 2);
+        PressAt(AddButton().Rect.Center);
+        Assert.Contains("Cannot find : NoSuchProperty", Log.Lines.Select(l => l.Text));
+    }
+
     private static WatchData Single(WatchData[] all) => Assert.Single(all);
 
     [Fact]
