@@ -59,6 +59,70 @@ public sealed class KitGalleryWindowTests : IDisposable
         host.RunFrames(5);
     });
 
+    [WindowFact]
+    public void The_inspector_shows_a_board_object_full_screen() => InWindow(900, 1000, "inspector-board.png", host =>
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        h.Enabled = true;
+        host.RunFrames(3);
+        var board = MergeLayer.Instance!.Object;
+        var cell = host.World.FindComponents<MergeCell>(includeInactive: false).FirstOrDefault()?.Object ?? board;
+        h.sceneFolder.Add(host.World.Scenes.ActiveScene!.BuildIndex);
+        for (var p = cell.Parent; p != null; p = p.Parent) h.folder.Add(p.InstanceId);
+        h.selected = cell;
+        h.addComponentTarget = cell;
+        h.addComponentStr = "Light";
+        host.RunFrames(10);
+    });
+
+    [WindowFact]
+    public void The_inspector_windowed_after_a_corner_drag() => InWindow(900, 1000, "inspector-windowed.png", host =>
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        h.Enabled = true;
+        host.RunFrames(3);
+        h.fullScreen = false;
+        h.SetWindowPosition();
+        h.resizeWindowThumbPos = h.resizeWindowThumbPos with { X = 760, Y = 820 };
+        h.selected = MergeLayer.Instance!.Object;
+        h.showHideStaticComponents.Add(typeof(MergeLayer));
+        host.RunFrames(10);
+    });
+
+    [WindowFact]
+    public void The_demo_component_with_a_range_and_the_entry_form_open() => InWindow(900, 1000, "inspector-demo.png", host =>
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        h.Enabled = true;
+        host.RunFrames(3);
+        var demo = new SceneObject("Demo").AddComponent<DemoClass>();
+        demo.subClass.array = [1, 2, 3];
+        demo.subClass.dict["a"] = 1;
+        h.selected = demo.Object;
+        h.showHideComponents.Add(typeof(Duskmerge.Platform.Scene.Transform));
+        host.RunFrames(3);
+        // subClass is the second member (index 1) at depth 0; its list and dictionary rows sit at depth 2.
+        foreach (var key in new[] { 1 + 200000, 2 + 200000 }) h.listDatas[key] = new Utility.ListData { currentIndex = 0 };
+        host.RunFrames(3);
+        foreach (var form in h.dictDatas.Values) form.Show = true;
+        host.RunFrames(5);
+    });
+
+    [WindowFact]
+    public void Watch_mode_with_rows_and_the_static_inspector_on_the_board() => InWindow(900, 1000, "inspector-watch.png", host =>
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        h.Enabled = true;
+        host.RunFrames(3);
+        var demo = new SceneObject("Demo").AddComponent<DemoClass>();
+        h.AddProperty(demo.Object, demo, "SetProperty");
+        h.AddProperty(demo.Object, demo, "ReadonlyProperty");
+        h.AddProperty(demo.Object, demo, "GetSubStructure");
+        h.drawWatch = true;
+        h.staticType = typeof(MergeLayer);
+        host.RunFrames(8);
+    });
+
     private void InWindow(int width, int height, string file, Action<Host> show)
     {
         AppFolders.UseDataDirectory(_dir);

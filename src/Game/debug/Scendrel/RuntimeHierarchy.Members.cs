@@ -312,7 +312,7 @@ public sealed partial class RuntimeHierarchy
         Gui.BeginHorizontal();
         Gui.Space((depth + 1) * 20);
         Gui.Label(method.Name, Utility.LabelStyle, GuiLayoutOption.Width(300));
-        Gui.FlexibleSpace();
+        // Right after the name: in rows nested this deep the layout's flexible space can push it out of the window.
         bool call = Gui.Button("Call", Utility.ButtonStyle, GuiLayoutOption.Width(120));
         Gui.EndHorizontal();
         Gui.EndVertical();

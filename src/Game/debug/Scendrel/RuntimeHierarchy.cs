@@ -56,6 +56,7 @@ public sealed partial class RuntimeHierarchy : Component
             Utility.smallFieldWidth = 60;
         }
         SetWindowPosition();
+        TrimWatchData();
         colorViewer = GetComponent<ColorViewer>() ?? Object.AddComponent<ColorViewer>();
         textureViewer = GetComponent<TextureViewer>() ?? Object.AddComponent<TextureViewer>();
         materialViewer = GetComponent<MaterialViewer>() ?? Object.AddComponent<MaterialViewer>();
@@ -248,6 +249,9 @@ public sealed partial class RuntimeHierarchy : Component
     {
         selected = o;
         drawWatch = false;
+        listDatas.Clear();
+        dictDatas.Clear();
+        tempRemoveList.Clear();
         addComponentTarget = null;
         if (materialViewer != null) materialViewer.Enabled = false;
         if (colorViewer != null) colorViewer.Enabled = false;
@@ -267,10 +271,12 @@ public sealed partial class RuntimeHierarchy : Component
         if (Gui.Button("Reset Window Position", Utility.ButtonStyle)) SetWindowPosition();
         Gui.EndHorizontal();
         // Our title bar and rows are taller than the sizes assume: the tree also stops above the "Hide" button.
-        float treeHeight = Math.Min(windowPos.Height - 2 * bh - 45, windowPos.Height - 15 - bh - 4 - Gui.LayoutY);
+        bool watching = watchDatas.Length > 0;
+        float treeHeight = Math.Min(windowPos.Height - 2 * bh - 45, windowPos.Height - 15 - bh - 4 - Gui.LayoutY) - (watching ? bh + 2 : 0);
         scrollViewPos = Utility.BeginScrollView(scrollViewPos, GuiLayoutOption.Height(Math.Max(0, treeHeight)));
         DrawTree();
         Gui.EndScrollView();
+        if (watching) drawWatch = Gui.Toggle(new GuiRect(15, windowPos.Height - 15 - 2 * bh - 2, windowPos.Width - 30, bh), drawWatch, "Watch List", Utility.ButtonStyle);
         if (Gui.Button(new GuiRect(15, windowPos.Height - 15 - bh, windowPos.Width - 30, bh), "Hide", Utility.ButtonStyle)) hide = !hide;
         if (!fullScreen) Gui.DragWindow();
     }
@@ -281,7 +287,7 @@ public sealed partial class RuntimeHierarchy : Component
         int scopes = Gui.ScopeDepth;
         try
         {
-            if (drawWatch) DrawStaticInspector();
+            if (drawWatch) DrawWatch();
             else DrawObjectView();
         }
         catch (Exception ex)
