@@ -18,7 +18,8 @@ public sealed class BoardWindowTests : IDisposable
         Assert.DoesNotContain("[E]", output);
 
         var png = Duskmerge.Platform.Assets.PngImage.Decode(File.ReadAllBytes(shot));
-        // The board band (rows 0 to 5) shows the kinds' colours: count strongly coloured pixels by hue.
+        // The board band (rows 0 to 5) shows the kinds' colours: count strongly coloured pixels by hue, in
+        // twelve 30-degree sectors (the random first board may lack a kind, but never all but two).
         var hues = new HashSet<int>();
         for (int y = 260; y < 800; y += 4)
             for (int x = 10; x < 552; x += 4)
@@ -26,7 +27,10 @@ public sealed class BoardWindowTests : IDisposable
                 int i = (y * png.Width + x) * 4;
                 int r = png.Pixels[i], g = png.Pixels[i + 1], b = png.Pixels[i + 2];
                 int max = Math.Max(r, Math.Max(g, b)), min = Math.Min(r, Math.Min(g, b));
-                if (max > 150 && max - min > 100) hues.Add((max == r ? 0 : max == g ? 1 : 2) * 4 + (min == r ? 0 : min == g ? 1 : 2));
+                if (max <= 150 || max - min <= 100) continue;
+                double d = max - min;
+                double h = max == r ? (g - b) / d : max == g ? 2 + (b - r) / d : 4 + (r - g) / d;
+                hues.Add((int)((h * 60 + 360) % 360 / 30));
             }
         Assert.True(hues.Count >= 3, $"only {hues.Count} kinds of colour on the board");
     }
