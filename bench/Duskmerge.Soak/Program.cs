@@ -101,7 +101,7 @@ bool AnswerWaitingPanel()
 
 Console.WriteLine($"soak: {clock.Elapsed.TotalMinutes.ToString("F1", inv)} min, {frame} frames ({(frame / clock.Elapsed.TotalSeconds).ToString("F0", inv)} per second), game time {(frame / 30.0 / 3600).ToString("F2", inv)} h");
 Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, stalls {stalls}");
-Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, auto-play's own error-level lines {counter.AutoplayLines}");
+Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, error-level lines the game writes by design (auto-play, ladder 50) {counter.AutoplayLines}");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
 Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"RSS MB",8}");
@@ -143,8 +143,9 @@ internal sealed partial class SoakLog : ILogTarget
             if (level == LogLevel.Exception) { Exceptions++; Errors.Add(text); return; }
             if (level == LogLevel.Error)
             {
-                // Auto-play writes these at error level on purpose; they are its moves, not faults.
-                if (text == "Do Press_Delete" || text.StartsWith("--------------GetOtherMerge", StringComparison.Ordinal)) AutoplayLines++;
+                // Auto-play and the ladder-50 offer write these at error level on purpose; they are not faults.
+                if (text == "Do Press_Delete" || text.StartsWith("--------------GetOtherMerge", StringComparison.Ordinal)
+                    || text.StartsWith("-------RefeshNew20----CallBack--:", StringComparison.Ordinal)) AutoplayLines++;
                 else Errors.Add(text);
                 return;
             }
