@@ -22,6 +22,7 @@
     { "template": "UI/Merge3/Statistics" },
     { "template": "UI/Merge3/Pause" },
     { "template": "UI/Merge3/RandomRogue" },
-    { "template": "UI/Merge3/Lobby/Tips" }
+    { "template": "UI/Merge3/Lobby/Tips" },
+    { "template": "UI/Merge3/CellEffects" }
   ]
 }
