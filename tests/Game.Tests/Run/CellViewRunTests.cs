@@ -296,4 +296,23 @@ public class CellViewRunTests
         var lid = cell.viewData.modelObj!.Find("RotaObj/Lid")!;
         Assert.True(lid.Transform.LocalPosition.Y > 0.6f, $"the lid flies up: {lid.Transform.LocalPosition}");
     }
+
+    [Fact]
+    public void The_shipped_press_and_reward_effects_are_bound_and_texture_their_ground_pieces()
+    {
+        using var f = new RunFixture();
+        var b = f.StartRun(frames: 30);
+        var root = b.Object;
+        while (root.Parent != null) root = root.Parent;
+        var effects = root.Find("CellEffects") ?? root.Children.SelectMany(c => c.Children).First(c => c.Name == "CellEffects");
+        var bg = effects.Find("PressBg")!.GetComponent<CellBgTouchUI>()!;
+        Assert.Equal(9, bg.RendererList.Count);
+        bg.ChangeSpriteName(4, "sc_04_ground_2");
+        Assert.Equal("sc_04_ground_2", bg.RendererList[4].SharedMaterial!.MainTexture?.Name[..14]);
+        var runes = effects.Find("RuneFly")!.GetComponent<RuneFly>()!;
+        Assert.Equal(4, runes.mRunes.Count);
+        var diamond = effects.Find("EffectDiamond")!.GetComponent<EffectDiamond>()!;
+        Assert.All(new[] { "Flow", "Open", "Fly" }, n => Assert.NotNull(diamond.effect!.Find(n)));
+        Assert.NotNull(effects.Find("MeshCellEffect")!.GetComponent<MeshCellEffect>());
+    }
 }

@@ -26,6 +26,7 @@
     { "template": "UI/Merge3/RandomRogue" },
     { "template": "UI/Merge3/Lobby/Tips" },
     { "template": "UI/Merge3/Lobby/CardInfo" },
-    { "template": "UI/Merge3/MergeTest" }
+    { "template": "UI/Merge3/MergeTest" },
+    { "template": "UI/Merge3/CellEffects" }
   ]
 }

@@ -285,14 +285,14 @@ public sealed class MeshCellEffect : Component
             case 2:
             case 3:
                 {
+                    // A turn keeps the length, so the swirl's scale uses the rest length.
+                    float len = MathF.Sqrt(x * x + y * y);
                     if (mode == 3)
                     {
-                        float len0 = MathF.Sqrt(x * x + y * y);
-                        float angle = (1 - len0) * rotateParam * s * MathF.PI / 150;
+                        float angle = (1 - len) * rotateParam * s * MathF.PI / 150;
                         var (sin, cos) = MathF.SinCos(angle);
                         (x, y) = (x * cos + y * sin, y * cos - x * sin);
                     }
-                    float len = MathF.Sqrt(x * x + y * y);
                     float nx = x, ny = y;
                     if (len != 0 && len / D <= 10 * s)
                     {
