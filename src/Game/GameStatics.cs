@@ -44,5 +44,12 @@ public static class GameStatics
         DravnAnalytics.Reset();
         NetManager.Url = "";
         NetManager.ClearLists();
+        // The asset registry: loads still waiting or running for an earlier start would be finished by the next
+        // host, from the folders (perhaps gone) that start read from.
+        Trovell.Assets.Reset();
+        Define.ResetPaths();
+        UIManager.Reset();
+        MBundleManager.Instace = null;
+        MBundleManager.IsInitOver = false;
     }
 }

@@ -64,6 +64,23 @@ public abstract class AssetRequest : IStepWait
         Poll();
     }
 
+    /// <summary>
+    /// Lets the work run out and drops the request without finishing it: no completion runs and no error is
+    /// logged, because whoever asked for it has gone with its host.
+    /// </summary>
+    internal void Abandon()
+    {
+        if (_done) return;
+#pragma warning disable RS0030 // the background work must be over before its host's folders and bundles go
+        try { _task.Wait(AbandonWait); }
+#pragma warning restore RS0030
+        catch (AggregateException) { /* recorded by the work itself, and dropped with it */ }
+        _done = true;
+        _completed = null;
+    }
+
+    private static readonly TimeSpan AbandonWait = TimeSpan.FromSeconds(10);
+
     internal bool Poll()
     {
         if (_done) return true;
@@ -87,13 +104,16 @@ public abstract class AssetRequest : IStepWait
 internal static class RequestPump
 {
     private static readonly List<AssetRequest> Pending = [];
+    // The host that was running when each pending request was made (none outside a host).
+    private static readonly List<Host?> Owners = [];
     private static Host? _host;
     private static StepHandle? _step;
 
     public static void Add(AssetRequest r)
     {
-        Pending.Add(r);
         var host = Host.Current;
+        Pending.Add(r);
+        Owners.Add(host);
         if (host == null) return;
         if (_host != host || _step == null || _step.IsDone)
         {
@@ -113,9 +133,33 @@ internal static class RequestPump
                 bool done;
                 try { done = r.Poll(); }
                 catch (Exception ex) { Logging.Log.Exception(ex); done = true; }
-                if (done) Pending.RemoveAt(i--);
+                if (done)
+                {
+                    Pending.RemoveAt(i);
+                    Owners.RemoveAt(i--);
+                }
             }
             if (Pending.Count == 0) { _step = null; yield break; }
+        }
+    }
+
+    /// <summary>
+    /// A host going away takes its unfinished requests with it, so a later host never finishes a load (or logs
+    /// its failure) for a screen and folders that are gone.
+    /// </summary>
+    public static void Abandon(Host host)
+    {
+        for (int i = 0; i < Pending.Count; i++)
+        {
+            if (Owners[i] != host) continue;
+            Pending[i].Abandon();
+            Pending.RemoveAt(i);
+            Owners.RemoveAt(i--);
+        }
+        if (_host == host)
+        {
+            _host = null;
+            _step = null;
         }
     }
 }

@@ -194,6 +194,7 @@ public sealed class Host : IDisposable
     public void Dispose()
     {
         foreach (var root in World.RootObjects.ToArray()) root.Destroy();
+        Assets.RequestPump.Abandon(this);
         if (Current == this) Current = null;
         Gui?.Dispose();
         Gui = null;

@@ -135,6 +135,24 @@ public sealed class AssetBundleTests : IDisposable, IClassFixture<SmallBuild>
     }
 
     [Fact]
+    public void A_load_left_running_by_a_disposed_host_is_never_finished_or_reported_by_the_next_one()
+    {
+        var gone = new Host(new HeadlessBackend());
+        var missing = AssetBundle.LoadFromFileAsync(Path.Combine(_shared.Bundles, "nope"));
+        var found = AssetBundle.LoadFromFileAsync(Bundle("data"));
+        bool completed = false;
+        missing.Completed += _ => completed = true;
+        found.Completed += _ => completed = true;
+        gone.Dispose();
+
+        using var next = new Host(new HeadlessBackend());
+        AssetBundle.LoadFromFileAsync(Bundle("ui")).Completed += r => ((AssetBundleRequest)r).AssetBundle?.Unload(true);
+        next.RunFrames(5);
+        Assert.False(completed);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_damaged_bundle_is_one_error_and_no_bundle()
     {
         var path = Path.Combine(_shared.Root, "damaged");
