@@ -16,6 +16,8 @@ public sealed class GuidOfferRunTests
         f.RunUntil(() => !b.isMoveto, 15);
         f.LayQuietBoard();
         var offer = b.mRogue!;
+        // An opening chest's offer that the quiet board put away must not come back as a restored one.
+        offer.nowSelect.Clear();
         b.mFirstIndex = 2;
         b.GuideStep1 = 7;
         offer.RefreshNew(null, 1, 1, null);
