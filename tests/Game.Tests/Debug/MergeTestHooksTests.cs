@@ -210,5 +210,32 @@ public sealed class MergeTestHooksTests
         Assert.Empty(test.bullets);
     }
 
+    [Fact]
+    public void The_one_tower_test_fight_needs_a_running_fight()
+    {
+        using var f = new RunFixture();
+        var b = QuietRun(f);
+        var test = b.Object.Root.GetComponentInChildren<MergeTest>(true)!;
+        test.mergeLayer = b;
+        var fight = b.mFight!;
+        fight.Clean();
+        fight.isFighting = false;
+        test.Test();
+        Assert.Null(test.tower);
+        Assert.Contains(f.Log.Lines, l => l.Text == "MergeTest.Test needs a running fight");
+
+        fight.isFighting = true;
+        fight.mUpdateOver = false;
+        int before = fight.mMonsters.Count;
+        test.Test();
+        var cell = test.tower!.mCell!;
+        Assert.Equal((3, 3, 10007), (cell.mRow, cell.mCol, cell.tbMerge!.Id));
+        Assert.Equal(b.GetPos(3, 3), cell.Object.Transform.LocalPosition);
+        Assert.Empty(fight.mTowers);
+        Assert.Equal((1, 1), (fight.mLadder, fight.mMonsterIndex));
+        var monster = Assert.Single(fight.mMonsters.Skip(before));
+        Assert.Equal(90, monster.mSpeed);
+    }
+
     private static float Normal(float degrees) => ((degrees % 360) + 360) % 360;
 }
