@@ -42,10 +42,11 @@ public sealed class ChapterTests : IDisposable
     private static ChapterCellUI Shown(int chapter) => Page.ChapterScroll!.Items.Select(i => i.GetComponent<ChapterCellUI>()!)
         .Single(c => c.Object.ActiveSelf && c.Boxs[0].RecordScene?.Id == chapter);
 
+    // Selecting a chapter dresses the board in its scene, so the rows name shipped backgrounds.
     private static sceneRecord Scene(int id, int exdata, int maxLadder, int[] conditions, int[] chests)
     {
         var row = new sceneRecord();
-        row.Init([id.ToString(), "201201", "", "", "", "", "", "", "bg1", "bg2", "r1", "r2", "1", exdata.ToString(), maxLadder.ToString(), "10001", "1",
+        row.Init([id.ToString(), "201201", "", "", "", "", "", "", "Texture/Scene/scene_01_a.png", "Texture/Scene/scene_01_b.png", "sc_01_ground_1", "sc_01_ground_2", "1", exdata.ToString(), maxLadder.ToString(), "10001", "1",
             string.Join("|", conditions), string.Join("|", chests)]);
         Table.scene[id] = row;
         return row;
