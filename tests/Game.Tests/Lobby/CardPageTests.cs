@@ -23,7 +23,7 @@ public sealed class CardPageTests : IDisposable
     public void Dispose() => _screen.Dispose();
 
     private static CardManager Cards => CardManager.Instacne!;
-    private static CardInfoUI Info => MergeMenu.Instance!.InfoPage!;
+    private static CardInfoUI Info => MergeMenu.Instance!.CardInfo!;
     private static Player P => Player.Instance;
 
     private static CardCellUI Spare(int cardId) => Cards.Spares.First(t => t.Object.ActiveSelf && t.CardData!.CardRecord.Id == cardId);

@@ -39,15 +39,15 @@ public sealed class CardPageWindowTests
             cards.Formations[0].OnClick();
             cards.Formations[0].OnClickMenu((int)eMenuType.eInfo);
             screen.Host.RunFrames(20);
-            menu.InfoPage!.Click_ShowSkillTips(1);
+            menu.CardInfo!.Click_ShowSkillTips(1);
             screen.Host.RunFrames(5);
             Shot(screen, backend, Path.Combine(shots, "cardinfo0_" + tag + ".png"));
 
-            menu.InfoPage.OnClickTipsClose();
-            menu.InfoPage.SetShowPage(1);
+            menu.CardInfo!.OnClickTipsClose();
+            menu.CardInfo!.SetShowPage(1);
             screen.Host.RunFrames(20);
             Shot(screen, backend, Path.Combine(shots, "cardinfo1_" + tag + ".png"));
-            menu.InfoPage.OnClickClose();
+            menu.CardInfo!.OnClickClose();
             cards.CloseSelectCell();
         }
         Assert.Empty(screen.Errors);

@@ -150,7 +150,7 @@ public sealed class CardCellUI : Component, IUIEventHandler
     {
         if (AryType == eAryType.eAbsence)
         {
-            var info = MergeMenu.Instance?.InfoPage;
+            var info = MergeMenu.Instance?.CardInfo;
             if (info == null) return;
             info.Object.SetActive(true);
             info.Refresh(this, (int)AryType);
@@ -194,12 +194,12 @@ public sealed class CardCellUI : Component, IUIEventHandler
             case eMenuType.eInfo:
                 Analytics.Instance?.Button_Event("CardMenuInfo", "");
                 OnClickInfo();
-                MergeMenu.Instance?.InfoPage?.SetShowPage(0);
+                MergeMenu.Instance?.CardInfo?.SetShowPage(0);
                 break;
             case eMenuType.eLvUp:
                 Analytics.Instance?.Button_Event("CardMenuLevel", "");
                 OnClickInfo();
-                MergeMenu.Instance?.InfoPage?.SetShowPage(1);
+                MergeMenu.Instance?.CardInfo?.SetShowPage(1);
                 break;
             case eMenuType.eUse:
                 Analytics.Instance?.Button_Event("CardMenuUse", "");
@@ -214,7 +214,7 @@ public sealed class CardCellUI : Component, IUIEventHandler
 
     public void OnClickInfo()
     {
-        var info = MergeMenu.Instance?.InfoPage;
+        var info = MergeMenu.Instance?.CardInfo;
         if (info != null)
         {
             info.Object.SetActive(true);

@@ -28,8 +28,10 @@ public sealed class MergeMenu : Component
     /// <summary>The card page with the card manager.</summary>
     public SceneObject? CardPage;
 
-    /// <summary>The card detail popup.</summary>
-    public CardInfoUI? InfoPage;
+    /// <summary>The card detail popup (its <see cref="CardInfoUI"/>).</summary>
+    public SceneObject? InfoPage;
+
+    public CardInfoUI? CardInfo => InfoPage?.GetComponent<CardInfoUI>();
 
     /// <summary>The ranking page with the list view.</summary>
     public SceneObject? RankPage;
