@@ -40,7 +40,7 @@ public class RunResumeTests
 
     [Theory]
     [MemberData(nameof(Misfits))]
-    public void A_save_that_does_not_fit_starts_a_new_run_and_is_kept_aside(string field, Action<MergeDB> change)
+    public void A_save_that_does_not_fit_is_kept_aside_and_the_fight_button_starts_a_new_run(string field, Action<MergeDB> change)
     {
         string dir = RunFixture.SavedRunFolder();
         var db = RunFixture.ReadSave(dir);
@@ -50,6 +50,7 @@ public class RunResumeTests
 
         using var f = new RunFixture(dir);
         f.Boot();
+        f.EnterChapterRun();
         f.RunUntil(() => MergeLayer.Instance?.FightGuid.Length > 0, 5);
 
         var line = Assert.Single(f.Errors);

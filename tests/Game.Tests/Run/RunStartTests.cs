@@ -6,11 +6,36 @@ namespace Duskmerge.Game.Tests.Run;
 public class RunStartTests
 {
     [Fact]
-    public void The_first_start_enters_a_new_chapter_one_run()
+    public void A_new_player_goes_into_tutorial_fight_five_and_the_next_start_stays_in_the_lobby()
+    {
+        string dir;
+        using (var f = new RunFixture(keepDir: true, newPlayer: true))
+        {
+            f.Boot();
+            f.RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 10);
+            Assert.Equal(5, f.Board.mFirstIndex);
+            Assert.Equal("Merge_02_2D", global::Game.NowSceneName);
+            Assert.Equal(1, Player.Instance.mFlag.GetFlag(4));
+            f.Host.RunFrames(3);
+            dir = f.Dir;
+        }
+        File.Delete(Path.Combine(dir, "cache", MergeSerialize.FileName));
+        using var again = new RunFixture(dir);
+        again.Boot();
+        again.RunUntil(() => MergeMenu.Instance is { IsStarted: true }, 10);
+        again.Host.RunFrames(60);
+        var menu = MergeMenu.Instance!;
+        Assert.True(menu.MenuPage!.ActiveSelf);
+        Assert.False(menu.MergePage!.ActiveSelf);
+        Assert.Equal(0, again.Board.mMaxRow);
+    }
+
+    [Fact]
+    public void The_fight_button_enters_a_new_chapter_one_run()
     {
         using var f = new RunFixture();
         f.Boot();
-        f.RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 5);
+        f.EnterChapterRun();
         var board = f.Board;
         var db = MergeSerialize.Instance.DBMerge;
 
@@ -33,7 +58,7 @@ public class RunStartTests
         using (var first = new RunFixture(keepDir: true))
         {
             first.Boot();
-            first.RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 5);
+            first.EnterChapterRun();
             guid = MergeSerialize.Instance.DBMerge.FightGuid;
             dir = first.Dir;
         }
