@@ -432,6 +432,8 @@ public static partial class Gui
         return position;
     }
 
+    private static readonly Dictionary<(int, uint), Vector2> ScrollOut = [];
+
     private static Vector2 OpenScrollView(Vector2 scrollPosition, bool alwaysShowHorizontal, bool alwaysShowVertical,
         ReadOnlySpan<GuiLayoutOption> options)
     {
@@ -452,11 +454,16 @@ public static partial class Gui
         ImGui.BeginChild(id, size, false, flags);
         ImGui.PopStyleVar();
         var current = new Vector2(ImGui.GetScrollX(), ImGui.GetScrollY());
-        if (Vector2.DistanceSquared(current, scrollPosition) > 0.25f)
+        // Only a position the caller changed is applied: comparing with the live scroll would undo the user's
+        // own scrolling (and a set position, which takes effect a frame late) on the next frame.
+        if (!ScrollOut.TryGetValue((_windowId, id), out var lastOut)) lastOut = current;
+        if (Vector2.DistanceSquared(lastOut, scrollPosition) > 0.25f)
         {
             ImGui.SetScrollX(scrollPosition.X);
             ImGui.SetScrollY(scrollPosition.Y);
+            current = scrollPosition;
         }
+        ScrollOut[(_windowId, id)] = current;
         var screen = new GuiRect(r.X, r.Y, ImGui.GetWindowWidth(), ImGui.GetWindowHeight());
         Record(GuiControlKind.ScrollView, "", screen);
         Groups.Add(new Group { Kind = Scope.ScrollView, Origin = ImGui.GetCursorScreenPos() });

@@ -9,7 +9,8 @@ namespace Duskmerge.Platform.Storage;
 /// <summary>
 /// The key-value preference store: integers and strings by key in one JSON file.
 /// Changes stay in memory until <see cref="Save"/>, which writes the whole store atomically.
-/// A file that cannot be read is renamed aside (never deleted) and the store starts empty.
+/// A file that cannot be read is renamed aside (never deleted) and the store starts empty; a key whose value
+/// is neither an integer nor a text is left out and the other keys are kept, with a copy of the file set aside.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -89,28 +90,46 @@ public sealed class PreferenceStore
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
+        var unreadable = new List<string>();
         try
         {
             var text = File.ReadAllText(FilePath);
             var node = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
             foreach (var (k, v) in node)
             {
-                if (v is not JsonValue jv) throw new JsonException($"key '{k}' holds no plain value");
-                if (jv.GetValueKind() == JsonValueKind.Number) _values[k] = jv.GetValue<int>();
-                else if (jv.GetValueKind() == JsonValueKind.String) _values[k] = jv.GetValue<string>();
-                else throw new JsonException($"key '{k}' is neither integer nor text");
+                if (v is JsonValue jv && jv.GetValueKind() == JsonValueKind.Number && jv.TryGetValue<int>(out int i)) _values[k] = i;
+                else if (v is JsonValue js && js.GetValueKind() == JsonValueKind.String) _values[k] = js.GetValue<string>();
+                else unreadable.Add(k);
             }
         }
         catch (Exception ex)
         {
             _values.Clear();
-            var stamp = FrameTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = FilePath + ".damaged-" + stamp;
-            // A file set aside earlier (same second) is kept too.
-            for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside); }
-            catch (Exception moveEx) { aside = "(could not move: " + moveEx.Message + ")"; }
+            var aside = SetAside(move: true);
             Log.Error($"Preference store {FilePath} could not be read ({ex.Message}); kept as {aside}, starting empty");
+            return;
+        }
+        if (unreadable.Count == 0) return;
+        // One bad value must not cost the other keys: they stay, and the whole file is kept as it was.
+        var copy = SetAside(move: false);
+        Log.Error($"Preference store {FilePath}: {string.Join(", ", unreadable.Select(k => "'" + k + "'"))} hold neither an integer nor a text and are left out; the file is kept as {copy}");
+    }
+
+    // Moves (or copies) the file beside itself under a name that no earlier one has taken.
+    private string SetAside(bool move)
+    {
+        var stamp = FrameTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (move) File.Move(FilePath, aside);
+            else File.Copy(FilePath, aside);
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "(could not be kept: " + ex.Message + ")";
         }
     }
 }

@@ -39,8 +39,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"a\": {\"nested\": 1}}")]
-    [InlineData("{\"a\": 1.5}")]
+    [InlineData("{\"a\": 1, \"a\": 2}")]
     public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -57,6 +56,30 @@ public sealed class PreferenceStoreTests : IDisposable
             s.SetInt("k", 1);
             Assert.True(s.Save());
             Assert.Equal(1, new PreferenceStore(FilePath).GetInt("k"));
+        }
+        finally { Log.RemoveTarget(log); }
+    }
+
+    [Theory]
+    [InlineData("{\"a\": {\"nested\": 1}, \"k\": 3, \"t\": \"x\"}", "a")]
+    [InlineData("{\"a\": 1.5, \"k\": 3, \"t\": \"x\"}", "a")]
+    [InlineData("{\"a\": 99999999999, \"k\": 3, \"t\": \"x\"}", "a")]
+    [InlineData("{\"a\": null, \"k\": 3, \"t\": \"x\"}", "a")]
+    public void A_value_of_the_wrong_kind_is_left_out_and_the_other_keys_are_kept(string content, string bad)
+    {
+        File.WriteAllText(FilePath, content);
+        var log = new MemoryLogTarget();
+        Log.AddTarget(log);
+        try
+        {
+            var s = new PreferenceStore(FilePath);
+            Assert.False(s.HasKey(bad));
+            Assert.Equal(3, s.GetInt("k"));
+            Assert.Equal("x", s.GetString("t"));
+            Assert.Contains("'" + bad + "'", Assert.Single(log.TextsAt(LogLevel.Error)));
+            // Nothing is lost: the file stays, and a copy of it is kept beside it.
+            Assert.Equal(content, File.ReadAllText(FilePath));
+            Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "prefs.json.damaged-*"))));
         }
         finally { Log.RemoveTarget(log); }
     }

@@ -7,9 +7,8 @@ namespace Scendrel;
 /// <summary>
 /// The in-game hierarchy and inspector window: the hierarchy on the left, a resize line, the inspector on the
 /// right, a resize corner in windowed mode, and a small "Show" window while hidden; the viewers open on top.
-/// The inspector window's body is a least form until the member inspector and the object view are built.
 /// </summary>
-public sealed class RuntimeHierarchy : Component
+public sealed partial class RuntimeHierarchy : Component
 {
     public float updateRootRate = 3;
     public int GUIWindowID = 50120;
@@ -132,6 +131,7 @@ public sealed class RuntimeHierarchy : Component
         if (materialViewer is { Enabled: true }) materialViewer.windowID = last = next++;
         if (colorViewer is { Enabled: true }) colorViewer.windowID = last = next++;
         if (textureViewer is { Enabled: true }) textureViewer.windowID = last = next++;
+        if (addComponentTarget != null) DrawAddComponentWindow(last = next++);
         if (last >= 0) Gui.BringWindowToFront(last);
     }
 
@@ -277,7 +277,20 @@ public sealed class RuntimeHierarchy : Component
 
     private void DrawInspectorWindow(int id)
     {
-        Gui.Label("no object selected", Utility.LabelStyle);
+        insScrollPos = Utility.BeginScrollView(insScrollPos);
+        int scopes = Gui.ScopeDepth;
+        try
+        {
+            if (drawWatch) DrawStaticInspector();
+            else DrawObjectView();
+        }
+        catch (Exception ex)
+        {
+            // Nothing a member does may end the pass.
+            Gui.CloseScopesTo(scopes);
+            Logger.Error("{0}", ex);
+        }
+        Gui.EndScrollView();
         Gui.DragWindow();
     }
 }
