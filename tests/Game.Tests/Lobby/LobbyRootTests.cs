@@ -21,6 +21,18 @@ public sealed class LobbyRootTests : IDisposable
 
     private void Frames(int n) => _screen.Host.RunFrames(n);
 
+    // The sound bundle loads on another thread; a board built before it lands asks for sounds too early.
+    private void LetBundlesLand()
+    {
+        var until = DateTime.UtcNow.AddSeconds(2);
+        while (DateTime.UtcNow < until)
+        {
+            Frames(1);
+            Thread.Sleep(5);
+        }
+        Energy = 60;
+    }
+
     /// <summary>Texts of the toasts shown or waiting.</summary>
     private static List<string> Toasts()
     {
@@ -102,6 +114,7 @@ public sealed class LobbyRootTests : IDisposable
     [Fact]
     public void A_chapter_entry_spends_12_energy_and_builds_the_board_after_the_cover_fades()
     {
+        LetBundlesLand();
         global::Game.NowSceneName = MergeMenu.GetSceneName(1); // already loaded: the entry goes on in the same frame
         Menu.OnClickFight();
         Assert.Equal(48, Energy);
@@ -189,6 +202,7 @@ public sealed class LobbyRootTests : IDisposable
     [Fact]
     public void Leaving_the_run_page_brings_the_lobby_back_after_the_map_move()
     {
+        LetBundlesLand();
         global::Game.NowSceneName = MergeMenu.GetSceneName(1);
         Menu.OnClickFight();
         Frames(70);
