@@ -15,6 +15,8 @@ public sealed class LobbyRunTests : IDisposable
     private const string CardTab = "125,1274";
     private const string MainTab = "375,1264";
     private const string FightButton = "375,873";
+    private const string BuyButton = "713,55";
+    private const string WatchButton = "375,787";
 
     private List<string> Buttons() =>
         [.. File.ReadAllLines(Path.Combine(_dir, "data", "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
@@ -34,5 +36,24 @@ public sealed class LobbyRunTests : IDisposable
         var res = new PreferenceStore(Path.Combine(_dir, "data", PreferenceStore.DefaultFileName)).GetString("Res").Split('|');
         Assert.Equal("48", res[(int)e_Res.Energy]);
         Assert.True(File.Exists(Path.Combine(_dir, "cache", MergeSerialize.FileName)), "the run did not start");
+    }
+
+    [Fact]
+    public void At_energy_5_the_buy_and_watch_buttons_play_the_clip_and_give_12_energy()
+    {
+        PreparedProfile.WriteToDataDir(_dir);
+        var prefs = new PreferenceStore(Path.Combine(_dir, "data", PreferenceStore.DefaultFileName));
+        var res = prefs.GetString("Res").Split('|');
+        res[(int)e_Res.Energy] = "5";
+        prefs.SetString("Res", string.Join('|', res));
+        Assert.True(prefs.Save());
+        var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(90), "--headless", "--frames", "470",
+            "--data-dir", _dir, "--tap", BuyButton + "@40", "--tap", WatchButton + "@70");
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("[E]", output);
+        Assert.Contains("PlayVideoOver", output);
+        Assert.Equal(["BuyEnergyMain", "BuyEnergyConfirm"], Buttons().Where(b => b.StartsWith("BuyEnergy", StringComparison.Ordinal)));
+        res = new PreferenceStore(Path.Combine(_dir, "data", PreferenceStore.DefaultFileName)).GetString("Res").Split('|');
+        Assert.Equal("17", res[(int)e_Res.Energy]);
     }
 }

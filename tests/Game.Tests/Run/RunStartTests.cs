@@ -71,4 +71,32 @@ public class RunStartTests
         Assert.All(Enumerable.Range(0, 36), i => Assert.Equal(saved[i / 6, i % 6].MergeId, f.Board.GetCell(i / 6, i % 6)!.tbMerge!.Id));
         Assert.Empty(f.Errors);
     }
+
+    [Fact]
+    public void A_saved_run_wins_over_the_guide_the_buff_offer_and_autoplay()
+    {
+        string dir = RunFixture.SavedRunFolder();
+        string guid = RunFixture.ReadSave(dir).FightGuid;
+        using var f = new RunFixture(dir);
+        var eventFile = Path.Combine(Duskmerge.Platform.Storage.AppFolders.PersistentDataPath, Duskmerge.Platform.Analytics.AnalyticsClient.FileName);
+        int earlier = File.Exists(eventFile) ? File.ReadAllLines(eventFile).Length : 0; // the first run's lobby
+        MergeLayer.StartAuto = true;
+        f.Boot();
+        f.RunUntil(() => MergeMenu.Instance != null && CardManager.Instacne != null, 10);
+        Player.Instance.mFlag.SetFlag(3); // the buff offer is pending
+        var card = CardManager.Instacne!.GetFormationList()[0]; // and a card can level up (the guide)
+        card.SetPiece(card.GetPieceNeed());
+        PlayerInterFace.SetRes((int)e_Res.Gold, card.GetLevelUpGold());
+        f.RunUntil(() => MergeLayer.Instance?.mMaxRow > 0 && MergeLayer.Instance.FightGuid.Length > 0, 10);
+        f.Host.RunFrames(150); // the autoplay's 3 s would have passed
+
+        Assert.Equal(guid, f.Board.FightGuid);
+        Assert.Equal(1, Player.Instance.mFlag.GetFlag(3));
+        Assert.Null(MergeMenu.Instance!.Object.Parent!.GetComponentInChildren<OutBuff>(includeInactive: true));
+        Assert.DoesNotContain(f.Log.Lines, l => l.Text.StartsWith("SceneChest", StringComparison.Ordinal)
+            || l.Text.StartsWith("TaskReward", StringComparison.Ordinal) || l.Text.StartsWith("LevelUp CardID", StringComparison.Ordinal));
+        var events = string.Join("\n", File.ReadAllLines(eventFile).Skip(earlier));
+        Assert.Contains("\"guide_id\":\"100\"", events);
+        Assert.DoesNotContain("\"guide_id\":\"2200\"", events);
+    }
 }
