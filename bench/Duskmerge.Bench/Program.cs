@@ -5,5 +5,11 @@ namespace Duskmerge.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Duskmerge.Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    //   dotnet run -c Release --project bench/Duskmerge.Bench -- lobby-frames   (a timed run of the lobby's window)
+    public static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] == "lobby-frames") return LobbyFrameRun.Run();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -15,6 +15,8 @@ public sealed record CommandLine
           --screenshot FILE      write the last frame to FILE as PNG (window only)
           --rank-server URL      the ranking server's address (http or https)
           --autoplay             the board plays itself: every settled board makes the best move
+          --tap X,Y@N            press at window pixel X,Y (from the top left) on frame N, release on N + 2;
+                                 may be given several times
           --debug                debug mode: the debug panel (F1) and the other debug tools
           --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]
@@ -41,6 +43,8 @@ public sealed record CommandLine
     public sealed record DebugCommand(string Name, int? Value, long? Frame);
 
     public IReadOnlyList<DebugCommand> DebugCommands { get; init; } = [];
+
+    public IReadOnlyList<Duskmerge.Platform.Hosting.ScriptedTap> Taps { get; init; } = [];
 
     /// <summary>Parses the arguments; null with an error text when they are not understood.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -120,6 +124,13 @@ public sealed record CommandLine
                         cl = cl with { Scene = v };
                         break;
                     }
+                case "--tap":
+                    {
+                        var tap = ParseTap(Value());
+                        if (tap == null) { error = "--tap needs X,Y@FRAME (pixels from the top left, a frame above 0)"; return null; }
+                        cl = cl with { Taps = [.. cl.Taps, tap.Value] };
+                        break;
+                    }
                 case "--rank-server":
                     {
                         var v = Value();
@@ -138,6 +149,20 @@ public sealed record CommandLine
             return null;
         }
         return cl;
+    }
+
+    private static Duskmerge.Platform.Hosting.ScriptedTap? ParseTap(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        int at = text.IndexOf('@');
+        if (at < 0) return null;
+        var xy = text[..at].Split(',');
+        if (xy.Length != 2
+            || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !(x >= 0)
+            || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !(y >= 0)
+            || !long.TryParse(text[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame <= 0)
+            return null;
+        return new Duskmerge.Platform.Hosting.ScriptedTap(x, y, frame);
     }
 
     private static DebugCommand? ParseDebugCommand(string? text, bool set)

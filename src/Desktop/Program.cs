@@ -57,6 +57,7 @@ public static class Program
         {
             IPlatformBackend backend = cl.Headless ? new HeadlessBackend(cl.FixedDt ?? 1.0 / 30.0)
                 : new RaylibBackend { ShowFrameCounter = cl.DebugOverlay };
+            if (cl.Taps.Count > 0) backend = new TapScript(backend, cl.Taps);
             using var host = new Host(backend, cl.FixedDt);
             // Headless frames run faster than real time: the wall clock follows them, or every wait on it would be cut short.
             if (cl.Headless) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);

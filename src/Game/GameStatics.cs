@@ -24,7 +24,6 @@ public static class GameStatics
         }
         QueueAnimation.DefaultObject = null;
         MergeMenu.Instance = null;
-        MergeMenu.EnterRunAtStart = true;
         CardManager.Instacne = null;
         TipsManager.Instance = null;
         ChapterBoxCell.ResetReported();

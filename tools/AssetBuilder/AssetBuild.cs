@@ -87,11 +87,19 @@ public sealed class AssetBuild
         Unshipped.RemoveAll(f => _atlasSources.Contains(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(_assets)!, f))));
         var scenes = BuildScenes(decl, library);
         // Loose files copied as they are, by their path in the output.
-        var videos = CollectFolder(VideoFolder).Select(f => ($"{VideoFolder}/{f.Relative}", f.File))
+        var clipLists = CollectFolder(VideoFolder).Where(f => f.Relative.EndsWith(ClipList.FileEnding, StringComparison.OrdinalIgnoreCase)).ToList();
+        var videos = CollectFolder(VideoFolder).Except(clipLists).Select(f => ($"{VideoFolder}/{f.Relative}", f.File))
             .Concat(CollectFolder(FontsFolder).Select(f => ($"{FontsFolder}/{f.Relative}", f.File))).ToList();
+        // Rendered clips, by their path in the output.
+        var clips = new List<(string, byte[])>();
+        foreach (var (relative, file) in clipLists)
+        {
+            var folder = $"{VideoFolder}/" + relative[..(relative.LastIndexOf('/') + 1)];
+            clips.AddRange(ClipList.Produce(File.ReadAllText(file), Rel(file), folder, _errors));
+        }
         if (_errors.Count > 0) return;
 
-        Write(decl, bundles, scenes, videos);
+        Write(decl, bundles, scenes, videos, clips);
     }
 
     private string Rel(string path) => Path.GetRelativePath(Path.GetDirectoryName(_assets)!, path).Replace('\\', '/');
@@ -261,7 +269,7 @@ public sealed class AssetBuild
     }
 
     private void Write(BundleDeclaration decl, List<(BundleSection Section, List<Entry> Entries)> bundles,
-        List<(string Name, byte[] Bytes)> scenes, List<(string Relative, string File)> videos)
+        List<(string Name, byte[] Bytes)> scenes, List<(string Relative, string File)> videos, List<(string Relative, byte[] Bytes)> clips)
     {
         var bundleDir = Path.Combine(_out, BundleFolder);
         var stamp = Path.Combine(bundleDir, StampFile);
@@ -319,6 +327,7 @@ public sealed class AssetBuild
         foreach (var (name, bytes) in scenes) Put($"{SceneList.FolderName}/{name}{SceneList.FileEnding}", bytes);
         Put($"{SceneList.FolderName}/{SceneList.IndexFileName}", Encoding.UTF8.GetBytes(string.Join("\n", scenes.Select(s => s.Name)) + "\n"));
         foreach (var (relative, file) in videos) Put(relative, File.ReadAllBytes(file));
+        foreach (var (relative, bytes) in clips) Put(relative, bytes);
 
         foreach (var folder in new[] { BundleFolder, SceneList.FolderName, VideoFolder, FontsFolder })
         {

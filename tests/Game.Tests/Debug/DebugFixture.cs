@@ -17,7 +17,7 @@ public class DebugFixture : GameFixture
         DebugOptions.Reset();
         DravnAnalytics.Reset();
         GameSetting.DebugModeRequested = debug;
-        MergeMenu.EnterRunAtStart = false; // the lobby stays up: no switch to a battle scene under the tests' objects
+        UsePreparedProfile(); // the lobby stays up: no switch to a battle scene under the tests' objects
         GameStartup.Register();
         var scenes = Host.World.Scenes;
         Assert.NotNull(scenes.LoadNow(scenes.FirstSceneName()!));

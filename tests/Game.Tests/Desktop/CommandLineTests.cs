@@ -27,10 +27,24 @@ public sealed class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
     [InlineData("headless")]
+    [InlineData("--tap")]
+    [InlineData("--tap", "10,20")]
+    [InlineData("--tap", "10@5")]
+    [InlineData("--tap", "10,20@0")]
+    [InlineData("--tap", "-1,20@5")]
+    [InlineData("--tap", "a,b@5")]
     public void Bad_arguments_are_refused(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Taps_are_kept_in_order_in_window_pixels()
+    {
+        var cl = CommandLine.Parse(["--tap", "125,1274@60", "--tap", "375.5,873@90"], out var error);
+        Assert.Null(error);
+        Assert.Equal([new(125, 1274, 60), new(375.5f, 873, 90)], cl!.Taps);
     }
 
     [Fact]

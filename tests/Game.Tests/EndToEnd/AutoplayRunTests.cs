@@ -11,7 +11,7 @@ public sealed class AutoplayRunTests
         f = new RunFixture();
         MergeLayer.StartAuto = autoplay;
         f.Boot();
-        f.RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 10);
+        f.EnterChapterRun();
         for (int i = 0; i < 1800; i++)
         {
             f.Clock.Advance(TimeSpan.FromSeconds(1 / 30.0));
@@ -21,7 +21,7 @@ public sealed class AutoplayRunTests
     }
 
     [Fact]
-    public void A_fresh_start_with_autoplay_makes_moves_by_itself()
+    public void A_start_with_autoplay_enters_a_run_and_makes_moves_by_itself()
     {
         var save = Play(true, out var f);
         using (f)

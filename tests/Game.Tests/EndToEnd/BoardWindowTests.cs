@@ -9,11 +9,13 @@ public sealed class BoardWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [WindowFact]
-    public void The_first_start_shows_a_board_of_coloured_cubes_under_the_hud()
+    public void The_fight_button_shows_a_board_of_coloured_cubes_under_the_hud()
     {
         var shot = Path.Combine(_dir, "board.png");
+        // A player past the first tutorial fight taps the fight button (window pixels of the 562 x 1000 window).
+        PreparedProfile.WriteToDataDir(_dir);
         var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(90),
-            "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+            "--frames", "360", "--screenshot", shot, "--data-dir", _dir, "--tap", "281,654@90");
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[E]", output);
 

@@ -67,7 +67,10 @@ public sealed class RankPageWindowTests : IDisposable
         root.AddComponent<UIPanel>();
         new SceneObject("Camera", root).AddComponent<UICamera>();
         var page = template.Instantiate(root);
-        var menu = new SceneObject("MergeMenu").AddComponent<MergeMenu>();
+        // A lobby root that never starts: only its ranking page and tab are used here.
+        var menuObject = new SceneObject("MergeMenu");
+        menuObject.SetActive(false);
+        var menu = menuObject.AddComponent<MergeMenu>();
         menu.RankPage = page;
         menu.ShowIndex = 2;
         MergeMenu.Instance = menu;

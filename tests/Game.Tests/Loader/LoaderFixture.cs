@@ -77,6 +77,8 @@ public class LoaderFixture : GameFixture
     public override void Dispose()
     {
         ResetStatics();
+        // The next test's game reads the real shipped assets again, not this test's folder.
+        Utility.dataPath = AppContext.BaseDirectory;
         base.Dispose();
     }
 }

@@ -15,14 +15,16 @@ internal sealed class LobbyScreen : IDisposable
     public readonly MemoryLogTarget Log = new();
     private readonly PreferenceStore _oldStore = PreferenceStore.Shared;
 
-    public LobbyScreen(IPlatformBackend backend)
+    /// <param name="beforeStart">Runs once the lobby root exists, before its start-up decision.</param>
+    public LobbyScreen(IPlatformBackend backend, Action? beforeStart = null)
     {
         AppFolders.UseDataDirectory(Dir);
-        PreferenceStore.Shared = new PreferenceStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
+        var prefs = Path.Combine(AppFolders.PersistentDataPath, "prefs.json");
+        PreparedProfile.WriteTo(prefs); // the lobby, not a run
+        PreferenceStore.Shared = new PreferenceStore(prefs);
         Duskmerge.Platform.Logging.Log.AddTarget(Log);
         MBundleManager.Source = MBundleManager.FromBundles;
         GameStatics.Reset();
-        MergeMenu.EnterRunAtStart = false; // the lobby, not a run
         // Atlases resolved by an earlier test's loader would draw from bundles that are gone, and UI roots and
         // cameras an earlier test left alive would be drawn and hit-tested with this screen.
         Duskmerge.Platform.UI.AtlasRegistry.Clear();
@@ -35,8 +37,13 @@ internal sealed class LobbyScreen : IDisposable
         Host.World.Scenes.LoadNow(first);
         GameStartup.Boot(Host);
         var until = DateTime.UtcNow.AddSeconds(20);
-        while (MergeLayer.Instance?.Reward == null && DateTime.UtcNow < until)
+        while ((MergeLayer.Instance?.Reward == null || !(MergeMenu.Instance?.IsStarted ?? false)) && DateTime.UtcNow < until)
         {
+            if (beforeStart != null && MergeMenu.Instance is { IsStarted: false })
+            {
+                beforeStart();
+                beforeStart = null;
+            }
             Host.RunFrame();
             Thread.Sleep(1);
         }

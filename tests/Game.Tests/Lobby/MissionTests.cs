@@ -151,7 +151,7 @@ public sealed class MissionTests : IDisposable
         long gold = PlayerInterFace.GetRes((int)e_Res.Gold);
         int pieces = CardManager.Instacne!.AllCards.Sum(c => c.GetPiece());
 
-        _screen.Tap(menu.MissionButton!.Object);
+        _screen.Tap(menu.MissionTip!.Parent!);
         _screen.Host.RunFrames(15);
         Assert.True(Mission.Object.ActiveSelf);
         _screen.Tap(Row(9999).Object.Find("Task")!);

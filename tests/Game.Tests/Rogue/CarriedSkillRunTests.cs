@@ -14,8 +14,11 @@ public sealed class CarriedSkillRunTests : IDisposable
     [Fact]
     public void A_carried_skill_is_saved_with_reason_20_owned_and_the_preference_emptied()
     {
-        Directory.CreateDirectory(Path.Combine(_dir, "data"));
-        File.WriteAllText(Path.Combine(_dir, "data", "prefs.json"), "{ \"RogueNextFight\": \"3|12\" }");
+        // A player past the first tutorial fight: auto-play presses the fight button and a chapter-1 run starts.
+        PreparedProfile.WriteToDataDir(_dir);
+        var store = new Duskmerge.Platform.Storage.PreferenceStore(Path.Combine(_dir, "data", "prefs.json"));
+        store.SetString("RogueNextFight", "3|12");
+        Assert.True(store.Save());
         // Auto-play takes any chest offer of the first settles, so the carried skill's settle always comes.
         var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(120), "--headless", "--autoplay", "--frames", "3000", "--data-dir", _dir);
 

@@ -7,7 +7,9 @@ namespace Duskmerge.Game.Tests.Run;
 
 /// <summary>
 /// The whole game on a headless host over the real built assets, started the way the executable starts it:
-/// the first scene, the bundles, the tables, the profile and the merge screen, whose lobby enters a run.
+/// the first scene, the bundles, the tables, the profile and the merge screen. A fresh fixture starts from the
+/// profile of a player past the first tutorial fight, so the lobby shows and <see cref="StartRun"/> presses the
+/// fight button, as that player would (a new player's tutorial start has its own fixture flag).
 /// </summary>
 public class RunFixture : GameFixture
 {
@@ -17,11 +19,13 @@ public class RunFixture : GameFixture
     private readonly bool _keepDir;
 
     /// <summary>A fresh data folder, or (to restart on the same profile and save) the folder of an earlier run.</summary>
-    public RunFixture(string? dir = null, bool keepDir = false) : base(dir)
+    public RunFixture(string? dir = null, bool keepDir = false, bool newPlayer = false) : base(dir)
     {
         _keepDir = keepDir;
-        ResetStatics();
         FrameTime.WallClock = Clock;
+        // Before the statics are reset: making the profile loads the tables through a loader of its own.
+        if (dir == null && !newPlayer) UsePreparedProfile();
+        ResetStatics();
         Trovell.Utility.dataPath = AppContext.BaseDirectory;
     }
 
@@ -55,10 +59,22 @@ public class RunFixture : GameFixture
     public MergeLayer StartRun(int frames = 240)
     {
         Boot();
-        // Bundles load on other threads: frames are paced until the run is on the board.
-        RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 10);
+        EnterChapterRun();
         Host.RunFrames(frames);
         return MergeLayer.Instance ?? throw new Xunit.Sdk.XunitException("no board controller came up");
+    }
+
+    /// <summary>
+    /// Waits for the lobby's start-up and, when it stayed in the lobby, presses the fight button (autoplay presses
+    /// it on its own); then runs until the run is on the board.
+    /// </summary>
+    public void EnterChapterRun()
+    {
+        // Bundles load on other threads: frames are paced until the lobby has decided.
+        RunUntil(() => MergeMenu.Instance is { IsStarted: true }, 10);
+        if (MergeMenu.Instance is { IsStarted: true, IsEntering: false } menu && !MergeLayer.StartAuto && !(menu.MergePage?.ActiveSelf ?? false))
+            menu.OnClickFight();
+        RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 10);
     }
 
     /// <summary>
@@ -100,7 +116,7 @@ public class RunFixture : GameFixture
     {
         using var first = new RunFixture(keepDir: true);
         first.Boot();
-        first.RunUntil(() => MergeLayer.Instance?.mMaxRow > 0, 5);
+        first.EnterChapterRun();
         return first.Dir;
     }
 

@@ -40,7 +40,7 @@ public class RunResumeTests
 
     [Theory]
     [MemberData(nameof(Misfits))]
-    public void A_save_that_does_not_fit_starts_a_new_run_and_is_kept_aside(string field, Action<MergeDB> change)
+    public void A_save_that_does_not_fit_is_kept_aside_and_the_fight_button_starts_a_new_run(string field, Action<MergeDB> change)
     {
         string dir = RunFixture.SavedRunFolder();
         var db = RunFixture.ReadSave(dir);
@@ -50,6 +50,7 @@ public class RunResumeTests
 
         using var f = new RunFixture(dir);
         f.Boot();
+        f.EnterChapterRun();
         f.RunUntil(() => MergeLayer.Instance?.FightGuid.Length > 0, 5);
 
         var line = Assert.Single(f.Errors);
@@ -118,5 +119,37 @@ public class RunResumeTests
         f.Board.Create();
         f.Board.InitMergeDB();
         Assert.Equal(1.5f, MergeLayer.mFireArea, 5);
+    }
+}
+
+public sealed class ReviveTests
+{
+    [Fact]
+    public void A_revive_rewrites_the_save_with_5_steps_and_full_HP_and_the_rebuilt_lobby_resumes_it()
+    {
+        using var f = new RunFixture();
+        var board = f.StartRun();
+        var db = MergeSerialize.Instance.DBMerge;
+        db.mHp = 1;
+        db.mStep = 0;
+        var menu = MergeMenu.Instance!;
+        menu.OnClickRevive();
+        Assert.Equal(1, MergeMenu.VideoType);
+        f.Host.RunFrames(340); // the skip button shows after about ten seconds
+        Assert.True(menu.SkipBtn!.ActiveSelf);
+        menu.OnCkickSkip();
+        Assert.Equal(-1, MergeMenu.VideoType);
+        Assert.Contains(f.Log.Lines, l => l.Text == "SetNeedSave =10");
+        var saved = RunFixture.ReadSave(f.Dir);
+        Assert.Equal(5, saved.mStep);
+        Assert.Equal(saved.mMaxHp, saved.mHp);
+        Assert.True(saved.IsBossTry);
+
+        f.RunUntil(() => MergeMenu.Instance is { IsStarted: true } m && m != menu && MergeLayer.Instance?.mMaxRow > 0
+            && (MergeMenu.Instance.MergePage?.ActiveSelf ?? false), 10);
+        Assert.NotSame(menu, MergeMenu.Instance);
+        Assert.Equal(saved.FightGuid, MergeLayer.Instance!.FightGuid);
+        Assert.Equal(5, MergeLayer.Instance.mStep);
+        Assert.Equal(saved.mMaxHp, MergeLayer.Instance.mHp);
     }
 }

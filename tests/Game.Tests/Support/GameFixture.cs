@@ -30,6 +30,14 @@ public class GameFixture : IDisposable
         GameStatics.Reset();
     }
 
+    /// <summary>Starts from the profile of a player past the first tutorial fight: the lobby shows, no run starts.</summary>
+    public void UsePreparedProfile()
+    {
+        var path = Path.Combine(Dir, "prefs.json");
+        PreparedProfile.WriteTo(path);
+        PreferenceStore.Shared = new PreferenceStore(path);
+    }
+
     public global::Game MakeGame()
     {
         var o = new SceneObject("Game");

@@ -9,8 +9,9 @@
     { "type": "Guide", "fields": {
         "BgLeft": "BgLeft", "BgRight": "BgRight", "BgTop": "BgTop", "BgDown": "BgDown",
         "mHandHorL2R": "mHandHorL2R", "mHandHorR2L": "mHandHorR2L", "mHandVerT2D": "mHandVerT2D", "mHandVerD2T": "mHandVerD2T",
-        "spLabel": "TextBox/spLabel", "spBg": "spBg", "spBgUp": "spBg/spBgUp", "spBgDown": "spBg/spBgDown", "VideoTex": "VideoTex" } },
-    { "type": "UIPanel", "fields": { "Depth": 45 } }
+        "spLabel": "TextBox/spLabel", "spBg": "spBg", "spBgUp": "spBg/spBgUp", "spBgDown": "spBg/spBgDown", "VideoTex": "VideoTex", "mediaPlayer": "" } },
+    { "type": "UIPanel", "fields": { "Depth": 45 } },
+    { "type": "VideoPlayer", "fields": { "OnEnd": [ { "Target": "", "Method": "PlayVideoOver" } ] } }
   ],
   "children": [
     { "name": "BgLeft", "layer": "UI", "active": false,

@@ -125,7 +125,13 @@
           "components": [
             { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause", "Width": 68, "Height": 68, "Depth": 10 } },
             { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
-            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickPause" } ] } } ] }
+            { "type": "UIButton", "fields": { "OnClick": [ { "Target": "Board", "Method": "OnClickPause" } ] } } ] },
+        // Back to the lobby without ending the run: a debugging control, hidden in play; the screen binds it.
+        { "name": "Close", "layer": "UI", "position": [-318, 470], "active": false,
+          "components": [
+            { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "icon_back", "Width": 68, "Height": 68, "Depth": 10 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [76, 76, 0] } },
+            { "type": "UIButton" } ] }
       ] },
     { "template": "UI/Merge3/ReplacePanel" },
     // Dragged icons (the replace list's, the skill card's) are drawn above every run panel.

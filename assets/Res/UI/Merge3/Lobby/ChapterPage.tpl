@@ -99,10 +99,34 @@
           "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_titlebar_coin", "Width": 56, "Height": 56, "Depth": 21 } } ],
           "children": [ { "name": "Gold", "layer": "UI", "position": [54, 0],
             "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 70, "Height": 40, "FontSize": 32, "Alignment": "Left", "Color": [1, 0.79, 0.2, 1], "Depth": 22 } } ] } ] } ] },
-    { "name": "Buff", "layer": "UI", "position": [-290, 520], "active": false,
-      "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_badge", "Width": 64, "Height": 64, "Depth": 2 } } ],
+    { "name": "Buff", "layer": "UI", "position": [-290, 500], "active": false,
+      "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause_skillbg_purple", "Width": 84, "Height": 84, "Depth": 2 } },
+                      { "type": "UIBoxCollider", "fields": { "Size": [100, 110, 0] } },
+                      { "type": "UIButton", "fields": { "OnClick": [ { "Target": "", "Method": "ShowOutBuff_View" } ] } } ],
       "children": [ { "name": "Label", "layer": "UI", "position": [0, -46],
         "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 120, "Height": 30, "FontSize": 22, "Alignment": "Center", "Depth": 3 } } ] } ] },
+    // The fight and chapter-ranking buttons; the lobby root binds them.
+    { "name": "Fight", "layer": "UI", "position": [0, -206], "components": [
+        {"type": "UISprite", "fields": {"AtlasName": "Lobby", "SpriteName": "ui_lobby_button_orange", "Width": 280, "Height": 70, "Depth": 3, "Type": "Sliced"}},
+        {"type": "UIBoxCollider", "fields": {"Size": [280, 70, 0]}},
+        {"type": "UIButton"} ],
+      "children": [
+        { "name": "Label", "layer": "UI", "position": [0, 2], "components": [
+            {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 240, "Height": 50, "FontSize": 38, "Alignment": "Center", "Depth": 4, "Text": "Fight", "Color": [0.95, 0.96, 0.97, 1]}},
+            {"type": "LobbyText", "fields": {"TextId": 206104}} ] } ] },
+    { "name": "RankSceneBtn", "layer": "UI", "position": [-290, 380], "components": [
+        {"type": "UISprite", "fields": {"AtlasName": "Lobby", "SpriteName": "ui_lobby_rankbtn", "Width": 96, "Height": 96, "Depth": 3}},
+        {"type": "UIBoxCollider", "fields": {"Size": [110, 110, 0]}},
+        {"type": "UIButton"} ] },
+    // The language cycling button and the contact button; the lobby root binds them.
+    { "name": "Language", "layer": "UI", "position": [290, 380], "components": [
+        {"type": "UISprite", "fields": {"AtlasName": "Lobby", "SpriteName": "ui_lobby_lang", "Width": 96, "Height": 96, "Depth": 3}},
+        {"type": "UIBoxCollider", "fields": {"Size": [110, 110, 0]}},
+        {"type": "UIButton"} ] },
+    { "name": "ContactBtn", "layer": "UI", "position": [290, 270], "components": [
+        {"type": "UISprite", "fields": {"AtlasName": "Lobby", "SpriteName": "ui_lobby_mail", "Width": 96, "Height": 96, "Depth": 3}},
+        {"type": "UIBoxCollider", "fields": {"Size": [110, 110, 0]}},
+        {"type": "UIButton"} ] },
     { "name": "Picker", "layer": "UI", "position": [0, -120], "active": false,
       "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_panel", "Type": "Sliced", "Width": 640, "Height": 140, "Depth": 30 } } ],
       "children": [

@@ -8,7 +8,7 @@ using Duskmerge.Platform.UI;
 /// The lobby's chapter page: a pager of chapter cells (number, name, best ladder, lock and chests) with previous
 /// and next buttons, the formation tiles, the chest tip and the arrow hints for ready chests.
 /// </summary>
-public sealed class MergeMain : Component
+public sealed partial class MergeMain : Component
 {
     public List<CardCellUI> Formations = [];
     public UIPanel? ChapterPanel;
@@ -58,9 +58,6 @@ public sealed class MergeMain : Component
         RefreshFormation();
         CheckBuffCoolDown();
     }
-
-    /// <summary>The lobby buff's badge. Least form until the lobby buff is built.</summary>
-    public void CheckBuffCoolDown() { }
 
     public void RefreshChapterScroll()
     {

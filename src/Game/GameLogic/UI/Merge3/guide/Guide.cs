@@ -2,6 +2,7 @@ using System.Numerics;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.UI;
+using Duskmerge.Platform.Video;
 
 /// <summary>
 /// The board tutorial overlay: masks that frame the cells of a move, a swipe hand, the instruction text, and the
@@ -28,6 +29,7 @@ public sealed class Guide : Component
     public SceneObject? mHandVerT2D;
     public SceneObject? mHandVerD2T;
     public UITexture? VideoTex;
+    public VideoPlayer? mediaPlayer;
 
     public bool IsPlayingVideo { get; private set; }
 
@@ -47,6 +49,12 @@ public sealed class Guide : Component
     }
 
     public void Init() => Instance = this;
+
+    public override void FrameStep()
+    {
+        if (mediaPlayer is { HasTexture: true } player && VideoTex != null && !ReferenceEquals(VideoTex.Image, player.Frame))
+            VideoTex.Image = player.Frame;
+    }
 
     public void SetTestHand() { }
 
@@ -199,11 +207,13 @@ public sealed class Guide : Component
         if (!OpenClip(url)) PlayVideoOver();
     }
 
-    // Until the clip player exists every clip answers "could not open".
-    private static bool OpenClip(string url)
+    // A clip that cannot be opened has logged why; the caller ends the showcase at once.
+    private bool OpenClip(string url)
     {
-        Log.Error("video: could not open " + url);
-        return false;
+        if (mediaPlayer == null || !mediaPlayer.Open(url, autoStart: true)) return false;
+        mediaPlayer.Muted = Player.Instance.mFlag.GetFlag(6) == 1;
+        if (VideoTex != null) VideoTex.Image = mediaPlayer.Frame;
+        return true;
     }
 
     public void PlayVideoOver()
@@ -221,7 +231,11 @@ public sealed class Guide : Component
 
     public void OnClickClose()
     {
-        if (IsPlayingVideo) PlayVideoOver();
+        if (IsPlayingVideo)
+        {
+            mediaPlayer?.Stop();
+            PlayVideoOver();
+        }
         (layer ?? MergeLayer.Instance)?.CheckHideStep();
     }
 
@@ -231,6 +245,7 @@ public sealed class Guide : Component
         var o = new SceneObject("Guide", parent);
         o.AddComponent<UIPanel>();
         var g = o.AddComponent<Guide>();
+        g.mediaPlayer = o.AddComponent<VideoPlayer>();
         UISprite Mask(string name, UIPivot pivot)
         {
             var s = new SceneObject(name, o).AddComponent<UISprite>();

@@ -1,72 +1,173 @@
 using System.Numerics;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Tweening;
 using Duskmerge.Platform.UI;
 
-/// <summary>The lobby root. Least form until the lobby is built.</summary>
-public sealed class MergeMenu : Component
+/// <summary>
+/// The lobby root: one per build of the merge screen. It decides once at its first frame whether a saved run
+/// resumes, a new player goes into the first tutorial fight, or the lobby stays; it owns the lobby's pages, tab
+/// bar, bars and the single entry into a run.
+/// </summary>
+public sealed partial class MergeMenu : Component
 {
     public static MergeMenu? Instance;
 
-    /// <summary>
-    /// Whether the screen goes straight into a run (the saved one, else chapter 1). The lobby's own tests turn it
-    /// off to look at the lobby.
-    /// </summary>
-    public static bool EnterRunAtStart = true;
-
-    /// <summary>The run page with the board; shown while a run is on screen.</summary>
-    public SceneObject? MergePage;
-
-    /// <summary>The ranking hint icon; may be absent.</summary>
-    public SceneObject? RankHintIcon;
-
-    /// <summary>The chapter page.</summary>
+    // Pages.
     public MergeMain? MainPage;
-
-    /// <summary>The lobby layer: bars and tab bar; hidden while a run is on screen.</summary>
     public SceneObject? MenuPage;
-
-    /// <summary>The card page with the card manager.</summary>
+    public SceneObject? MergePage;
     public SceneObject? CardPage;
+    public SceneObject? RankPage;
 
-    /// <summary>The card detail popup (its <see cref="CardInfoUI"/>).</summary>
+    /// <summary>The card detail popup.</summary>
     public SceneObject? InfoPage;
 
     public CardInfoUI? CardInfo => InfoPage?.GetComponent<CardInfoUI>();
 
-    /// <summary>The ranking page with the list view.</summary>
-    public SceneObject? RankPage;
+    // Tab bar.
+    public UIButton? MainSprite;
+    public UIButton? CardSprite;
+    public UIButton? RankSprite;
+    public SceneObject? MainIcon;
+    public SceneObject? CardIcon;
+    public SceneObject? RankIcon;
+    public SceneObject? RankHintIcon;
+    public SceneObject? CardHintIcon;
 
-    /// <summary>The lobby's tab: 2 is the ranking tab.</summary>
-    public int ShowIndex;
-
-    /// <summary>Badge on the mission button: some held task is finished and unclaimed.</summary>
+    // Bars.
     public SceneObject? MissionTip;
+    public UILabel? LvLabel;
+    public UILabel? ExpLabel;
+    public UIProgressBar? ExpBar;
+    public UILabel? GoldTotal;
+    public UILabel? EnergyLabel;
+    public UIProgressBar? EnergyBar;
+    public SceneObject? BtnBuy;
+    public SceneObject? EnergyTip;
 
-    public UIButton? MissionButton;
+    // Loading cover and map.
+    public SceneObject? mLoad;
+    public UITexture? mLoadMask;
+    public SceneObject? MapGround;
+    public float MoveTime = 1f;
+
+    /// <summary>Selected lobby tab: -1 none yet (after a build), 0 Main, 1 Card, 2 Rank.</summary>
+    public int ShowIndex = -1;
+
+    /// <summary>Listener ids this instance registered on the event bus.</summary>
+    public List<ulong> events = [];
+
+    /// <summary>The energy offer was opened by a chapter entry that lacked energy.</summary>
+    public bool isAutoFight;
+
+    /// <summary>
+    /// Buttons that live in the pages' own templates, by the operation they run: a nested template cannot name
+    /// this component, so the screen binds them here.
+    /// </summary>
+    public Dictionary<string, UIButton> Actions = [];
+
+    public const float LobbyMapY = -170f;
+    public const float RunMapY = 280f;
+    public const int FightEnergy = 12;
+
+    // The map and the tab bar sit on the tweening library's own clock; the rest of the lobby's waits on the fight clock.
+    private const float TabTime = 0.3f;
 
     public override void OnCreated()
     {
+        // Readers created with the screen (the chapter page's first frame) find the newest lobby root at once.
         Instance = this;
-        if (MissionButton != null) MissionButton.Clicked += _ => OnClickMission();
+        BindActions();
+        // The cover is a colour over the whole screen: a white pixel tinted by the mask's colour.
+        if (mLoadMask is { HasContent: false })
+        {
+            var white = new UIImage(1, 1);
+            white.SetPixel(0, 0, Vector4.One);
+            mLoadMask.Image = white;
+        }
     }
 
     public override void OnDestroyed()
     {
+        Destroyed();
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>
-    /// Least form of the lobby's start until the lobby root is built: the chapter page, the badge, a closed task
-    /// list, and the run entry stand-in: a saved run that fits is resumed, else a chapter-1 run starts.
-    /// </summary>
+    private void BindActions()
+    {
+        foreach (var (method, button) in Actions)
+        {
+            var action = new UIButtonAction { Target = this, Method = method };
+            button.Clicked += _ => action.Invoke();
+        }
+        if (MainSprite != null) MainSprite.Clicked += _ => OnClickMain();
+        if (CardSprite != null) CardSprite.Clicked += _ => OnClickCard();
+        if (RankSprite != null) RankSprite.Clicked += _ => OnClickRank();
+        BindVideoAndContact();
+    }
+
     public override void OnFirstFrame()
     {
+        PrepareLanguageAndContact();
+        ShowIndex = -1;
+
+        Analytics.Instance?.Step_Event("100", -1);
+        Instance = this;
+        RegisterEvent();
+
+        HideVideoLayer();
+        InfoPage?.SetActive(false);
+        RankPage?.SetActive(false);
+        MergePage?.SetActive(false);
+        CardPage?.SetActive(false);
+        MainPage?.Object.SetActive(true);
         MainPage?.RefreshMain();
+        MenuPage?.SetActive(true);
+        RefreshMissionTip();
+
+        SetTabLook(0, 0.01f);
+        if (MapGround != null) Tweens.MoveLocal(MapGround, new Vector3(0, LobbyMapY, 0), 0.01f).SetEase(EaseKind.OutSine);
+        if (MainIcon != null)
+        {
+            Tweens.Scale(MainIcon, 1.4f, 0.01f).SetEase(EaseKind.OutSine);
+            Tweens.MoveLocalY(MainIcon, 90, 0.01f).SetEase(EaseKind.OutSine);
+        }
+
+        RefreshLevel();
+        RefershGold();
+        RefreshEnergy();
         RefreshMissionTip();
         MergeLayer.Instance?.Mission?.Object.SetActive(false);
-        MergePage?.SetActive(false);
-        if (EnterRunAtStart) EnterFight(MergeSerialize.Instance.Load() ? 1 : 0);
+
+        IsStarted = true;
+        Decide();
     }
+
+    /// <summary>True once this build's start-up has run (its decision included).</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>A readable run save resumes; a new player goes into the first tutorial fight; else the lobby stays.</summary>
+    private void Decide()
+    {
+        if (MergeSerialize.Instance.Load())
+        {
+            EnterFight(1);
+            return;
+        }
+        var player = Player.Instance;
+        if (player.mFlag.GetFlag(4) == 1 || Game.ShowAllGuideFight)
+        {
+            Analytics.Instance?.Step_Event("2200", -1);
+            if (CheckLevelUpGuid()) return;
+            if (PlayerInterFace.ViewChapterBuff() && OutBuff.ShowOutBuff_New()) return;
+            if (MergeLayer.Instance is { isAuto: true }) AutoPlay();
+            return;
+        }
+        EnterFight(104);
+        player.mFlag.SetFlag(4);
+    }
+
+    public void RefreshMissionTip() => MissionTip?.SetActive(MergeTask.Instance.CheckFinish());
 
     /// <summary>The mission button: the board controller's task list, popped in and filled.</summary>
     public void OnClickMission()
@@ -86,8 +187,6 @@ public sealed class MergeMenu : Component
         MainPage?.RefreshFormation();
         CheckLevelUpGuid();
     }
-
-    public void RefreshMissionTip() => MissionTip?.SetActive(MergeTask.Instance.CheckFinish());
 
     /// <summary>A popup's pop-in: from 0.4 past full size and back, on the fight clock.</summary>
     public static void OpenWindow(SceneObject obj)
@@ -112,74 +211,20 @@ public sealed class MergeMenu : Component
         q.Start();
     }
 
-    /// <summary>Redraws the energy display. Least form until the lobby is built.</summary>
-    public void RefreshEnergy() { }
+    public void RegisterEvent() =>
+        events.Add(EventManager.Instance.Listener(e_EventType.ButtonClick, OnEvent_ButtonClick));
 
-    /// <summary>The revive offer was accepted. Least form until the lobby is built: nothing plays.</summary>
-    public void OnClickRevive() { }
-
-    /// <summary>Redraws the gold bar. Least form until the lobby is built.</summary>
-    public void RefershGold() { }
-
-    /// <summary>Redraws the level bar. Least form until the lobby is built.</summary>
-    public void RefreshLevel() { }
-
-    /// <summary>Points the lobby guide at a card that can level up. Least form until the lobby guide is built.</summary>
-    public void CheckLevelUpGuid() { }
-
-    private void HideLobby(MergeLayer layer)
+    /// <summary>Every lobby tab click closes what belongs to the page left behind.</summary>
+    public void OnEvent_ButtonClick(GameEvent e)
     {
-        MenuPage?.SetActive(false);
-        MainPage?.Object.SetActive(false);
-        layer.Pause?.Object.SetActive(false);
+        InfoPage?.SetActive(false);
+        MergeLayer.Instance?.Mission?.Object.SetActive(false);
+        MainPage?.OnClickBoxTip();
     }
 
-    /// <summary>Scene of a chapter: odd ids "Merge_02_2D", even ids "Merge_03_2D".</summary>
-    public static string GetSceneName(int chapter) => chapter % 2 == 1 ? "Merge_02_2D" : "Merge_03_2D";
-
-    /// <summary>
-    /// The single entry into a run: 1 resumes the saved run, 0 starts a chapter-1 run. Least form until the lobby
-    /// root's run entry is built: no energy, locks or tutorial runs.
-    /// </summary>
-    public void EnterFight(int loadType)
+    public void Destroyed()
     {
-        var cards = CardManager.Instacne;
-        if (cards == null || cards.GetFormationList().Count < 4)
-        {
-            Logger.Error("EnterFight: the formation is not full");
-            return;
-        }
-        var layer = MergeLayer.Instance;
-        var game = Game.Instance;
-        if (layer == null || game == null) return;
-        if (loadType == 1)
-        {
-            var db = MergeSerialize.Instance.DBMerge;
-            HideLobby(layer);
-            layer.InitScene(db.ScnenId, false);
-            layer.ChangeSceneBG(Table.Getscene(db.sceneBg));
-            layer.sceneBg = db.sceneBg;
-            game.ChangeScene(GetSceneName(db.ScnenId), () =>
-            {
-                if (!layer.IsAlive) return;
-                MergePage?.SetActive(true);
-                layer.Create();
-                layer.InitMergeDB();
-            });
-            return;
-        }
-        const int chapter = 1;
-        game.ChangeScene(GetSceneName(chapter), () =>
-        {
-            if (!layer.IsAlive) return;
-            layer.InitScene(chapter, true);
-            HideLobby(layer);
-            MergePage?.SetActive(true);
-            layer.Create();
-            layer.InitMerge(0);
-        });
+        foreach (var id in events) EventManager.Instance.RemoveListener(e_EventType.ButtonClick, id);
+        events.Clear();
     }
-
-    /// <summary>Shows the card hint. Least form until the lobby is built.</summary>
-    public void RefreshCardHint() { }
 }
