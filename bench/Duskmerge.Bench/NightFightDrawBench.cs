@@ -13,10 +13,12 @@ namespace Duskmerge.Bench;
 /// is no screen), unpaced: 48 tower cells of all eight kinds firing at 60 monsters of the four models that walk for
 /// ever, with the scene faded to night. Needs the executable built (its shipped assets are used):
 /// DISPLAY=:99 dotnet run -c Release --project bench/Duskmerge.Bench -- --filter '*NightFightDraw*'
+/// To see what a part costs: HIDE=SceneModel,Shield hides scene objects by path; NODRAW=1 measures the frame
+/// without the 3D camera (the fight and the views alone).
 /// </summary>
 [Config(typeof(Render3DBench.FpsConfig))]
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 64)]
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 5, invocationCount: 32)]
 public class NightFightDrawBench
 {
     private RaylibBackend _backend = null!;
@@ -96,6 +98,12 @@ public class NightFightDrawBench
             _monsters.Add(m);
         }
         for (int i = 0; i < 120; i++) DrawFrame();
+        var hide = Environment.GetEnvironmentVariable("HIDE");
+        if (!string.IsNullOrEmpty(hide))
+            foreach (var name in hide.Split(','))
+                _host.World.Find(name)?.SetActive(false);
+        if (Environment.GetEnvironmentVariable("NODRAW") == "1")
+            foreach (var c in _host.World.FindComponents<Duskmerge.Platform.Rendering.Camera>()) c.Enabled = false;
     }
 
     /// <summary>One frame: the fight ticks of the frame, the views following, the draw.</summary>

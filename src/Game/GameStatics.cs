@@ -39,6 +39,8 @@ public static class GameStatics
         GuidManager.sInstance = null;
         DebugScene.Requested = null;
         MergeRogue.isCheckDelete = true;
+        // Monsters of an earlier fight left in the grid would be hit-tested by the next one.
+        ZoneManager.Instance.CleanAll(false);
         // The online services: an initialised facade would keep writing into an earlier run's folder.
         DravnAnalytics.Reset();
         NetManager.Url = "";
