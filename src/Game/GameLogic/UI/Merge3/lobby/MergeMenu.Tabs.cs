@@ -183,7 +183,7 @@ public sealed partial class MergeMenu
         for (int i = 0; i < tiles.Count && i < 4; i++)
         {
             var tile = tiles[i];
-            if (tile == null || !tile.Object.ActiveInHierarchy || tile.mCardData is not { } cell || !cell.IsLevelUp()) continue;
+            if (tile == null || !tile.Object.ActiveInHierarchy || tile.CardData is not { } cell || !cell.IsLevelUp()) continue;
             GuidManager.Instance?.ShowGuidNode(10001 + i, -1, -1);
             Analytics.Instance?.Step_Event("2300", -1);
             return true;
