@@ -61,7 +61,8 @@ public class NewRoundRunTests
 
         f.Host.RunFrames(126); // 4.2 s into the round the old screen is still up
         Assert.Same(b, MergeLayer.Instance);
-        f.Host.RunFrames(12); // 4.6 s: a fresh screen has resumed the run
+        // Then a fresh screen resumes the run (through the lobby's resume entry and its loading cover).
+        f.RunUntil(() => MergeLayer.Instance is { } m && m != b && KeptSlots.All(s => m.GetCell(s.Item1, s.Item2)?.tbMerge != null), 10);
         var next = MergeLayer.Instance;
         Assert.NotNull(next);
         Assert.NotSame(b, next);
