@@ -50,7 +50,7 @@ var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
 double slowest = 0;
 long slowestAt = 0, frame = 0, lastProgress = 0;
-int stalls = 0, lastProgressCount = 0, revivesAnswered = 0;
+int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, fightPresses = 0;
 bool middleTaken = false, stalled = false;
 // The first frames load bundles and compile code: they are not what a long session is about.
 const long Warmup = 300;
@@ -74,8 +74,7 @@ while (clock.Elapsed < total)
     }
     else if (frame - lastProgress > 30 * 10 && AnswerWaitingPanel())
     {
-        // A panel that waits for a tap auto-play never gives: answered as a player would, with a tap on it.
-        revivesAnswered++;
+        // A panel that waits for a tap auto-play never gives: answered as a player would.
         lastProgress = frame;
     }
     else if (!stalled && frame - lastProgress > 30 * 60 * 10)
@@ -87,20 +86,43 @@ while (clock.Elapsed < total)
 }
 Sample("end", frame);
 
-// The revive offer after a lost wave: the player gives up ("Exit"), so the run ends and the next one starts.
+// What a player does where auto-play waits: follows the tutorial's hand (a drag between the two cells it
+// allows), and gives up at the revive offer after a lost wave ("Exit"), so the run ends and the next one starts.
 bool AnswerWaitingPanel()
 {
+    if (MergeLayer.Instance is { isMoveto: false, canGuideMove.Count: >= 2 } board && Duskmerge.Platform.UI.UICamera.Main is { } cam)
+    {
+        var cells = board.canGuideMove.Keys.Take(2).ToArray();
+        var from = cam.WorldToScreen(cells[0].Object.Transform.Position);
+        var to = cam.WorldToScreen(cells[1].Object.Transform.Position);
+        backend.PointerDown(from);
+        for (int i = 1; i <= 6; i++) backend.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 6f));
+        backend.PointerUp(to);
+        guideMoves++;
+        return true;
+    }
+    // Back in the lobby after a run: the player presses Fight.
+    if (MergeMenu.Instance is { } menu && menu.MergePage is { ActiveInHierarchy: false } && menu.MainPage?.Object.Find("Fight") is { ActiveInHierarchy: true } fight
+        && Duskmerge.Platform.UI.UICamera.Main is { } lobbyCam)
+    {
+        var press = lobbyCam.WorldToScreen(fight.Transform.Position);
+        backend.PointerDown(press);
+        backend.PointerUp(press);
+        fightPresses++;
+        return true;
+    }
     var ad = MergeLayer.Instance?.mFight?.ReviveAd;
     if (ad is not { ActiveInHierarchy: true } || ad.Find("Exit") is not { } exit || Duskmerge.Platform.UI.UICamera.Main is not { } camera)
         return false;
     var at = camera.WorldToScreen(exit.Transform.Position);
     backend.PointerDown(at);
     backend.PointerUp(at);
+    revivesAnswered++;
     return true;
 }
 
 Console.WriteLine($"soak: {clock.Elapsed.TotalMinutes.ToString("F1", inv)} min, {frame} frames ({(frame / clock.Elapsed.TotalSeconds).ToString("F0", inv)} per second), game time {(frame / 30.0 / 3600).ToString("F2", inv)} h");
-Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, stalls {stalls}");
+Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, tutorial moves made {guideMoves}, fight button presses {fightPresses}, stalls {stalls}");
 Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, error-level lines the game writes by design (auto-play, ladder 50) {counter.AutoplayLines}");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
