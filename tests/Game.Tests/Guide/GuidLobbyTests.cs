@@ -25,8 +25,11 @@ public sealed class GuidLobbyTests
     public void The_screen_registers_every_marker_and_guide_10001_copies_the_first_formation_tile()
     {
         using var screen = new LobbyScreen(new HeadlessBackend());
-        foreach (int n in new[] { 10001, 10002, 10003, 10004, 10100 })
+        foreach (int n in new[] { 10001, 10002, 10003, 10004, 10010, 10100 })
             Assert.True(GuidManager.GuidNode.ContainsKey(n), n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The level-up button's marker waits for the card popup to open.
+        Assert.Same(MergeMenu.Instance!.CardInfo!.LevelUpBtn, GuidManager.GuidNode[10010].Object);
+        Assert.Equal(0.3f, GuidManager.GuidNode[10010].Delay);
         var (guide, tile, copy) = ShowFirstTile(screen);
 
         Assert.True(guide.MaskCollider!.ActiveInHierarchy);
