@@ -47,6 +47,30 @@ public sealed class GuidLobbyTests
         Assert.Empty(screen.Errors);
     }
 
+    [Fact]
+    public void A_card_that_can_level_gets_guide_10001_and_a_tap_on_its_copy_chains_to_10010_on_the_level_up_button()
+    {
+        using var screen = new LobbyScreen(new HeadlessBackend(), () =>
+        {
+            var card = CardManager.Instacne!.GetFormationList()[0];
+            card.SetPiece(card.GetPieceNeed());
+            PlayerInterFace.SetRes((int)e_Res.Gold, card.GetLevelUpGold());
+        });
+        var guide = GuidManager.Instance!;
+        Assert.Equal(10001, guide.CurrentNodeIndex);
+        Assert.Contains("2300", screen.Events("guide").Select(e => e.GetProperty("guide_id").GetString()));
+        screen.Host.RunFrames(3);
+
+        screen.Tap(guide.MaskCollider!.Children.Single(c => c.IsAlive));
+        Assert.Contains("2400", screen.Events("guide").Select(e => e.GetProperty("guide_id").GetString()));
+        screen.Host.RunFrames(20); // past the marker's 0.3 s
+        Assert.Equal(10010, guide.CurrentNodeIndex);
+        var copy = guide.MaskCollider.Children.Single(c => c.IsAlive);
+        Assert.Equal(MergeMenu.Instance!.CardInfo!.LevelUpBtn!.Transform.Position, copy.Transform.Position);
+        Assert.Equal(global::Game.FormatDictionary(200033), guide.TipText!.Text);
+        Assert.Empty(screen.Errors);
+    }
+
     [WindowFact]
     public void Guide_10001_is_drawn_over_the_first_formation_tile()
     {
