@@ -25,8 +25,11 @@ public sealed class GuidLobbyTests
     public void The_screen_registers_every_marker_and_guide_10001_copies_the_first_formation_tile()
     {
         using var screen = new LobbyScreen(new HeadlessBackend());
-        foreach (int n in new[] { 10001, 10002, 10003, 10004, 10100 })
+        foreach (int n in new[] { 10001, 10002, 10003, 10004, 10010, 10100 })
             Assert.True(GuidManager.GuidNode.ContainsKey(n), n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The level-up button's marker waits for the card popup to open.
+        Assert.Same(MergeMenu.Instance!.CardInfo!.LevelUpBtn, GuidManager.GuidNode[10010].Object);
+        Assert.Equal(0.3f, GuidManager.GuidNode[10010].Delay);
         var (guide, tile, copy) = ShowFirstTile(screen);
 
         Assert.True(guide.MaskCollider!.ActiveInHierarchy);
@@ -41,6 +44,30 @@ public sealed class GuidLobbyTests
         Assert.InRange(tileRect.Y - pointer.W, 0, 20);
         // The mask swallows a tap anywhere else on the screen.
         Assert.Same(guide.MaskCollider.GetComponent<UIBoxCollider>(), UIScene.Shared.HitTest(new Vector3(0, 300, 0)));
+        Assert.Empty(screen.Errors);
+    }
+
+    [Fact]
+    public void A_card_that_can_level_gets_guide_10001_and_a_tap_on_its_copy_chains_to_10010_on_the_level_up_button()
+    {
+        using var screen = new LobbyScreen(new HeadlessBackend(), () =>
+        {
+            var card = CardManager.Instacne!.GetFormationList()[0];
+            card.SetPiece(card.GetPieceNeed());
+            PlayerInterFace.SetRes((int)e_Res.Gold, card.GetLevelUpGold());
+        });
+        var guide = GuidManager.Instance!;
+        Assert.Equal(10001, guide.CurrentNodeIndex);
+        Assert.Contains("2300", screen.Events("guide").Select(e => e.GetProperty("guide_id").GetString()));
+        screen.Host.RunFrames(3);
+
+        screen.Tap(guide.MaskCollider!.Children.Single(c => c.IsAlive));
+        Assert.Contains("2400", screen.Events("guide").Select(e => e.GetProperty("guide_id").GetString()));
+        screen.Host.RunFrames(20); // past the marker's 0.3 s
+        Assert.Equal(10010, guide.CurrentNodeIndex);
+        var copy = guide.MaskCollider.Children.Single(c => c.IsAlive);
+        Assert.Equal(MergeMenu.Instance!.CardInfo!.LevelUpBtn!.Transform.Position, copy.Transform.Position);
+        Assert.Equal(global::Game.FormatDictionary(200033), guide.TipText!.Text);
         Assert.Empty(screen.Errors);
     }
 

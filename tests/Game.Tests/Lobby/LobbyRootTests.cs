@@ -137,6 +137,18 @@ public sealed class LobbyRootTests : IDisposable
     }
 
     [Fact]
+    public void The_reset_hook_stores_a_new_players_profile_at_once()
+    {
+        Energy = 5;
+        Player.Instance.mFlag.SetFlag(4);
+        Menu.TestResetData();
+        Assert.Equal(60, Energy);
+        Assert.Equal(0, Player.Instance.mFlag.GetFlag(4)); // a new player again: the first tutorial fight comes next
+        var stored = new Duskmerge.Platform.Storage.PreferenceStore(Duskmerge.Platform.Storage.PreferenceStore.Shared.FilePath);
+        Assert.Equal("60", stored.GetString("Res").Split('|')[(int)e_Res.Energy]);
+    }
+
+    [Fact]
     public void A_double_press_enters_once()
     {
         global::Game.NowSceneName = MergeMenu.GetSceneName(1);

@@ -1125,6 +1125,13 @@
            }
           ]
          }
+        },
+        {
+         "type": "GuidNode",
+         "fields": {
+          "Index": 10010,
+          "Delay": 0.3
+         }
         }
        ],
        "children": [
