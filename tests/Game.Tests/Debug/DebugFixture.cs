@@ -11,13 +11,14 @@ public class DebugFixture : GameFixture
 {
     public DebugFixture() : this(debug: true) { }
 
-    protected DebugFixture(bool debug)
+    protected DebugFixture(bool debug, string? scene = null)
     {
         DebugOptionRegistry.Clear();
         DebugOptions.Reset();
         DravnAnalytics.Reset();
         GameSetting.DebugModeRequested = debug;
         UsePreparedProfile(); // the lobby stays up: no switch to a battle scene under the tests' objects
+        DebugScene.Requested = scene;
         GameStartup.Register();
         var scenes = Host.World.Scenes;
         Assert.NotNull(scenes.LoadNow(scenes.FirstSceneName()!));
@@ -74,6 +75,7 @@ public class DebugFixture : GameFixture
     public override void Dispose()
     {
         GameSetting.DebugModeRequested = false;
+        DebugScene.Requested = null;
         DebugOptionRegistry.Clear();
         DebugOptions.Reset();
         DravnAnalytics.Reset();

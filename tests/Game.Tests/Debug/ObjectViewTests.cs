@@ -210,4 +210,36 @@ public sealed class ObjectViewTests : DebugFixture
         Host.RunFrames(1);
         Assert.Equal(2f, MergeLayer.mTowerDamage);
     }
+    [Fact]
+    public void The_video_player_drawer_opens_a_typed_address_and_switches_loop()
+    {
+        var o = new SceneObject("Screen");
+        var video = o.AddComponent<Duskmerge.Platform.Video.VideoPlayer>();
+        Show(o);
+        var url = InView(() => Gui.Controls.SkipWhile(c => c.Text != "URL").First(c => c.Kind == GuiControlKind.TextField));
+        Assert.Equal("", url.Text);
+        Type(url, "Video/none.clip");
+        Assert.Equal("Video/none.clip", video.Path);
+        Assert.False(video.IsOpen); // no such clip: the player refuses it and logs why
+        Assert.Contains(Log.Lines, l => l.Text.Contains("video: could not open 'Video/none.clip'", StringComparison.Ordinal));
+
+        Assert.False(video.Loop);
+        PressAt(InView(() => Gui.Controls.SkipWhile(c => c.Text != "Loop").First(c => c.Kind == GuiControlKind.Toggle)).Rect.Center);
+        Assert.True(video.Loop);
+        Host.RunFrames(3);
+        Assert.True(video.Loop); // written only on a click, not every pass
+    }
+
+    [Fact]
+    public void Call_on_the_board_controller_adds_fifty_steps()
+    {
+        var layer = MergeLayer.Instance!;
+        _h.showHideComponents.Add(typeof(Transform));
+        _h.showHideComponentMethods.Add(layer);
+        Show(layer.Object);
+        int before = layer.mStep;
+        PressAt(InView(() => Gui.Controls.SkipWhile(c => c.Text != "Add3_Step50").First(c => c.Kind == GuiControlKind.Button && c.Text == "Call")).Rect.Center);
+        Assert.Contains("Method (Add3_Step50) Call Succeed.", Log.Lines.Select(l => l.Text));
+        Assert.Equal(before + 50, layer.mStep);
+    }
 }

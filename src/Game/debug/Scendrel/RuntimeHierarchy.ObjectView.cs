@@ -3,6 +3,7 @@ using Duskmerge.Platform.Audio;
 using Duskmerge.Platform.DebugGui;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.Video;
 
 namespace Scendrel;
 
@@ -103,6 +104,7 @@ public sealed partial class RuntimeHierarchy
                 case Renderer r: DrawRendererComponent(r); break;
                 case Camera cam: DrawCameraComponent(cam); break;
                 case Light light: DrawLightComponent(light); break;
+                case VideoPlayer video: DrawVideoPlayerComponent(video); break;
                 case AudioSource audio: DrawAudioSource(audio); break;
                 default: DrawReflectionBody(component, type); break;
             }
@@ -281,6 +283,20 @@ public sealed partial class RuntimeHierarchy
         }
         float intensity = FloatRow("Intensity", l.Intensity);
         if (intensity != l.Intensity) l.Intensity = intensity;
+    }
+
+    /// <summary>Our player plays only by address: its path below the shipped assets.</summary>
+    public void DrawVideoPlayerComponent(VideoPlayer? v)
+    {
+        if (v == null) return;
+        Gui.BeginHorizontal();
+        RowLabel("URL");
+        var url = Gui.TextField(v.Path, 4096, Utility.TextFieldStyle);
+        Gui.EndHorizontal();
+        // A new address opens that clip (keeping it playing if it was); a failed open is logged by the player.
+        if (url != v.Path) v.Open(url, v.IsPlaying);
+        bool loop = ToggleRow("Loop", v.Loop);
+        if (loop != v.Loop) v.Loop = loop;
     }
 
     public void DrawAudioSource(AudioSource? a)

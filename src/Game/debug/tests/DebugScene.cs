@@ -1,3 +1,7 @@
+using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Scene;
+using Duskmerge.Platform.UI;
+
 /// <summary>
 /// A test scene asked for on the command line, loaded after the first scene's start-up in place of the lobby.
 /// Debug mode only: otherwise it is refused and the lobby starts as usual.
@@ -26,7 +30,20 @@ public static class DebugScene
             return false;
         }
         Logger.Info("Loading the test scene {0}", name);
-        game.ChangeScene(name, null);
+        var world = game.Object.World;
+        game.ChangeScene(name, () => FillDemoAssets(world));
         return true;
+    }
+
+    /// <summary>The demo component's texture and sprite come from the board's atlas: a scene file cannot name them.</summary>
+    private static void FillDemoAssets(World world)
+    {
+        var atlas = AtlasRegistry.Get("Merge");
+        if (atlas == null) return;
+        foreach (var demo in world.FindComponents<Scendrel.DemoClass>(includeInactive: true))
+        {
+            demo.tex ??= atlas.Texture;
+            demo.sprite ??= Sprite.FromAtlas(atlas, "hero_fire_0");
+        }
     }
 }
