@@ -125,12 +125,12 @@ public sealed class MergeCellTemplateTests : BoardFixture
         Assert.True(plate.Depth < label.Depth, "the plate draws under the name");
         Assert.True(plate.TryGetSprite(out var rect) && rect.Width > 0, "the plate's sprite is in the Merge atlas");
 
-        // Behind the text's middle line, from one end of the widest name to the other.
+        // Behind the text's middle line, and at least as wide as the label: a long name fills the label's width.
         var text = label.WorldBounds;
         var back = plate.WorldBounds;
         float mid = (text.Y + text.W) / 2;
         Assert.InRange(mid, back.Y, back.W);
-        Assert.True(back.Z - back.X >= (text.Z - text.X) * 0.9f, string.Create(CultureInfo.InvariantCulture, $"plate {back} is narrower than the name {text}"));
+        Assert.True(back.Z - back.X >= text.Z - text.X, string.Create(CultureInfo.InvariantCulture, $"plate {back} is narrower than the name {text}"));
 
         var page = PngImage.Decode(plate.Atlas!.Texture.Png);
         var (r, g, b, a) = page.GetPixel(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
