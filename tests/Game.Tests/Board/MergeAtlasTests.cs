@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duskmerge.Game.Tests.Content;
 using Duskmerge.Platform.Assets;
@@ -98,6 +99,50 @@ public sealed class MergeCellTemplateTests : BoardFixture
         }
         Assert.Empty(wrong);
         Assert.Same(AtlasRegistry.Get("Merge"), cell.mIcon2!.Atlas);
+    }
+
+    // WCAG relative luminance and contrast ratio; 4.5 is the usual floor for small text.
+    private static float Luminance(Vector3 c)
+    {
+        static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.X) + 0.7152f * Lin(c.Y) + 0.0722f * Lin(c.Z);
+    }
+
+    private static float Contrast(Vector3 a, Vector3 b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    [Fact]
+    public void The_cell_name_sits_on_a_plate_that_keeps_it_readable_on_every_cube_colour_by_day_and_night()
+    {
+        RegisterShippedAtlases();
+        Lay("", "", "", "", "", "1");
+        var label = Cell(5, 0).mText!;
+        var plate = label.Object.Find("mPlate")?.GetComponent<UISprite>();
+        Assert.NotNull(plate);
+        Assert.True(plate.Depth < label.Depth, "the plate draws under the name");
+        Assert.True(plate.TryGetSprite(out var rect) && rect.Width > 0, "the plate's sprite is in the Merge atlas");
+
+        // Behind the text's middle line, and at least as wide as the label: a long name fills the label's width.
+        var text = label.WorldBounds;
+        var back = plate.WorldBounds;
+        float mid = (text.Y + text.W) / 2;
+        Assert.InRange(mid, back.Y, back.W);
+        Assert.True(back.Z - back.X >= text.Z - text.X, string.Create(CultureInfo.InvariantCulture, $"plate {back} is narrower than the name {text}"));
+
+        var page = PngImage.Decode(plate.Atlas!.Texture.Png);
+        var (r, g, b, a) = page.GetPixel(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        float alpha = a / 255f * plate.Color.W;
+        var plateRgb = new Vector3(r, g, b) / 255f * new Vector3(plate.Color.X, plate.Color.Y, plate.Color.Z);
+        var ink = new Vector3(label.Color.X, label.Color.Y, label.Color.Z);
+
+        // The level-0 cube colours by day, the black cube by night, and plain white for the lightest face.
+        var grounds = MergeCell.Lv0Base.Select(c => new Vector3(c.X, c.Y, c.Z)).Append(Vector3.Zero).Append(Vector3.One);
+        var poor = grounds.Select(bg => (bg, ratio: Contrast(ink, plateRgb * alpha + bg * (1 - alpha))))
+            .Where(x => x.ratio < 4.5f).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.bg}: {x.ratio:0.00}")).ToList();
+        Assert.Empty(poor);
     }
 
     [Fact]

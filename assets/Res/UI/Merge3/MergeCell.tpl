@@ -21,7 +21,11 @@
                     "Alignment": "Center", "Depth": 4 } } ],
       "children": [
         { "name": "mIcon2", "layer": "UI", "position": [0, 29],
-          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "Width": 96, "Height": 96, "Depth": 3 } } ] }
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "Width": 96, "Height": 96, "Depth": 3 } } ] },
+        // Under the name and the icon: the cube colours run from white to black, no text colour reads on all.
+        { "name": "mPlate", "layer": "UI", "position": [0, -15],
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "cell_label_plate",
+                            "Type": "Sliced", "Width": 152, "Height": 30, "Depth": 2 } } ] }
       ] },
     { "name": "mClick", "layer": "UI", "active": false, "position": [50, 50],
       "components": [ { "type": "UITexture", "fields": { "Width": 40, "Height": 40, "Depth": 6 } } ] },
