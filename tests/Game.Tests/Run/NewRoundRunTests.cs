@@ -61,7 +61,10 @@ public class NewRoundRunTests
 
         f.Host.RunFrames(126); // 4.2 s into the round the old screen is still up
         Assert.Same(b, MergeLayer.Instance);
-        f.Host.RunFrames(12); // 4.6 s: a fresh screen has resumed the run
+        // From 4.4 s the screen reopens and its lobby resumes the run; how many frames that takes depends on the
+        // lobby's own start-up, so frames run (at most 2 s more) until a fresh screen holds the resumed board.
+        bool Resumed() => MergeLayer.Instance is { mMaxRow: > 0 } l && !ReferenceEquals(l, b);
+        for (int i = 0; i < 60 && !Resumed(); i++) f.Host.RunFrame();
         var next = MergeLayer.Instance;
         Assert.NotNull(next);
         Assert.NotSame(b, next);
