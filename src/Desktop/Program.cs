@@ -61,6 +61,8 @@ public static class Program
             using var host = new Host(backend, cl.FixedDt);
             // Headless frames run faster than real time: the wall clock follows them, or every wait on it would be cut short.
             if (cl.Headless) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
+            // And so do the background loads: a loaded machine must not change what a run of N frames does.
+            host.FinishLoadsBetweenFrames = cl.Headless;
             if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
             {

@@ -81,6 +81,16 @@ public abstract class AssetRequest : IStepWait
 
     private static readonly TimeSpan AbandonWait = TimeSpan.FromSeconds(10);
 
+    /// <summary>Blocks until the background work is over (at most the wait given); finishing is left to the next poll.</summary>
+    internal void WaitForWork(TimeSpan limit)
+    {
+        if (_done || _task.IsCompleted) return;
+#pragma warning disable RS0030 // a headless frame stands for no wall time: the work it started is over before the next
+        try { _task.Wait(limit); }
+#pragma warning restore RS0030
+        catch (AggregateException) { /* recorded by the work itself */ }
+    }
+
     internal bool Poll()
     {
         if (_done) return true;
@@ -141,6 +151,13 @@ internal static class RequestPump
             }
             if (Pending.Count == 0) { _step = null; yield break; }
         }
+    }
+
+    /// <summary>Waits for the background work of the host's unfinished requests, each at most the wait given.</summary>
+    public static void WaitForWork(Host host, TimeSpan limit)
+    {
+        for (int i = 0; i < Pending.Count; i++)
+            if (Owners[i] == host) Pending[i].WaitForWork(limit);
     }
 
     /// <summary>

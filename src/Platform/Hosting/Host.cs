@@ -49,6 +49,14 @@ public sealed class Host : IDisposable
     /// <summary>When set, every frame stands for exactly this many seconds (tests, recordings).</summary>
     public double? FixedDeltaTime { get; set; }
 
+    /// <summary>
+    /// When set, the background asset loads started so far are waited for before each frame, so a load is over
+    /// by the next frame whatever the machine's load. For headless runs, whose frames stand for no wall time.
+    /// </summary>
+    public bool FinishLoadsBetweenFrames { get; set; }
+
+    private static readonly TimeSpan LoadWait = TimeSpan.FromSeconds(10);
+
     public bool QuitRequested => _quitRequested;
 
     public int ScreenWidth => Backend.ScreenWidth;
@@ -79,6 +87,7 @@ public sealed class Host : IDisposable
 
     public void RunFrame()
     {
+        if (FinishLoadsBetweenFrames) Assets.RequestPump.WaitForWork(this, LoadWait);
         double real = Backend.NextFrame();
         double dt = FixedDeltaTime ?? real;
         FrameTime.FrameCount++;
