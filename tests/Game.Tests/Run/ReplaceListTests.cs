@@ -15,6 +15,8 @@ public sealed class ReplaceListTests : IDisposable
     public ReplaceListTests()
     {
         _b = _f.StartRun();
+        // The first run's opening cascade is let finish first, or its refill changes the laid cells later.
+        _f.RunUntil(() => !_b.isMoveto, 15);
         _f.LayQuietBoard();
         _list = _b.mergeReplace!;
         _list.Create();
