@@ -27,7 +27,7 @@ public sealed class LobbyRunTests : IDisposable
     public void Taps_switch_the_tabs_and_the_fight_button_spends_12_energy_and_opens_the_run()
     {
         PreparedProfile.WriteToDataDir(_dir);
-        var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(90), "--headless", "--frames", "260",
+        var (code, output) = ExecutableRunner.Run(TimeSpan.FromSeconds(90), "--headless", "--frames", "600",
             "--data-dir", _dir, "--tap", CardTab + "@60", "--tap", MainTab + "@100", "--tap", FightButton + "@140");
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[E]", output);
