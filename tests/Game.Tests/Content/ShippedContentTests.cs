@@ -31,6 +31,16 @@ public sealed class ShippedContentTests : GameFixture
     [MemberData(nameof(ShippedTemplates))]
     public void Each_template_loads_and_builds_without_errors(string id)
     {
+        // Views format table texts as they build: load the tables here rather than rely on what an earlier test left.
+        using var tables = new ContentTables();
+        int language = global::Game.Language;
+        global::Game.Language = 1;
+        try { BuildTemplate(id); }
+        finally { global::Game.Language = language; }
+    }
+
+    private void BuildTemplate(string id)
+    {
         GAMELAYER.Register();
         var (where, name) = (id[..id.IndexOf(':')], id[(id.IndexOf(':') + 1)..]);
         Template template;
