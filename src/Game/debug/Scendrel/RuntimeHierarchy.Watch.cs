@@ -107,6 +107,18 @@ public sealed partial class RuntimeHierarchy
         return p;
     }
 
+    // Row names, made again only when the object was renamed.
+    private readonly Dictionary<(SceneObject, Type, string), (string Of, string Label)> _watchLabels = [];
+
+    private string WatchLabel(SceneObject target, Type type, string name)
+    {
+        string of = target.Name;
+        if (_watchLabels.TryGetValue((target, type, name), out var known) && ReferenceEquals(known.Of, of)) return known.Label;
+        string label = string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", of, ShortName(type), name);
+        _watchLabels[(target, type, name)] = (of, label);
+        return label;
+    }
+
     private void DrawWatch()
     {
         watchScrollPos = Utility.BeginScrollView(watchScrollPos, GuiLayoutOption.Height(H / 2));
@@ -132,7 +144,7 @@ public sealed partial class RuntimeHierarchy
         try
         {
             var p = WatchedProperty(type, name) ?? throw new MissingMemberException(type.Name, name);
-            string label = string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", target.Name, ShortName(type), name);
+            string label = WatchLabel(target, type, name);
             var result = DrawPropertyOrField(label, p.PropertyType, p.GetValue(component), type, 0, -1, 200);
             if (result != null && p.CanWrite && TryConvert(result, p.PropertyType, out var converted)) p.SetValue(component, converted);
         }
