@@ -246,9 +246,15 @@ public static partial class Gui
     private static (bool Clicked, bool Hovered, bool Active) DrawControl(GuiControlKind kind, GuiRect r, string text, GuiStyle style, bool on, bool interactive)
     {
         var hit = Item(r, interactive);
-        var state = style.StateFor(on, hit.Hovered && interactive, hit.Active, false);
-        DrawBackground(r, state);
-        DrawLabelText(r, text, style, state);
+        // Rows scrolled out of view are laid out and recorded but not painted: in a long list they are most of
+        // the controls. Their characters still reach the font atlas, so they show at once when scrolled in.
+        if (ImGui.IsItemVisible())
+        {
+            var state = style.StateFor(on, hit.Hovered && interactive, hit.Active, false);
+            DrawBackground(r, state);
+            DrawLabelText(r, text, style, state);
+        }
+        else _context!.AddCodePoints(text);
         Record(kind, text, r);
         return hit;
     }
