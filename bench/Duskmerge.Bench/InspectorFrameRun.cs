@@ -13,7 +13,7 @@ public static class InspectorFrameRun
     public static int Run()
     {
         var figures = new Dictionary<string, (double Ms, double Bytes)>();
-        foreach (var view in new[] { "off", "watch", "watch-folded" })
+        foreach (var view in new[] { "off", "tree", "watch", "watch-folded" })
         {
             var bench = new InspectorFrameBench { View = view };
             bench.Setup();
