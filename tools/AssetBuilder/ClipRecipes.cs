@@ -381,7 +381,7 @@ internal static class ClipRecipes
         double s = r * 0.55;
         switch (kind)
         {
-            case 0: c.Poly(white, (x, y - s * 1.2), (x + s * 0.8, y + s * 0.6), (x - s * 0.8, y + s * 0.6)); break; // flame
+            case 0: c.Circle(x, y + s * 0.3, s * 0.62, white); c.Poly(white, (x - s * 0.6, y + s * 0.15), (x - s * 0.1, y - s * 0.5), (x + s * 0.1, y - s * 1.2), (x + s * 0.6, y + s * 0.15)); c.Circle(x, y + s * 0.4, s * 0.28, light); break; // flame
             case 1: c.Poly(white, (x - s, y + s), (x + s, y - s), (x + s * 0.4, y - s), (x + s, y - s * 0.4)); c.Poly(white, (x - s, y + s * 0.7), (x + s * 0.7, y - s), (x + s, y - s * 0.7), (x - s * 0.7, y + s)); break; // arrow
             case 2: c.Poly(white, (x - s, y - s * 0.5), (x + s, y - s * 0.5), (x + s, y), (x - s * 0.2, y), (x - s * 0.2, y + s), (x - s, y + s)); break; // pistol
             case 3: for (int i = 0; i < 3; i++) { double a = i * Math.PI / 3; c.Line(x - Math.Cos(a) * s, y - Math.Sin(a) * s, x + Math.Cos(a) * s, y + Math.Sin(a) * s, s * 0.22, white); } break; // snowflake
