@@ -36,14 +36,16 @@ public static partial class Gui
             _sizesContext = _context;
             _sizesAtlas = _context.FontAtlasVersion;
         }
-        if (TextSizes.TryGetValue((text, size, wrapWidth), out var known)) return known;
+        bool keep = text.Length <= MaxKeptText;
+        if (keep && TextSizes.TryGetValue((text, size, wrapWidth), out var known)) return known;
         float scale = size / GuiContext.FontPixels;
         var v = (wrapWidth > 0 ? ImGui.CalcTextSize(text, wrapWidth / scale) : ImGui.CalcTextSize(text)) * scale;
-        TextSizes[(text, size, wrapWidth)] = v;
+        if (keep) TextSizes[(text, size, wrapWidth)] = v;
         return v;
     }
 
-    private const int MaxTextSizes = 4096;
+    // Labels and field texts are short; a long text area is measured each time rather than held on to.
+    private const int MaxTextSizes = 4096, MaxKeptText = 256;
     private static readonly Dictionary<(string, float, float), Vector2> TextSizes = [];
     private static GuiContext? _sizesContext;
     private static int _sizesAtlas;
