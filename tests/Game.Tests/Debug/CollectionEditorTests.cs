@@ -136,31 +136,31 @@ public sealed class CollectionEditorTests : GuiFixture
         Gui.Controls.SkipWhile(c => c.Text != label).First(c => c.Kind == GuiControlKind.TextField);
 
     [Fact]
-    public void An_element_is_stored_only_when_its_editor_changed_it()
+    public void A_value_type_element_is_stored_every_pass_and_typing_changes_only_its_own_element()
     {
         var numbers = new ObservableCollection<int> { 1, 2, 3 };
         var numberStores = Stores(numbers);
         DrawOne("numbers", numbers);
         Press("►  0~2");
-        Host.RunFrames(5);
-        Assert.Empty(numberStores);
+        numberStores.Clear();
+        Host.RunFrames(1);
+        Assert.Equal([0, 1, 2], numberStores);
+        Assert.Equal([1, 2, 3], numbers);
         TypeInto(FieldAfter("Element 1"), "42");
         Assert.Equal([1, 42, 3], numbers);
-        Assert.NotEmpty(numberStores);
-        Assert.All(numberStores, i => Assert.Equal(1, i));
 
-        // A vector goes through the general row, which gives the very same box back when nothing was typed.
+        // A vector goes through the general row.
         Backend.KeyPress(Key.Enter); // leave the field, which would otherwise keep the keyboard in the next rows
         Host.RunFrames(3);
         var points = new ObservableCollection<Vector3> { Vector3.One, Vector3.Zero };
         var pointStores = Stores(points);
         DrawOne("points", points, 5);
         Assert.Contains(Gui.Controls, c => c.Text == "Element 1");
-        Assert.Empty(pointStores);
+        Assert.Contains(0, pointStores);
+        Assert.Contains(1, pointStores);
         TypeInto(FieldAfter("Element 1"), "5");
         Assert.Equal(new Vector3(5, 0, 0), points[1]);
         Assert.Equal(Vector3.One, points[0]);
-        Assert.All(pointStores, i => Assert.Equal(1, i));
     }
 
     [Fact]

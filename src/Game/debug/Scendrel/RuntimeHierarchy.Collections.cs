@@ -66,9 +66,9 @@ public sealed partial class RuntimeHierarchy
     private void DrawListRange(IList list, Type elementType, Type parentType, int depth, int from, int to)
     {
         tempRemoveList.Clear();
-        // An element is stored only when its editor changed it; a value type that is edited in its box is stored
-        // every pass, since the box cannot tell.
-        bool storeAlways = !KeepsUnedited(elementType);
+        // A value-type element always counts as changed and is stored every pass; a reference is stored only
+        // when the editor handed back another object.
+        bool storeAlways = elementType.IsValueType;
         for (int i = from; i < to && i < list.Count; i++)
         {
             Gui.BeginHorizontal();
@@ -89,9 +89,8 @@ public sealed partial class RuntimeHierarchy
         tempRemoveList.Clear();
     }
 
-    // Elements of plain numbers and switches are drawn from the typed list, so no element is boxed on a pass
-    // that changes nothing; the row is the one the member inspector draws for the type, and an element is
-    // stored only when its field changed it.
+    // Elements of plain numbers and switches are drawn from the typed list, so no element is boxed; the row is
+    // the one the member inspector draws for the type, and the element is stored every pass like any value type.
     private bool TryDrawPlainElement(IList list, int i, int depth)
     {
         if (depth > maximumDepth) return false;
@@ -103,7 +102,7 @@ public sealed partial class RuntimeHierarchy
                     PlainRowStart(i, depth);
                     int typed = Utility.IntField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
                     Gui.EndHorizontal();
-                    if (typed != v) ints[i] = typed;
+                    ints[i] = typed;
                     return true;
                 }
             case IList<long> longs:
@@ -112,7 +111,7 @@ public sealed partial class RuntimeHierarchy
                     PlainRowStart(i, depth);
                     long typed = Utility.LongField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
                     Gui.EndHorizontal();
-                    if (typed != v) longs[i] = typed;
+                    longs[i] = typed;
                     return true;
                 }
             case IList<float> floats:
@@ -121,7 +120,7 @@ public sealed partial class RuntimeHierarchy
                     PlainRowStart(i, depth);
                     float typed = Utility.FloatField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
                     Gui.EndHorizontal();
-                    if (!typed.Equals(v)) floats[i] = typed;
+                    floats[i] = typed;
                     return true;
                 }
             case IList<double> doubles:
@@ -130,7 +129,7 @@ public sealed partial class RuntimeHierarchy
                     PlainRowStart(i, depth);
                     double typed = Utility.DoubleField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
                     Gui.EndHorizontal();
-                    if (!typed.Equals(v)) doubles[i] = typed;
+                    doubles[i] = typed;
                     return true;
                 }
             case IList<bool> switches:
@@ -139,7 +138,7 @@ public sealed partial class RuntimeHierarchy
                     PlainRowStart(i, depth);
                     bool typed = Gui.Toggle(v, "", Utility.ToggleStyle, GuiLayoutOption.MinWidth(fieldMinWidth));
                     Gui.EndHorizontal();
-                    if (typed != v) switches[i] = typed;
+                    switches[i] = typed;
                     return true;
                 }
             default:
