@@ -23,6 +23,9 @@ public class NightFightDrawBench
 {
     private RaylibBackend _backend = null!;
     private Host _host = null!;
+
+    internal RaylibBackend Backend => _backend;
+    internal Host Host => _host;
     private MergeFight _fight = null!;
     private readonly List<MergeMonster> _monsters = [];
 
@@ -47,7 +50,8 @@ public class NightFightDrawBench
         _backend = new RaylibBackend { ShowFrameCounter = false };
         _host = new Host(_backend, 1.0 / 60.0);
         FrameTime.TargetFrameRate = 0;
-        _backend.Open(new WindowSettings());
+        int scale = int.TryParse(Environment.GetEnvironmentVariable("SHRINK"), out int shrink) && shrink > 1 ? shrink : 1;
+        _backend.Open(new WindowSettings(562 / scale, 1000 / scale));
         GameStartup.Register();
         GAMELAYER.Register();
         Trovell.Utility.dataPath = shipped;
