@@ -5,35 +5,32 @@ namespace Duskmerge.Bench;
 
 /// <summary>
 /// A quick timed run of the night fight draw (the same set-up as <see cref="NightFightDrawBench"/>), for trying
-/// changes without a full benchmark job; the HIDE and NODRAW knobs work here too:
+/// changes without a full benchmark job; the HIDE, NODRAW and SHRINK knobs work here too, DIAG=1 first prints what
+/// the frame draws (draws, batches, triangles per mesh, lights) and SHOT=file.png saves one frame:
 ///   DISPLAY=:99 dotnet run -c Release --project bench/Duskmerge.Bench -- night-frames
 /// </summary>
 public static class NightFightFrameRun
 {
+    private static void Print(FormattableString line) => Console.WriteLine(FormattableString.Invariant(line));
+
     private static void Diag(NightFightDrawBench bench)
     {
         var pass = (Duskmerge.Platform.Raylib.Render3D.Scene3DPass)bench.Backend.Passes[0];
         var f = pass.LastFrame;
-        Console.WriteLine($"opaque {f.Opaque.Count} transparent {f.Transparent.Count} gpu draws {pass.LastDrawCount}");
-        foreach (var g in f.Opaque.GroupBy(i => i.Mesh.Name + " " + i.Renderer.Object.Name).OrderByDescending(g => g.Count()).Take(15))
-            Console.WriteLine($"  O {g.Count(),4} {g.Key}");
-        foreach (var g in f.Transparent.GroupBy(i => i.Mesh.Name + " " + i.Renderer.Object.Path).OrderByDescending(g => g.Count()).Take(25))
-            Console.WriteLine($"  T {g.Count(),4} {g.Key}");
-        int runs = 0;
-        for (int i = 0; i < f.Transparent.Count; i++)
-            if (i == 0 || f.Transparent[i].Mesh != f.Transparent[i - 1].Mesh || !f.Transparent[i].Props.Equals(f.Transparent[i - 1].Props)) runs++;
-        Console.WriteLine($"transparent runs {runs}");
-        long tris = 0;
+        Print($"opaque {f.Opaque.Count} transparent {f.Transparent.Count} culled {f.CulledCount} gpu draws {pass.LastDrawCount}");
+        long triangles = 0;
         foreach (var g in f.Opaque.Concat(f.Transparent).GroupBy(i => i.Mesh).OrderByDescending(g => g.Count() * g.Key.SubMeshSpan(0).Length))
         {
             long t = (long)g.Count() * g.Key.SubMeshSpan(0).Length / 3;
-            tris += t;
-            Console.WriteLine($"  M {g.Key.Name} x{g.Count()} verts {g.Key.VertexCount} tris {t}");
+            triangles += t;
+            Print($"  {g.Key.Name} x{g.Count()}: {g.Key.VertexCount} vertices, {t} triangles");
         }
-        Console.WriteLine($"triangles {tris} lights {f.LightCount} culled {f.CulledCount}");
+        Print($"triangles {triangles}");
         for (int i = 0; i < f.LightCount; i++)
-            Console.WriteLine($"  L {f.Lights[i].Type} pos {f.Lights[i].Position} range {f.Lights[i].Range} colour {f.Lights[i].Color}");
-        foreach (var g in f.Opaque.GroupBy(i => i.Props.Texture?.Name ?? "-")) Console.WriteLine($"  tex {g.Key} x{g.Count()}");
+        {
+            var l = f.Lights[i];
+            Print($"  light {l.Type} at {l.Position.X:F1} {l.Position.Y:F1} {l.Position.Z:F1}, range {l.Range:F1}");
+        }
     }
 
     public static int Run()
