@@ -14,7 +14,8 @@ namespace Duskmerge.Bench;
 /// ever, with the scene faded to night. Needs the executable built (its shipped assets are used):
 /// DISPLAY=:99 dotnet run -c Release --project bench/Duskmerge.Bench -- --filter '*NightFightDraw*'
 /// To see what a part costs: HIDE=SceneModel,Shield hides scene objects by path; NODRAW=1 measures the frame
-/// without the 3D camera (the fight and the views alone).
+/// without the 3D camera (the fight and the views alone); SHRINK=4 opens a window four times smaller, so what is left
+/// is the cost that does not grow with the pixels.
 /// </summary>
 [Config(typeof(Render3DBench.FpsConfig))]
 [MemoryDiagnoser]
@@ -25,6 +26,8 @@ public class NightFightDrawBench
     private Host _host = null!;
     private MergeFight _fight = null!;
     private readonly List<MergeMonster> _monsters = [];
+
+    internal RaylibBackend Backend => _backend;
 
     private static string Shipped()
     {
@@ -47,7 +50,9 @@ public class NightFightDrawBench
         _backend = new RaylibBackend { ShowFrameCounter = false };
         _host = new Host(_backend, 1.0 / 60.0);
         FrameTime.TargetFrameRate = 0;
-        _backend.Open(new WindowSettings());
+        int scale = int.TryParse(Environment.GetEnvironmentVariable("SHRINK"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out int shrink) && shrink > 1 ? shrink : 1;
+        _backend.Open(new WindowSettings(562 / scale, 1000 / scale));
         GameStartup.Register();
         GAMELAYER.Register();
         Trovell.Utility.dataPath = shipped;

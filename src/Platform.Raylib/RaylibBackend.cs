@@ -64,6 +64,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Open(WindowSettings settings)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepFreedMemory();
         if (settings.Resizable) SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");

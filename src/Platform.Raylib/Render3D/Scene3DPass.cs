@@ -41,7 +41,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     private bool _ready;
     private bool _failed;
 
-    private int _locViewProj, _locModels, _locUvRect, _locBase, _locEmission, _locFresnel, _locLit, _locPinch;
+    private int _locViewProj, _locModels, _locUvRect, _locBase, _locEmission, _locFresnel, _locLit, _locPinch, _locTextured;
+    private int _locBaked, _locAnimTex;
     private int _locCamera, _locSky, _locEquator, _locGround, _locLightCount, _locLightPos, _locLightDir, _locLightColor;
     private int _locFog, _locFogRange, _locReflection, _locGrade, _locContrast;
 
@@ -65,7 +66,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         if (_failed) return;
 
         int w = GetScreenWidth(), h = GetScreenHeight();
-        _frame.Build(host.World, camera, h > 0 ? (float)w / h : 1f);
+        _frame.Build(host.World, camera, h > 0 ? (float)w / h : 1f, h);
         _meshes.BeginFrame();
 
         Rlgl.DrawRenderBatchActive();
@@ -86,6 +87,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Rlgl.ActiveTextureSlot(0);
         int sampler = 0;
         Rlgl.SetUniform(_locTexture, &sampler, (int)ShaderUniformDataType.Int, 1);
+        int animSampler = AnimTextureSlot;
+        Rlgl.SetUniform(_locAnimTex, &animSampler, (int)ShaderUniformDataType.Int, 1);
         _boundTexture = uint.MaxValue;
 
         var viewProj = Matrix4x4.Transpose(_frame.ViewProjection);
@@ -132,6 +135,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         LastDrawCount = drawn;
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(AnimTextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
 
@@ -176,6 +182,21 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Vec4(_locUvRect, p.UvRect);
         Vec4(_locPinch, p.Pinch);
         uint tex = TextureCache.Get(p.Texture).Id;
+        float textured = tex == Rlgl.GetTextureIdDefault() ? 0f : 1f;
+        Rlgl.SetUniform(_locTextured, &textured, (int)ShaderUniformDataType.Float, 1);
+        var baked = p.BakedAnimation;
+        if (p.AnimTexture != null)
+        {
+            uint anim = TextureCache.Get(p.AnimTexture).Id;
+            if (anim == Rlgl.GetTextureIdDefault()) baked = Vector4.Zero; // the bake could not be read: unanimated
+            else
+            {
+                Rlgl.ActiveTextureSlot(AnimTextureSlot);
+                Rlgl.EnableTexture(anim);
+                Rlgl.ActiveTextureSlot(0);
+            }
+        }
+        Vec4(_locBaked, baked);
         if (tex != _boundTexture)
         {
             Rlgl.EnableTexture(tex);
@@ -198,6 +219,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
     private uint _boundTexture;
     private int _locTexture;
+    private const int AnimTextureSlot = 1;
 
     private static void Vec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
 
@@ -252,6 +274,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         _locFresnel = Loc("uFresnel");
         _locLit = Loc("uLit");
         _locPinch = Loc("uPinch");
+        _locTextured = Loc("uTextured");
+        _locBaked = Loc("uBaked");
+        _locAnimTex = Loc("uAnimTex");
         _locCamera = Loc("uCameraPos");
         _locSky = Loc("uAmbientSky");
         _locEquator = Loc("uAmbientEquator");

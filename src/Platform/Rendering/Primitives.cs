@@ -21,6 +21,12 @@ public enum PrimitiveType
 public static class Primitives
 {
     private static readonly Dictionary<PrimitiveType, Mesh> Shared = [];
+    private static readonly Dictionary<(PrimitiveType, int), Mesh> Coarse = [];
+
+    /// <summary>Below this radius on screen (pixels) a round shape is drawn with half its segments.</summary>
+    public const float MediumDetailRadius = 16f;
+    /// <summary>Below this radius on screen (pixels) a round shape is drawn with a third of its segments.</summary>
+    public const float LowDetailRadius = 6f;
 
     public static Mesh Get(PrimitiveType type)
     {
@@ -31,6 +37,36 @@ public static class Primitives
             m.ReadOnly = true;
             Shared[type] = m;
             return m;
+        }
+    }
+
+    /// <summary>
+    /// The mesh to draw for a shared shape whose radius covers that many pixels: a shared round shape that is
+    /// small on screen gets a coarser shared twin (its outline stays within half a pixel of the fine one), any
+    /// other mesh is itself. Triangles are what a software GL spends its frame on, and a monster's eyes need few.
+    /// </summary>
+    public static Mesh ForScreenRadius(Mesh mesh, float radiusPixels)
+    {
+        if (!mesh.ReadOnly || radiusPixels >= MediumDetailRadius || float.IsNaN(radiusPixels)) return mesh;
+        int level = radiusPixels >= LowDetailRadius ? 1 : 2;
+        lock (Shared)
+        {
+            PrimitiveType type;
+            if (Shared.GetValueOrDefault(PrimitiveType.Sphere) == mesh) type = PrimitiveType.Sphere;
+            else if (Shared.GetValueOrDefault(PrimitiveType.Cylinder) == mesh) type = PrimitiveType.Cylinder;
+            else if (Shared.GetValueOrDefault(PrimitiveType.Cone) == mesh) type = PrimitiveType.Cone;
+            else return mesh;
+            if (Coarse.TryGetValue((type, level), out var coarse)) return coarse;
+            int slices = level == 1 ? 12 : 8;
+            coarse = type switch
+            {
+                PrimitiveType.Sphere => Sphere(slices, level == 1 ? 8 : 6),
+                PrimitiveType.Cylinder => Cylinder(slices),
+                _ => Cone(slices),
+            };
+            coarse.ReadOnly = true;
+            Coarse[(type, level)] = coarse;
+            return coarse;
         }
     }
 

@@ -19,6 +19,9 @@ public struct DrawProperties : IEquatable<DrawProperties>
     /// <summary>"_PinchUvAmount", "_PinchUvSize", "_PinchUvCenterX", "_PinchUvCenterY".</summary>
     public Vector4 Pinch;
     public float Frame;
+    /// <summary>The baked vertex animation ("_AnimTex") the draw plays at <see cref="Frame"/>, if any.</summary>
+    public TextureAsset? AnimTexture;
+    public float AnimScale;
     public RenderMode Mode;
     public bool Lit;
     public bool DoubleSided;
@@ -27,9 +30,12 @@ public struct DrawProperties : IEquatable<DrawProperties>
     public readonly bool Equals(DrawProperties o) =>
         BaseColor == o.BaseColor && Emission == o.Emission && FresnelColor == o.FresnelColor && FresnelPower == o.FresnelPower
         && ReferenceEquals(Texture, o.Texture) && UvRect == o.UvRect && Pinch == o.Pinch && Frame == o.Frame
-        && Mode == o.Mode && Lit == o.Lit && DoubleSided == o.DoubleSided;
+        && ReferenceEquals(AnimTexture, o.AnimTexture) && AnimScale == o.AnimScale && Mode == o.Mode && Lit == o.Lit && DoubleSided == o.DoubleSided;
 
     public override readonly bool Equals(object? obj) => obj is DrawProperties o && Equals(o);
+
+    /// <summary>What the vertex stage gets for baked animation: frame, on (1) or off (0), scale; off without a bake.</summary>
+    public readonly Vector4 BakedAnimation => AnimTexture == null ? Vector4.Zero : new Vector4(Frame, 1f, AnimScale, 0f);
 
     public override readonly int GetHashCode() => HashCode.Combine(BaseColor, Emission, Texture, Mode, Lit);
 }
@@ -100,14 +106,24 @@ public sealed class RenderFrame
 
     public int DrawCount => Opaque.Count + Transparent.Count;
 
-    /// <summary>Fills this frame for a camera; the lists are reused from the last call.</summary>
-    public RenderFrame Build(World world, Camera camera, float aspect)
+    /// <summary>Draws left out because they lie wholly outside the camera's view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>
+    /// Fills this frame for a camera; the lists are reused from the last call. Given the view's height in
+    /// pixels, small round shapes get coarser meshes (<see cref="Primitives.ForScreenRadius"/>).
+    /// </summary>
+    public RenderFrame Build(World world, Camera camera, float aspect, int viewportHeight = 0)
     {
         var reg = RenderRegistry.For(world);
         Camera = camera;
         View = camera.ViewMatrix;
         Projection = camera.ProjectionMatrix(aspect);
         ViewProjection = View * Projection;
+        SetFrustum(ViewProjection);
+        _orthographic = camera.Orthographic;
+        _pixelsPerUnit = viewportHeight > 0 ? Projection.M22 * viewportHeight * 0.5f : 0f;
+        CulledCount = 0;
         CameraPosition = camera.Transform.Position;
         CameraRotation = camera.Transform.Rotation;
         Opaque.Clear();
@@ -186,6 +202,45 @@ public sealed class RenderFrame
     // The board-plane mapping of the renderer being collected, if it lies on one.
     private Matrix4x4? _mapping;
 
+    // The six planes of the view (inward normals, unit length), for leaving out draws nobody sees.
+    private readonly Vector4[] _frustum = new Vector4[6];
+    private bool _orthographic;
+    // Pixels per world unit at one unit of depth (perspective) or at any depth (orthographic); 0 = no detail levels.
+    private float _pixelsPerUnit;
+
+    private void SetFrustum(in Matrix4x4 m)
+    {
+        // Rows of clip = (p, 1) * m are the matrix's columns; each plane is w plus or minus one of x, y, z.
+        var cx = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var cy = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var cz = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var cw = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _frustum[0] = cw + cx;
+        _frustum[1] = cw - cx;
+        _frustum[2] = cw + cy;
+        _frustum[3] = cw - cy;
+        _frustum[4] = cw + cz;
+        _frustum[5] = cw - cz;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _frustum[i];
+            float len = new Vector3(p.X, p.Y, p.Z).Length();
+            _frustum[i] = len > 0 ? p / len : Vector4.Zero;
+        }
+    }
+
+    private bool OutsideView(Vector3 centre, float radius)
+    {
+        foreach (var p in _frustum)
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return true;
+        return false;
+    }
+
+    // The longest axis of a world matrix: what the mesh's bounds grow by.
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
     /// <summary>A board plane's widget quad, already in scene space.</summary>
     internal void AddPlaneQuad(BoardPlane plane, Mesh mesh, Material m, in Matrix4x4 world, Vector4 tint, Vector4 uvRect, TextureAsset? texture) =>
         AddMapped(plane, mesh, 0, m, world, tint, uvRect, texture);
@@ -215,6 +270,23 @@ public sealed class RenderFrame
         if (texture != null) props.Texture = texture;
         if (props.Mode != RenderMode.Opaque && props.BaseColor.W <= 0f && props.Emission == Vector3.Zero) return;
         var centre = Vector3.Transform(mesh.BoundsCenter, world);
+        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
+        // Baked frames move vertices up to their scale on each axis, outside the mesh's own bounds.
+        if (props.AnimTexture != null) radius += MathF.Abs(props.AnimScale) * 1.7321f * MaxScale(world);
+        if (OutsideView(centre, radius))
+        {
+            CulledCount++;
+            return;
+        }
+        float depth = Vector3.Transform(centre, View).Z;
+        // A baked animation addresses the mesh's own vertices: it keeps its mesh.
+        if (_pixelsPerUnit > 0 && mesh.ReadOnly && props.AnimTexture == null)
+        {
+            float near = _orthographic ? 1f : depth;
+            var size = mesh.BoundsMax - mesh.BoundsMin;
+            float half = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * MaxScale(world);
+            if (near > 1e-3f) mesh = Primitives.ForScreenRadius(mesh, half * _pixelsPerUnit / near);
+        }
         var item = new DrawItem
         {
             Renderer = r,
@@ -223,7 +295,7 @@ public sealed class RenderFrame
             Material = m,
             World = world,
             Props = props,
-            Depth = Vector3.Transform(centre, View).Z,
+            Depth = depth,
             SortingOrder = r.SortingOrder,
         };
         if (props.Mode == RenderMode.Opaque) Opaque.Add(item);
@@ -241,6 +313,7 @@ public sealed class RenderFrame
         float strength = Float(m, block, ShaderProps.Emission, 1f);
         var fresnel = Color(m, block, ShaderProps.FresnelColor, Colors.Clear);
         TextureAsset? tex = block != null && block.TryGetTexture(ShaderProps.MainTex, out var bt) ? bt : m.MainTexture;
+        TextureAsset? anim = block != null && block.TryGetTexture(ShaderProps.AnimTex, out var ba) ? ba : m.GetTexture(ShaderProps.AnimTex);
         return new DrawProperties
         {
             BaseColor = baseColor,
@@ -253,6 +326,8 @@ public sealed class RenderFrame
                 Float(m, block, ShaderProps.PinchUvAmount, 0f), Float(m, block, ShaderProps.PinchUvSize, 0f),
                 Float(m, block, ShaderProps.PinchUvCenterX, 0f), Float(m, block, ShaderProps.PinchUvCenterY, 0f)),
             Frame = Float(m, block, ShaderProps.Frame, 0f),
+            AnimTexture = anim,
+            AnimScale = Float(m, block, ShaderProps.AnimScale, 1f),
             Mode = m.Mode,
             Lit = m.Lit,
             DoubleSided = m.DoubleSided,

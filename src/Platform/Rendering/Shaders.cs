@@ -26,6 +26,13 @@ public static class ShaderProps
     public const string PinchUvCenterX = "_PinchUvCenterX";
     public const string PinchUvCenterY = "_PinchUvCenterY";
     public const string MainTex = "_MainTex";
+    /// <summary>
+    /// Baked vertex animation: one row per baked frame (the top row is frame 0), one column per vertex; a texel's
+    /// RGB is that vertex's offset from the mesh, (value - 128) / 127 times "_AnimScale" on x, y and z.
+    /// </summary>
+    public const string AnimTex = "_AnimTex";
+    /// <summary>The largest offset "_AnimTex" holds, in the mesh's own units.</summary>
+    public const string AnimScale = "_AnimScale";
 }
 
 /// <summary>A shader's name, its default blending and lighting, and the properties (with defaults) it declares.</summary>
@@ -81,8 +88,8 @@ public static class Shaders
             [ShaderProps.MainTex]));
         Add(new ShaderInfo(Baked, true, RenderMode.Opaque, false,
             new Dictionary<string, Vector4> { [ShaderProps.BaseColor] = white, [ShaderProps.EmissionColor] = black },
-            new Dictionary<string, float> { [ShaderProps.Emission] = 1f, [ShaderProps.Frame] = 0f },
-            [ShaderProps.MainTex]));
+            new Dictionary<string, float> { [ShaderProps.Emission] = 1f, [ShaderProps.Frame] = 0f, [ShaderProps.AnimScale] = 1f },
+            [ShaderProps.MainTex, ShaderProps.AnimTex]));
         Add(new ShaderInfo(Effect, false, RenderMode.Additive, true,
             new Dictionary<string, Vector4> { [ShaderProps.MainColor] = white, [ShaderProps.Color0] = white, [ShaderProps.EmissionColor] = black },
             new Dictionary<string, float> { [ShaderProps.Emission] = 1f },

@@ -25,6 +25,13 @@ internal sealed class TemplateCompiler
     // The nested template root that reference paths of the fields being read start from (null: the document's root).
     private TemplateNode? _scope;
 
+    /// <summary>The key that makes an object value one instance shared by name (see assets/README.md).</summary>
+    public const string SharedKey = "$shared";
+
+    // Shared values by nested-template scope and name, with every place that uses one (checked once all are read).
+    private readonly Dictionary<(int Scope, string Name), SharedSlot> _shared = [];
+    private readonly List<(SharedSlot Slot, Type Type, string Path, string Where)> _sharedUses = [];
+
     private TemplateCompiler(string file, bool scene)
     {
         _file = file;
@@ -51,12 +58,18 @@ internal sealed class TemplateCompiler
             c._roots.Add(c.Node(doc, null));
         }
         foreach (var (node, comp, fields) in c._pendingFields) c.Fields(node, comp, fields);
+        c.CheckShared();
         return (c._roots, c._all.Count);
     }
 
     /// <summary>Reads one value of any serialisable type (a stored object, a settings file); no object references.</summary>
-    public static object? ReadValue(JsonNode? json, Type type, string file) =>
-        new TemplateCompiler(file, false).Value(json, type, "", "(value)").Make(new BuildContext(0));
+    public static object? ReadValue(JsonNode? json, Type type, string file)
+    {
+        var c = new TemplateCompiler(file, false);
+        var value = c.Value(json, type, "", "(value)");
+        c.CheckShared();
+        return value.Make(new BuildContext(0));
+    }
 
     private TemplateException Error(string path, string what) => TemplateException.At(_file, path, what);
 
@@ -168,6 +181,7 @@ internal sealed class TemplateCompiler
             if (type.IsValueType && Nullable.GetUnderlyingType(type) == null) throw Error(path, $"{where}: null is not a {TypeName(type)}");
             return new ConstantValue(null);
         }
+        if (json is JsonObject so && so.ContainsKey(SharedKey)) return Shared(so, type, path, where);
         var underlying = Nullable.GetUnderlyingType(type);
         if (underlying != null) type = underlying;
 
@@ -279,6 +293,41 @@ internal sealed class TemplateCompiler
             entries.Add((key, Value(v, args[1], path, $"{where}[{k}]")));
         }
         return new DictionaryValue(type, entries.ToArray());
+    }
+
+    /// <summary>
+    /// {"$shared": "name", ...fields}: the one place that writes the shared object's fields; {"$shared": "name"}
+    /// alone: the same instance. Each copy of the template makes its own instance, shared by all its places.
+    /// </summary>
+    private ValueSource Shared(JsonObject json, Type type, string path, string where)
+    {
+        if (json[SharedKey] is not JsonValue nv || nv.GetValueKind() != JsonValueKind.String || nv.GetValue<string>().Length == 0)
+            throw Error(path, $"{where}: \"{SharedKey}\" takes the shared value's name in quotes");
+        if (type.IsValueType || !CanBuild(type))
+            throw Error(path, $"{where}: only an object value can be shared, not a {TypeName(type)}");
+        var name = nv.GetValue<string>();
+        var key = (_scope?.Index ?? -1, name);
+        if (!_shared.TryGetValue(key, out var slot)) _shared[key] = slot = new SharedSlot(name);
+        if (json.Count > 1)
+        {
+            if (slot.Definition != null) throw Error(path, $"{where}: the shared value '{name}' is written twice (write its fields once, elsewhere only {{\"{SharedKey}\": \"{name}\"}})");
+            var fields = new JsonObject();
+            foreach (var (k, v) in json)
+                if (k != SharedKey) fields[k] = v?.DeepClone();
+            slot.Type = type;
+            slot.Definition = Object(fields, type, path, where);
+        }
+        _sharedUses.Add((slot, type, path, where));
+        return new SharedValue(slot);
+    }
+
+    private void CheckShared()
+    {
+        foreach (var (slot, type, path, where) in _sharedUses)
+        {
+            if (slot.Definition == null) throw Error(path, $"{where}: the shared value '{slot.Name}' is never written (one place gives its fields)");
+            if (!type.IsAssignableFrom(slot.Type)) throw Error(path, $"{where}: the shared value '{slot.Name}' is a {TypeName(slot.Type!)}, not a {TypeName(type)}");
+        }
     }
 
     private static bool CanBuild(Type t) =>

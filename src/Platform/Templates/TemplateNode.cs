@@ -38,6 +38,8 @@ internal sealed class BuildContext(int nodeCount)
 {
     public readonly SceneObject[] Objects = new SceneObject[nodeCount];
     public readonly Component[][] Components = new Component[nodeCount][];
+    /// <summary>The shared values made so far for this copy.</summary>
+    public readonly Dictionary<SharedSlot, object?> Shared = [];
 }
 
 /// <summary>A field value of a template, turned into a producer that makes a fresh value per instance.</summary>
@@ -64,6 +66,27 @@ internal sealed class TransformReference(int node) : ValueSource
 internal sealed class ComponentReference(int node, int component) : ValueSource
 {
     public override object? Make(BuildContext ctx) => ctx.Components[node][component];
+}
+
+/// <summary>A value shared by name within a template: its one definition, filled in once the whole template is read.</summary>
+internal sealed class SharedSlot(string name)
+{
+    public readonly string Name = name;
+    public ValueSource? Definition;
+    public Type? Type;
+}
+
+internal sealed class SharedValue(SharedSlot slot) : ValueSource
+{
+    public override object? Make(BuildContext ctx)
+    {
+        if (ctx.Shared.TryGetValue(slot, out var made))
+            return made ?? throw new InvalidOperationException($"the shared value '{slot.Name}' contains itself");
+        ctx.Shared[slot] = null;
+        made = slot.Definition!.Make(ctx);
+        ctx.Shared[slot] = made;
+        return made;
+    }
 }
 
 internal sealed class ListValue(Type elementType, bool isArray, ValueSource[] items) : ValueSource

@@ -277,4 +277,45 @@ public sealed class SceneAnimationTests : BattleFixture
         Assert.Empty(Errors);
         foreach (var r in roots) r.Destroy();
     }
+    [Theory]
+    [InlineData("Merge_02_2D")]
+    [InlineData("Merge_03_2D")]
+    public void The_materials_the_scene_fades_are_the_ones_its_renderers_draw(string name)
+    {
+        _scene.Object.Destroy();
+        _play.Object.Destroy();
+        var path = Path.Combine(AppContext.BaseDirectory, SceneList.FolderName, name + SceneList.FileEnding);
+        var roots = Template.Parse(File.ReadAllText(path), name).InstantiateAll();
+        var scene = SceneAnimation.Instance!;
+        var play = MergePlay.Instance!;
+        var renderers = roots.SelectMany(r => r.GetComponentsInChildren<Renderer>(includeInactive: true)).ToList();
+        List<string> DrawnBy(Material m) => renderers.Where(r => r.SharedMaterials.Contains(m)).Select(r => r.Object.Name).ToList();
+        Assert.Equal(2, DrawnBy(scene.CubeLight!).Count(n => n == "Crystal"));
+        Assert.Contains("Path", DrawnBy(scene.Merge2EffMask!));
+        Assert.Equal(8, DrawnBy(scene.Merge2VfxEff1.Single()).Count(n => n.StartsWith("Stone", StringComparison.Ordinal)));
+        Assert.Equal(["Sign"], DrawnBy(play.WizardMatXingzuo!));
+        Assert.Equal(["Orb"], DrawnBy(play.WizardMatTrail!));
+
+        // What the camera draws follows the fade.
+        Host.RunFrame();
+        var camera = roots[0].GetComponent<Camera>()!;
+        var frame = new RenderFrame();
+        var crystal = renderers.First(r => r.Object.Name == "Crystal");
+        var pathRenderer = renderers.Single(r => r.Object.Name == "Path");
+        DrawItem? Draw(Renderer r, Material m)
+        {
+            frame.Build(roots[0].World, camera, 0.5625f, 1000);
+            return frame.Opaque.Concat(frame.Transparent).Where(d => d.Renderer == r && d.Material == m).Select(d => (DrawItem?)d).FirstOrDefault();
+        }
+        static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
+        Assert.Equal(Rgb(scene.ColorCubeDay), Draw(crystal, scene.CubeLight!)!.Value.Props.Emission);
+        Assert.Null(Draw(pathRenderer, scene.Merge2EffMask!)); // clear by day
+        scene.aniTime = 0.5f;
+        scene.ChangeNightCo();
+        FightClock(0.5f);
+        Assert.Equal(Rgb(scene.ColorCubeNight), Draw(crystal, scene.CubeLight!)!.Value.Props.Emission);
+        Assert.Equal(scene.Merge2EffMaskNight / 255f, Draw(pathRenderer, scene.Merge2EffMask!)!.Value.Props.BaseColor.W, 4);
+        Assert.Empty(Errors);
+        foreach (var r in roots) r.Destroy();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Game.Tests.Support;
+using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
 
@@ -93,6 +94,38 @@ public sealed class SceneAnimatorTests : GameFixture
         var block = new MaterialPropertyBlock();
         r.GetPropertyBlock(block);
         return block.GetFloat("_Frame");
+    }
+
+    [Fact]
+    public void The_played_frame_reaches_the_draw_of_a_baked_material_and_a_plain_material_stays_unanimated()
+    {
+        var baked = Baked(out var renderer);
+        var material = new Material(Shaders.Baked);
+        material.SetTexture(ShaderProps.AnimTex, new TextureAsset("bake", PngEncoder.Encode(24, 2, new byte[24 * 2 * 4])));
+        material.SetFloat(ShaderProps.AnimScale, 0.25f);
+        renderer.SharedMaterial = material;
+        renderer.Object.GetComponent<MeshFilter>()!.Primitive = PrimitiveType.Cube;
+        var plain = new SceneObject("Plain");
+        plain.Transform.LocalPosition = new Vector3(2, 0, 0);
+        plain.AddComponent<MeshFilter>().Primitive = PrimitiveType.Cube;
+        var plainRenderer = plain.AddComponent<MeshRenderer>();
+        plainRenderer.SharedMaterial = new Material();
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(ShaderProps.Frame, 7);
+        plainRenderer.SetPropertyBlock(block);
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+
+        baked.Play("walk");
+        baked.Step(0.5f);
+        var frame = new RenderFrame().Build(Host.World, camera, 0.5625f, 1000);
+        Assert.Equal(new Vector4(15, 1, 0.25f, 0), frame.Opaque.Single(d => d.Renderer == renderer).Props.BakedAnimation);
+        Assert.Equal(Vector4.Zero, frame.Opaque.Single(d => d.Renderer == plainRenderer).Props.BakedAnimation);
+
+        baked.Step(0.1f);
+        frame.Build(Host.World, camera, 0.5625f, 1000);
+        Assert.Equal(18f, frame.Opaque.Single(d => d.Renderer == renderer).Props.BakedAnimation.X, 3);
     }
 
     [Fact]

@@ -193,6 +193,72 @@ public sealed class RenderFrameTests
         Assert.Equal(1f, far.Z / far.W, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]        // in front, in the middle
+    [InlineData(3.6f, 0f, 0f, true)]      // centre just past the right edge, its side still in view
+    [InlineData(0f, 0f, 990f, true)]      // just before the far plane
+    [InlineData(5f, 0f, 0f, false)]       // wholly right of the view
+    [InlineData(0f, 7f, 0f, false)]       // wholly above it
+    [InlineData(0f, 0f, -20f, false)]     // behind the camera
+    [InlineData(0f, 0f, 1200f, false)]    // past the far plane
+    public void Draws_wholly_outside_the_view_are_left_out(float x, float y, float z, bool drawn)
+    {
+        using var scene = new RenderTestScene();
+        var cube = scene.Cube("c", new Vector3(x, y, z));
+        var frame = scene.Build();
+        Assert.Equal(drawn, frame.Opaque.Any(d => d.Renderer == cube));
+        Assert.Equal(drawn ? 0 : 1, frame.CulledCount);
+    }
+
+    [Theory]
+    // Camera 10 units away, fov 60, 1000 px high: a unit of size is 86.6 px there.
+    [InlineData(1f, 1000, 0)]       // radius 43 px: the full sphere
+    [InlineData(0.25f, 1000, 1)]    // 10.8 px: half the segments
+    [InlineData(0.1f, 1000, 2)]     // 4.3 px: a third
+    [InlineData(0.1f, 0, 0)]        // no view size given: always the full sphere
+    public void Small_spheres_on_screen_draw_a_coarser_shared_mesh(float scale, int viewportHeight, int level)
+    {
+        using var scene = new RenderTestScene();
+        var a = Sphere(scene, "a", new Vector3(-1, 0, 0), scale);
+        var b = Sphere(scene, "b", new Vector3(1, 0, 0), scale);
+        var frame = scene.Frame.Build(scene.Host.World, scene.Camera, 0.5625f, viewportHeight);
+
+        var full = Primitives.Get(PrimitiveType.Sphere);
+        var meshA = frame.Opaque.Single(d => d.Renderer == a).Mesh;
+        Assert.Same(meshA, frame.Opaque.Single(d => d.Renderer == b).Mesh);
+        Assert.Equal(level == 0, ReferenceEquals(full, meshA));
+        if (level > 0)
+        {
+            Assert.True(meshA.ReadOnly);
+            Assert.True(meshA.VertexCount < full.VertexCount);
+            var medium = Primitives.ForScreenRadius(full, 10f);
+            Assert.Equal(level == 1, ReferenceEquals(medium, meshA));
+            Assert.True(Primitives.ForScreenRadius(full, 3f).VertexCount < medium.VertexCount);
+        }
+    }
+
+    [Fact]
+    public void Only_the_shared_round_shapes_get_coarser()
+    {
+        using var scene = new RenderTestScene();
+        var cube = scene.Cube("cube", Vector3.Zero);
+        cube.Transform.LocalScale = new Vector3(0.05f);
+        var own = Sphere(scene, "own", new Vector3(1, 0, 0), 0.05f);
+        own.Object.GetComponent<MeshFilter>()!.SharedMesh = Primitives.Create(PrimitiveType.Sphere);
+        var frame = scene.Frame.Build(scene.Host.World, scene.Camera, 0.5625f, 1000);
+
+        Assert.Same(Primitives.Get(PrimitiveType.Cube), frame.Opaque.Single(d => d.Renderer == cube).Mesh);
+        Assert.Same(own.Object.GetComponent<MeshFilter>()!.SharedMesh, frame.Opaque.Single(d => d.Renderer == own).Mesh);
+    }
+
+    private static MeshRenderer Sphere(RenderTestScene scene, string name, Vector3 at, float scale)
+    {
+        var r = scene.Cube(name, at);
+        r.Object.GetComponent<MeshFilter>()!.Primitive = PrimitiveType.Sphere;
+        r.Transform.LocalScale = new Vector3(scale);
+        return r;
+    }
+
     private sealed class Vec3Near : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;

@@ -17,6 +17,7 @@ uniform vec3 uEmission;
 uniform vec4 uFresnel;      // rgb colour, a power
 uniform float uLit;
 uniform vec4 uPinch;        // amount, size, centre x, centre y
+uniform float uTextured;    // 0 when the draw has no texture of its own (the white one): nothing to sample
 
 // Per frame
 uniform vec3 uCameraPos;
@@ -25,7 +26,7 @@ uniform vec3 uAmbientEquator;
 uniform vec3 uAmbientGround;
 uniform int uLightCount;
 uniform vec4 uLightPosType[MAX_LIGHTS];   // xyz position, w type (0 directional, 1 point, 2 spot)
-uniform vec4 uLightDirRange[MAX_LIGHTS];  // xyz direction of travel, w range
+uniform vec4 uLightDirRange[MAX_LIGHTS];  // xyz direction of travel (unit length), w range
 uniform vec4 uLightColorSpot[MAX_LIGHTS]; // rgb colour x intensity, w cosine of the half cone
 uniform vec4 uFog;                        // rgb colour, a on/off
 uniform vec2 uFogRange;                   // start, end
@@ -48,12 +49,22 @@ vec2 pinch(vec2 uv)
     return uPinch.zw + d * k;
 }
 
+// x^32 by squaring: the same highlight as pow(), without its exp and log on every light of every pixel.
+float pow32(float x)
+{
+    x *= x; x *= x; x *= x; x *= x;
+    return x * x;
+}
+
 void main()
 {
-    vec2 uv = pinch(vUv);
-    // Scene UVs count v from the picture's bottom; texture rows start at its top.
-    vec4 tex = texture(texture0, vec2(uv.x, 1.0 - uv.y));
-    vec4 base = uBaseColor * tex * vColor;
+    vec4 base = uBaseColor * vColor;
+    if (uTextured > 0.5)
+    {
+        vec2 uv = pinch(vUv);
+        // Scene UVs count v from the picture's bottom; texture rows start at its top.
+        base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
+    }
     vec3 colour = base.rgb;
 
     vec3 n = normalize(vNormal);
@@ -73,18 +84,20 @@ void main()
             float atten = 1.0;
             if (type < 0.5)
             {
-                l = -normalize(uLightDirRange[i].xyz);
+                l = -uLightDirRange[i].xyz;
             }
             else
             {
                 vec3 d = uLightPosType[i].xyz - vWorldPos;
                 float dist = length(d);
+                // Out of its range a light adds nothing.
+                if (dist >= uLightDirRange[i].w) continue;
                 l = d / max(dist, 1e-4);
                 float f = clamp(1.0 - dist / uLightDirRange[i].w, 0.0, 1.0);
                 atten = f * f;
                 if (type > 1.5)
                 {
-                    float c = dot(-l, normalize(uLightDirRange[i].xyz));
+                    float c = dot(-l, uLightDirRange[i].xyz);
                     float edge = uLightColorSpot[i].w;
                     atten *= smoothstep(edge, mix(edge, 1.0, 0.2), c);
                 }
@@ -92,7 +105,7 @@ void main()
             float ndl = max(dot(n, l), 0.0);
             diffuse += uLightColorSpot[i].rgb * ndl * atten;
             vec3 h = normalize(l + toEye);
-            specular += uLightColorSpot[i].rgb * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * atten * step(0.0001, ndl);
+            specular += uLightColorSpot[i].rgb * pow32(max(dot(n, h), 0.0)) * 0.25 * atten * step(0.0001, ndl);
         }
         float rim = pow(1.0 - max(dot(n, toEye), 0.0), max(uFresnel.a, 0.01));
         colour = colour * diffuse + specular;

@@ -12,16 +12,35 @@ in vec4 vertexColor;
 uniform mat4 uViewProj;
 uniform mat4 uModels[MAX_INSTANCES];
 uniform vec4 uUvRect;
+// Baked vertex animation ("_AnimTex" at "_Frame"): x frame, y on (1) or off (0), z offset scale.
+uniform vec4 uBaked;
+uniform sampler2D uAnimTex;
 
 out vec3 vWorldPos;
 out vec3 vNormal;
 out vec2 vUv;
 out vec4 vColor;
 
+// The vertex's baked offset at one frame: row = frame, column = vertex.
+vec3 bakedOffset(int frame)
+{
+    ivec2 size = textureSize(uAnimTex, 0);
+    ivec2 at = ivec2(gl_VertexID % size.x, clamp(frame, 0, size.y - 1));
+    return (texelFetch(uAnimTex, at, 0).rgb * 255.0 - 128.0) / 127.0 * uBaked.z;
+}
+
 void main()
 {
     mat4 model = uModels[gl_InstanceID];
-    vec4 world = model * vec4(vertexPosition, 1.0);
+    vec3 position = vertexPosition;
+    if (uBaked.y > 0.5)
+    {
+        // Between two baked frames the offset is blended, so a clip plays smoothly at any rate.
+        float f = max(uBaked.x, 0.0);
+        int f0 = int(floor(f));
+        position += mix(bakedOffset(f0), bakedOffset(f0 + 1), fract(f));
+    }
+    vec4 world = model * vec4(position, 1.0);
     vWorldPos = world.xyz;
     // Scales are uniform in practice; the fragment stage renormalises.
     vNormal = mat3(model) * vertexNormal;
