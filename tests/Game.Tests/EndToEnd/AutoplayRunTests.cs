@@ -82,14 +82,6 @@ public sealed class AutoplayRunTests
         return list;
     }
 
-    private sealed class LongRunFactAttribute : FactAttribute
-    {
-        public LongRunFactAttribute()
-        {
-            if (Environment.GetEnvironmentVariable("DUSKMERGE_LONG_RUNS") != "1") Skip = "a long run: set DUSKMERGE_LONG_RUNS=1";
-        }
-    }
-
     private sealed class TempDir : IDisposable
     {
         public string Path { get; } = Directory.CreateTempSubdirectory("dm-autoplay").FullName;
