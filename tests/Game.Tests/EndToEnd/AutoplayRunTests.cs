@@ -52,12 +52,15 @@ public sealed class AutoplayRunTests
 
     // A long run (a minute or more): only with DUSKMERGE_LONG_RUNS=1. Auto-play plays chapter 1 until a wave ends
     // at HP 0; a loss at wave 10 waits at the revive offer, which auto-play never answers, and is tried again.
+    // The player is past the first tutorial fight and the card level-up walk-through (flag 8): auto-play plays
+    // neither, and the walk-through would hold the lobby before every later run.
     [LongRunFact]
     public void The_executable_plays_until_a_wave_ends_at_hp_0_and_records_that_wave_as_the_best()
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
             using var dir = new TempDir();
+            PreparedProfile.WriteToDataDir(dir.Path, 8);
             var (code, output) = ExecutableRunner.Run(TimeSpan.FromMinutes(15),
                 "--headless", "--autoplay", "--fixed-dt", "0.0333333", "--frames", "600000", "--data-dir", dir.Path);
             Assert.True(code == 0, output[^Math.Min(4000, output.Length)..]);
@@ -66,8 +69,11 @@ public sealed class AutoplayRunTests
             if (losses.Count == 0 || losses[0] == 10) continue;
             var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, "data", "prefs.json")));
             var exdata = prefs.RootElement.GetProperty("Exdata").GetString()!.Split('|');
-            // Later runs of the same session may only raise the best.
-            Assert.Equal(losses.Max(), int.Parse(exdata[50], System.Globalization.CultureInfo.InvariantCulture));
+            // Chapter 1's best is its first run's loss, or a later chapter-1 run's: once that best reaches chapter 1's
+            // last ladder (20), auto-play plays the next chapter, whose best is a counter of its own.
+            int best = int.Parse(exdata[50], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(best >= losses[0] && losses.Contains(best), $"best {best}, waves lost {string.Join(", ", losses)}");
+            if (losses[0] >= 20) Assert.Equal(losses[0], best);
             Assert.True(losses[0] >= 2);
             return;
         }
@@ -80,14 +86,6 @@ public sealed class AutoplayRunTests
         foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(output, @"Wave (\d+) end: HP 0\b"))
             list.Add(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         return list;
-    }
-
-    private sealed class LongRunFactAttribute : FactAttribute
-    {
-        public LongRunFactAttribute()
-        {
-            if (Environment.GetEnvironmentVariable("DUSKMERGE_LONG_RUNS") != "1") Skip = "a long run: set DUSKMERGE_LONG_RUNS=1";
-        }
     }
 
     private sealed class TempDir : IDisposable

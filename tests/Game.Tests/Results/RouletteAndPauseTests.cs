@@ -278,4 +278,46 @@ public sealed class RouletteAndPauseTests : IDisposable
         Assert.False(F.Fight.mPause);
         Assert.Empty(Rogue.nowSelect);
     }
+
+    private ResultLayer QuitAtLadder4(MergePause pause, bool fighting)
+    {
+        var result = BattleFixture.Load<Template>("UI/Merge3/Result").Instantiate(F.Board.Object).GetComponent<ResultLayer>()!;
+        F.Board.mResult = result;
+        F.Fight.SetLadder(4);
+        F.Fight.mLadder = 4;
+        F.Fight.isFighting = fighting;
+        pause.OnClickShowPause();
+        pause.OnClickQuit();
+        pause.OnCLickConfirmQuit();
+        return result;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_by_day_or_at_night_ends_the_run_once(bool fighting)
+    {
+        var pause = MakePause();
+        F.Board.SetPoint(10);
+        long gold = PlayerInterFace.GetRes(2);
+        var result = QuitAtLadder4(pause, fighting);
+        Assert.Equal("Exit", result.LastResult);
+        Assert.Equal(5, F.Fight.mLadder);
+        // The run's points are paid once.
+        Assert.Equal(10, PlayerInterFace.GetRes(2) - gold);
+    }
+
+    [Fact]
+    public void A_board_that_settles_after_a_quit_goes_no_further_and_leaves_the_kept_skill_alone()
+    {
+        var pause = MakePause();
+        QuitAtLadder4(pause, fighting: false);
+        // The roulette's confirm has written the kept skill; the board's last cascade settles afterwards.
+        PreferenceStore.Shared.SetString(MergeRogue.NextFightKey, "205");
+        F.Board.SetStep(0);
+        F.Board.CheckStep();
+        F.FightSeconds(3);
+        Assert.Equal("205", PreferenceStore.Shared.GetString(MergeRogue.NextFightKey));
+        Assert.False(F.Board.isNight);
+    }
 }

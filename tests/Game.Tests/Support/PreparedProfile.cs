@@ -10,18 +10,18 @@ namespace Duskmerge.Game.Tests.Support;
 /// </summary>
 public static class PreparedProfile
 {
-    /// <summary>Writes the profile's preference file to this path.</summary>
-    public static void WriteTo(string prefsPath)
+    /// <summary>Writes the profile's preference file to this path, with the further player flags given set.</summary>
+    public static void WriteTo(string prefsPath, params int[] flags)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(prefsPath)!);
-        File.WriteAllText(prefsPath, Make());
+        File.WriteAllText(prefsPath, Make(flags));
     }
 
     /// <summary>The preference file of the executable's data folder <paramref name="dataDir"/>.</summary>
-    public static void WriteToDataDir(string dataDir) =>
-        WriteTo(Path.Combine(dataDir, "data", PreferenceStore.DefaultFileName));
+    public static void WriteToDataDir(string dataDir, params int[] flags) =>
+        WriteTo(Path.Combine(dataDir, "data", PreferenceStore.DefaultFileName), flags);
 
-    private static string Make()
+    private static string Make(int[] flags)
     {
         var dir = Directory.CreateTempSubdirectory("dm-profile").FullName;
         var path = Path.Combine(dir, PreferenceStore.DefaultFileName);
@@ -36,6 +36,7 @@ public static class PreparedProfile
                 MergeTask.Reset();
                 Player.Instance.Init(false); // as the game enters: a new profile and its first day
                 Player.Instance.mFlag.SetFlag(4);
+                foreach (int flag in flags) Player.Instance.mFlag.SetFlag(flag);
                 MergeTask.Instance.SaveData();
                 Player.Instance.Save();
             }

@@ -304,6 +304,9 @@ public sealed partial class MergeLayer
     /// <summary>The board has settled: chests open, the carried skill applies, then night, a new round or the hint.</summary>
     public void CheckStep()
     {
+        // A run that has ended (lost, or quit while its board was still moving) plays on no further: a chest
+        // offer would stop the clock the roulette runs on, and a settle would spend the skill kept for the next run.
+        if (mHp <= 0) return;
         var chests = CheckRogue();
         if (chests.Count > 0)
         {

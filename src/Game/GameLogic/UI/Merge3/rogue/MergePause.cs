@@ -257,7 +257,6 @@ public sealed class MergePause : Component
         if (layer != null)
         {
             var fight = layer.mFight;
-            bool fighting = fight is { isFighting: true };
             if (fight != null)
             {
                 fight.SetLadder(fight.mLadder + 1);
@@ -267,9 +266,8 @@ public sealed class MergePause : Component
             layer.mRogue?.nowSelect.Clear();
             MergeRogue.nowCell = null;
             layer.isExitFight = true;
+            // Ends the wave and with it the run, by day as at night.
             layer.SetHp(0, true);
-            // By day no wave is running to end: the quit ends it here.
-            if (!fighting && fight != null && layer.mHp <= 0) fight.FightOver();
             layer.mRogue?.Object?.SetActive(false);
         }
         Analytics.Instance?.Button_Event("ExitConfirm", "");
