@@ -13,13 +13,16 @@ public sealed class GuideRunTests
     {
         var b = f.Board;
         var cam = UICamera.Main!;
+        // Under load the last move may still be settling and the node's move not yet set up; a drag then
+        // would be judged against the wrong state.
+        f.RunUntil(() => !b.isMoveto && b.canGuideMove.Count > 0, 10);
         var from = cam.WorldToScreen(b.GetCell(r, c)!.Object.Transform.Position);
         var to = cam.WorldToScreen(b.GetCell(r2, c2)!.Object.Transform.Position);
         f.Backend.PointerDown(from);
         for (int i = 1; i <= 6; i++) f.Backend.PointerMove(Vector2.Lerp(from, to, i / 6f));
         f.Backend.PointerUp(to);
         f.Host.RunFrames(8);
-        f.RunUntil(() => !b.isMoveto, 5);
+        f.RunUntil(() => !b.isMoveto, 10);
         f.Host.RunFrames(20);
     }
 
@@ -43,7 +46,7 @@ public sealed class GuideRunTests
         f.Backend.ScreenHeight = 1000;
         var b = f.StartRun();
         // The first run's opening (a cascade, maybe a chest offer pausing the fight) is put away first.
-        f.RunUntil(() => !b.isMoveto, 15);
+        f.RunUntil(() => !b.isMoveto || b.mRogue is { IsShown: true }, 15);
         f.LayQuietBoard();
         b.Clean();
         b.Create();
