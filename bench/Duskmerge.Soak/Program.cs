@@ -37,20 +37,23 @@ if (!DesktopProgram.FindShippedAssets(host, out var firstScene) || !DesktopProgr
     return 1;
 }
 
-var samples = new List<(string When, long Frame, long Heap, long Rss)>();
+var samples = new List<(string When, long Frame, long Heap, long Committed, long Rss)>();
 void Sample(string when, long frame)
 {
     long heap = GC.GetTotalMemory(forceFullCollection: true);
     using var me = Process.GetCurrentProcess();
-    samples.Add((when, frame, heap, me.WorkingSet64));
+    // What the collector holds from the system besides the live heap: tells its growth from native growth.
+    long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+    samples.Add((when, frame, heap, committed, me.WorkingSet64));
 }
 
+var runEnds = new List<long>();
 var total = TimeSpan.FromMinutes(minutes);
 var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
 double slowest = 0;
 long slowestAt = 0, frame = 0, lastProgress = 0;
-int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, fightPresses = 0;
+int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, guideTaps = 0, fightPresses = 0, runsAtPress = 0, idlePresses = 0;
 bool middleTaken = false, stalled = false;
 // The first frames load bundles and compile code: they are not what a long session is about.
 const long Warmup = 300;
@@ -64,6 +67,8 @@ while (clock.Elapsed < total)
     if (frame == Warmup) Sample("start", frame);
     if (counter.RunsEnded > 0 && samples.All(s => s.When != "after first run")) Sample("after first run", frame);
     if (!middleTaken && clock.Elapsed > total / 2) { Sample("middle", frame); middleTaken = true; }
+    // The same moment of every run (its last wave) shows a trend that the board and fight of the moment do not blur.
+    if (counter.RunsEnded != runEnds.Count) runEnds.Add(GC.GetTotalMemory(forceFullCollection: true));
     // Progress is any wave or save; a long quiet stretch means a panel waits for a tap auto-play never gives.
     int progress = counter.Progress;
     if (progress != lastProgressCount)
@@ -101,6 +106,16 @@ bool AnswerWaitingPanel()
         guideMoves++;
         return true;
     }
+    // The lobby guide waits for a tap on its copy of the marked control, or on the mask when the copy has none.
+    if (GuidManager.Instance is { MaskCollider: { ActiveInHierarchy: true } mask } guide && Duskmerge.Platform.UI.UICamera.Main is { } guideCam)
+    {
+        var target = guide.BtnObj is { IsAlive: true } copy ? copy.Find("nextbtn") ?? copy : mask;
+        var tap = guideCam.WorldToScreen(target.Transform.Position);
+        backend.PointerDown(tap);
+        backend.PointerUp(tap);
+        guideTaps++;
+        return true;
+    }
     // Back in the lobby after a run: the player presses Fight.
     if (MergeMenu.Instance is { } menu && menu.MergePage is { ActiveInHierarchy: false } && menu.MainPage?.Object.Find("Fight") is { ActiveInHierarchy: true } fight
         && Duskmerge.Platform.UI.UICamera.Main is { } lobbyCam)
@@ -109,6 +124,13 @@ bool AnswerWaitingPanel()
         backend.PointerDown(press);
         backend.PointerUp(press);
         fightPresses++;
+        // Presses that start nothing (something covers the button, or it refuses) are a stall too.
+        if (counter.RunsStarted != runsAtPress) (runsAtPress, idlePresses) = (counter.RunsStarted, 0);
+        if (++idlePresses == 30)
+        {
+            stalls++;
+            Console.WriteLine($"frame {frame}: 30 Fight presses started no run after: {string.Join(" / ", counter.LastProgressLines)}");
+        }
         return true;
     }
     var ad = MergeLayer.Instance?.mFight?.ReviveAd;
@@ -122,13 +144,20 @@ bool AnswerWaitingPanel()
 }
 
 Console.WriteLine($"soak: {clock.Elapsed.TotalMinutes.ToString("F1", inv)} min, {frame} frames ({(frame / clock.Elapsed.TotalSeconds).ToString("F0", inv)} per second), game time {(frame / 30.0 / 3600).ToString("F2", inv)} h");
-Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, tutorial moves made {guideMoves}, fight button presses {fightPresses}, stalls {stalls}");
-Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, error-level lines the game writes by design (auto-play, ladder 50) {counter.AutoplayLines}");
+Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, tutorial moves made {guideMoves}, lobby guide taps {guideTaps}, fight button presses {fightPresses}, stalls {stalls}");
+Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, error-level lines the game writes by design {counter.ByDesign.Values.Sum()}:");
+foreach (var (text, count) in counter.ByDesign) Console.WriteLine($"  {count,8} \"{text}\"");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
-Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"RSS MB",8}");
+Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"GC committed MB",16} {"RSS MB",8}");
 foreach (var s in samples)
-    Console.WriteLine($"{s.When,-16} {s.Frame,10} {(s.Heap / 1048576.0).ToString("F1", inv),16} {(s.Rss / 1048576.0).ToString("F1", inv),8}");
+    Console.WriteLine($"{s.When,-16} {s.Frame,10} {(s.Heap / 1048576.0).ToString("F1", inv),16} {(s.Committed / 1048576.0).ToString("F1", inv),16} {(s.Rss / 1048576.0).ToString("F1", inv),8}");
+if (runEnds.Count > 0)
+{
+    var picks = Enumerable.Range(0, 9).Select(i => i * (runEnds.Count - 1) / 8).Distinct();
+    Console.WriteLine("managed heap MB at the end of run " + string.Join(", ", picks.Select(i =>
+        $"{i + 1}: {(runEnds[i] / 1048576.0).ToString("F1", inv)}")));
+}
 var baseline = samples.FirstOrDefault(s => s.When == "after first run");
 bool grew = false;
 if (baseline.When != null)
@@ -153,7 +182,8 @@ internal sealed partial class SoakLog : ILogTarget
         get { lock (_gate) return [.. _last]; }
     }
     public readonly List<string> Errors = [];
-    public int Exceptions, AutoplayLines, Waves, HighestWave, RunsEnded, RunsStarted, Progress;
+    public readonly SortedDictionary<string, int> ByDesign = new(StringComparer.Ordinal);
+    public int Exceptions, Waves, HighestWave, RunsEnded, RunsStarted, Progress;
 
     [GeneratedRegex(@"^Wave (\d+) end: HP (-?\d+)$")]
     private static partial Regex WaveEnd();
@@ -165,9 +195,9 @@ internal sealed partial class SoakLog : ILogTarget
             if (level == LogLevel.Exception) { Exceptions++; Errors.Add(text); return; }
             if (level == LogLevel.Error)
             {
-                // Auto-play and the ladder-50 offer write these at error level on purpose; they are not faults.
-                if (text == "Do Press_Delete" || text.StartsWith("--------------GetOtherMerge", StringComparison.Ordinal)
-                    || text.StartsWith("-------RefeshNew20----CallBack--:", StringComparison.Ordinal)) AutoplayLines++;
+                // Auto-play, its bounded move search and the ladder-50 offer write these at error level on
+                // purpose; they are not faults, and are counted apart by text.
+                if (ByDesignText(text) is { } known) ByDesign[known] = ByDesign.GetValueOrDefault(known) + 1;
                 else Errors.Add(text);
                 return;
             }
@@ -186,6 +216,20 @@ internal sealed partial class SoakLog : ILogTarget
             HighestWave = Math.Max(HighestWave, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             if (m.Groups[2].Value == "0") RunsEnded++;
         }
+    }
+
+    private static readonly string[] ByDesignPrefixes =
+        [
+            "Do Press_Delete", "MergeLayer.Cando A", "MergeLayer.Cando B", "--------------GetOtherMerge", "-------RefeshNew20----CallBack--:",
+            // A single hit above 100000 is flagged and still lands.
+            "----towerType",
+        ];
+
+    private static string? ByDesignText(string text)
+    {
+        foreach (var prefix in ByDesignPrefixes)
+            if (text.StartsWith(prefix, StringComparison.Ordinal)) return prefix;
+        return null;
     }
 
     private void Remember(string text)
