@@ -37,17 +37,25 @@ if (!DesktopProgram.FindShippedAssets(host, out var firstScene) || !DesktopProgr
     return 1;
 }
 
-var samples = new List<(string When, long Frame, long Heap, long Committed, long Rss)>();
-void Sample(string when, long frame)
+var samples = new List<(string When, long Frame, Footprint At)>();
+void Sample(string when, long frame) => samples.Add((when, frame, Measure()));
+
+static Footprint Measure()
 {
+    static long Rss()
+    {
+        using var me = Process.GetCurrentProcess();
+        return me.WorkingSet64;
+    }
+    long found = Rss();
     long heap = GC.GetTotalMemory(forceFullCollection: true);
-    using var me = Process.GetCurrentProcess();
-    // What the collector holds from the system besides the live heap: tells its growth from native growth.
-    long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
-    samples.Add((when, frame, heap, committed, me.WorkingSet64));
+    // The collector keeps freed space committed for later allocations, more after a busy stretch: an aggressive
+    // collection hands it back, so the resident set that is left is what the game itself holds.
+    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    return new Footprint(heap, GC.GetGCMemoryInfo().TotalCommittedBytes, Rss(), found);
 }
 
-var runEnds = new List<long>();
+var runEnds = new List<Footprint>();
 var total = TimeSpan.FromMinutes(minutes);
 var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
@@ -57,7 +65,11 @@ int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, guid
 bool middleTaken = false, stalled = false;
 // The first frames load bundles and compile code: they are not what a long session is about.
 const long Warmup = 300;
-while (clock.Elapsed < total)
+// A soak stops at the end of the run in progress once its time is up (or a few minutes later at the most), so the
+// end and the middle are measured at the same moment of a run as "after first run", not in a full fight.
+string endLabel = "end";
+var grace = TimeSpan.FromMinutes(Math.Max(2, minutes / 10));
+while (true)
 {
     frameWatch.Restart();
     host.RunFrame();
@@ -66,9 +78,15 @@ while (clock.Elapsed < total)
     if (frame > Warmup && ms > slowest) { slowest = ms; slowestAt = frame; }
     if (frame == Warmup) Sample("start", frame);
     if (counter.RunsEnded > 0 && samples.All(s => s.When != "after first run")) Sample("after first run", frame);
-    if (!middleTaken && clock.Elapsed > total / 2) { Sample("middle", frame); middleTaken = true; }
     // The same moment of every run (its last wave) shows a trend that the board and fight of the moment do not blur.
-    if (counter.RunsEnded != runEnds.Count) runEnds.Add(GC.GetTotalMemory(forceFullCollection: true));
+    bool runEnded = counter.RunsEnded != runEnds.Count;
+    if (runEnded) runEnds.Add(Measure());
+    if (!middleTaken && runEnded && clock.Elapsed > total / 2) { Sample("middle", frame); middleTaken = true; }
+    if (clock.Elapsed >= total && (runEnded || clock.Elapsed >= total + grace))
+    {
+        endLabel = runEnded ? "end" : "end (in a run)";
+        break;
+    }
     // Progress is any wave or save; a long quiet stretch means a panel waits for a tap auto-play never gives.
     int progress = counter.Progress;
     if (progress != lastProgressCount)
@@ -89,7 +107,7 @@ while (clock.Elapsed < total)
         Console.WriteLine($"frame {frame}: nothing moved for 10 minutes of game time after: {string.Join(" / ", counter.LastProgressLines)}");
     }
 }
-Sample("end", frame);
+Sample(endLabel, frame);
 
 // What a player does where auto-play waits: follows the tutorial's hand (a drag between the two cells it
 // allows), and gives up at the revive offer after a lost wave ("Exit"), so the run ends and the next one starts.
@@ -149,28 +167,36 @@ Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exce
 foreach (var (text, count) in counter.ByDesign) Console.WriteLine($"  {count,8} \"{text}\"");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
-Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"GC committed MB",16} {"RSS MB",8}");
-foreach (var s in samples)
-    Console.WriteLine($"{s.When,-16} {s.Frame,10} {(s.Heap / 1048576.0).ToString("F1", inv),16} {(s.Committed / 1048576.0).ToString("F1", inv),16} {(s.Rss / 1048576.0).ToString("F1", inv),8}");
-if (runEnds.Count > 0)
-{
-    var picks = Enumerable.Range(0, 9).Select(i => i * (runEnds.Count - 1) / 8).Distinct();
-    Console.WriteLine("managed heap MB at the end of run " + string.Join(", ", picks.Select(i =>
-        $"{i + 1}: {(runEnds[i] / 1048576.0).ToString("F1", inv)}")));
-}
+string Mb(long bytes) => (bytes / 1048576.0).ToString("F1", inv);
+string Row(string when, string frameText, Footprint f) =>
+    $"{when,-16} {frameText,10} {Mb(f.Heap),16} {Mb(f.Committed),16} {Mb(f.Rss),8} {Mb(f.RssFound),14}";
+Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"GC committed MB",16} {"RSS MB",8} {"RSS found MB",14}");
+foreach (var s in samples) Console.WriteLine(Row(s.When, s.Frame.ToString(inv), s.At));
+if (runEnds.Count > 0) Console.WriteLine("at the end of run:");
+foreach (int i in Enumerable.Range(0, runEnds.Count > 0 ? 9 : 0).Select(i => i * (runEnds.Count - 1) / 8).Distinct())
+    Console.WriteLine(Row("", (i + 1).ToString(inv), runEnds[i]));
 var baseline = samples.FirstOrDefault(s => s.When == "after first run");
 bool grew = false;
 if (baseline.When != null)
 {
-    var end = samples[^1];
-    double heapGrowth = (end.Heap - baseline.Heap) / (double)baseline.Heap, rssGrowth = (end.Rss - baseline.Rss) / (double)baseline.Rss;
+    // The larger of the middle and the end against the first run's end.
+    var later = samples.Where(s => s.When != "start" && s.When != "after first run").ToList();
+    double Growth(Func<Footprint, long> of) =>
+        later.Count == 0 ? 0 : (later.Max(s => of(s.At)) - of(baseline.At)) / (double)of(baseline.At);
+    double heapGrowth = Growth(f => f.Heap), rssGrowth = Growth(f => f.Rss), foundGrowth = Growth(f => f.RssFound);
     grew = heapGrowth > 0.10 || rssGrowth > 0.10;
-    Console.WriteLine($"growth after the first run: heap {(heapGrowth * 100).ToString("F1", inv)} %, RSS {(rssGrowth * 100).ToString("F1", inv)} % (limit 10 %)");
+    Console.WriteLine($"growth after the first run: heap {(heapGrowth * 100).ToString("F1", inv)} %, RSS {(rssGrowth * 100).ToString("F1", inv)} % (limit 10 %); RSS as found before the collection {(foundGrowth * 100).ToString("F1", inv)} %");
 }
 else Console.WriteLine("no run ended: growth after the first run not measured");
 Log.SetTargets(new ConsoleLogTarget());
 if (ownDir) try { Directory.Delete(dataDir, true); } catch (IOException) { }
 return counter.Errors.Count == 0 && counter.Exceptions == 0 && !grew ? 0 : 1;
+
+/// <summary>
+/// Memory at one moment: the live managed heap, what the collector holds from the system, and the resident set after
+/// an aggressive collection and as found before any.
+/// </summary>
+internal readonly record struct Footprint(long Heap, long Committed, long Rss, long RssFound);
 
 /// <summary>Counts what the soak reports from the game's own log lines (written from loader threads too).</summary>
 internal sealed partial class SoakLog : ILogTarget
