@@ -61,7 +61,9 @@ var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
 double slowest = 0;
 long slowestAt = 0, frame = 0, lastProgress = 0;
-int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, guideTaps = 0, fightPresses = 0, runsAtPress = 0, idlePresses = 0;
+int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, guideTaps = 0, fightPresses = 0, runsAtPress = 0, idlePresses = 0, holdPresses = 0;
+long releaseAt = -1;
+var heldAt = System.Numerics.Vector2.Zero;
 bool middleTaken = false, stalled = false;
 // The first frames load bundles and compile code: they are not what a long session is about.
 const long Warmup = 300;
@@ -75,6 +77,7 @@ while (true)
     host.RunFrame();
     double ms = frameWatch.Elapsed.TotalMilliseconds;
     frame++;
+    if (frame == releaseAt) backend.PointerUp(heldAt);
     if (frame > Warmup && ms > slowest) { slowest = ms; slowestAt = frame; }
     if (frame == Warmup) Sample("start", frame);
     if (counter.RunsEnded > 0 && samples.All(s => s.When != "after first run")) Sample("after first run", frame);
@@ -104,10 +107,18 @@ while (true)
     {
         stalled = true;
         stalls++;
-        Console.WriteLine($"frame {frame}: nothing moved for 10 minutes of game time after: {string.Join(" / ", counter.LastProgressLines)}");
+        Console.WriteLine($"frame {frame}: nothing moved for 10 minutes of game time after: {string.Join(" / ", counter.LastProgressLines)}; {State()}");
     }
 }
 Sample(endLabel, frame);
+
+static string State()
+{
+    var b = MergeLayer.Instance;
+    return $"board moving {b?.isMoveto}, steps {b?.mStep}, fighting {b?.mFight?.isFighting}, skill offer {b?.mRogue?.IsShown}, "
+        + $"run page {MergeMenu.Instance?.MergePage?.ActiveInHierarchy}, lobby guide {GuidManager.Instance?.MaskCollider?.ActiveInHierarchy}, "
+        + $"revive offer {b?.mFight?.ReviveAd?.ActiveInHierarchy}, result {b?.mResult?.Object.ActiveInHierarchy}";
+}
 
 // What a player does where auto-play waits: follows the tutorial's hand (a drag between the two cells it
 // allows), and gives up at the revive offer after a lost wave ("Exit"), so the run ends and the next one starts.
@@ -133,6 +144,23 @@ bool AnswerWaitingPanel()
         backend.PointerUp(tap);
         guideTaps++;
         return true;
+    }
+    // A settled board where auto-play found no move waits for the player, who holds a cell down to clear it.
+    if (MergeLayer.Instance is { isMoveto: false, mStep: > 0, mFight.isFighting: false } idle && !(idle.mRogue?.IsShown ?? false)
+        && MergeMenu.Instance?.MergePage is { ActiveInHierarchy: true } && Duskmerge.Platform.UI.UICamera.Main is { } boardCam)
+    {
+        var cells = new List<MergeCell>();
+        idle.ForeachAllCell(c =>
+        {
+            if (c.IsAlive && !c.mIce && c.Object.ActiveInHierarchy) cells.Add(c);
+        });
+        if (cells.Count > 0)
+        {
+            heldAt = boardCam.WorldToScreen(cells[holdPresses++ % cells.Count].Object.Transform.Position);
+            backend.PointerDown(heldAt);
+            releaseAt = frame + 90;
+            return true;
+        }
     }
     // Back in the lobby after a run: the player presses Fight.
     if (MergeMenu.Instance is { } menu && menu.MergePage is { ActiveInHierarchy: false } && menu.MainPage?.Object.Find("Fight") is { ActiveInHierarchy: true } fight
@@ -162,7 +190,7 @@ bool AnswerWaitingPanel()
 }
 
 Console.WriteLine($"soak: {clock.Elapsed.TotalMinutes.ToString("F1", inv)} min, {frame} frames ({(frame / clock.Elapsed.TotalSeconds).ToString("F0", inv)} per second), game time {(frame / 30.0 / 3600).ToString("F2", inv)} h");
-Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, tutorial moves made {guideMoves}, lobby guide taps {guideTaps}, fight button presses {fightPresses}, stalls {stalls}");
+Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, tutorial moves made {guideMoves}, cells held down on a board auto-play left {holdPresses}, lobby guide taps {guideTaps}, fight button presses {fightPresses}, stalls {stalls}");
 Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, error-level lines the game writes by design {counter.ByDesign.Values.Sum()}:");
 foreach (var (text, count) in counter.ByDesign) Console.WriteLine($"  {count,8} \"{text}\"");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
