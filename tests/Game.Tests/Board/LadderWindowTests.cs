@@ -7,51 +7,14 @@ using Duskmerge.Platform.Storage;
 namespace Duskmerge.Game.Tests.Board;
 
 /// <summary>The ladder bar over the started game's board in a real window (at ladder 1, during the banner) and the replace list.</summary>
-public sealed class LadderWindowTests : IDisposable
+public sealed class LadderWindowTests() : StartedGameWindowTest("dm-ladder")
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("dm-ladder").FullName;
-    private readonly PreferenceStore _oldStore = PreferenceStore.Shared;
-
-    public LadderWindowTests()
-    {
-        AppFolders.UseDataDirectory(Path.Combine(_dir, "data"));
-        PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
-        GameStatics.Reset();
-    }
-
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        DravnAnalytics.Reset();
-        foreach (var type in Enum.GetValues<TableType>()) Table.DictionaryOf(type).Clear();
-        TableInit.Clear();
-        global::Game.Language = 1;
-        PreferenceStore.Shared = _oldStore;
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private string Shot(RaylibBackend backend, Host host, string name)
-    {
-        string shot = Path.Combine(_dir, name);
-        backend.SaveScreenshot(shot);
-        host.RunFrame();
-        string? keep = Environment.GetEnvironmentVariable("DUSKMERGE_SHOTS");
-        if (keep != null) File.Copy(shot, Path.Combine(keep, name), true);
-        var png = PngImage.Decode(File.ReadAllBytes(shot));
-        var colours = new HashSet<int>();
-        for (int i = 0; i < png.Pixels.Length; i += 4) colours.Add(png.Pixels[i] << 16 | png.Pixels[i + 1] << 8 | png.Pixels[i + 2]);
-        Assert.True(colours.Count > 50, name + " did not draw");
-        return shot;
-    }
-
     [WindowFact]
     public void The_ladder_bar_its_banner_and_the_replace_list_draw_around_the_board()
     {
         var backend = new RaylibBackend();
         using var host = new Host(backend);
-        backend.Open(new WindowSettings());
-        GameStartup.Register();
-        host.World.Scenes.LoadNow("Start");
+        Open(backend, host);
         for (int i = 0; i < 900 && MergeLayer.Instance is not { mMaxRow: > 0, LadderList.Count: 5 }; i++) host.RunFrame();
         var board = MergeLayer.Instance!;
         for (int i = 0; i < 240; i++) host.RunFrame();

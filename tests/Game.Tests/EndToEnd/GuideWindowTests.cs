@@ -12,32 +12,9 @@ using Duskmerge.Platform.UI;
 namespace Duskmerge.Game.Tests.EndToEnd;
 
 /// <summary>Script 5's first node in a real window over the shipped tables and overlay; the screenshot is kept for a look.</summary>
-public sealed class GuideWindowTests : IDisposable
+public sealed class GuideWindowTests() : BareUiWindowTest("dm-guide-window")
 {
     public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "duskmerge-guide5.png");
-
-    private readonly string _dir = Directory.CreateTempSubdirectory("dm-guide-window").FullName;
-    private readonly MemoryLogTarget _log = new();
-
-    public GuideWindowTests()
-    {
-        AppFolders.UseDataDirectory(_dir);
-        PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
-        Log.AddTarget(_log);
-        GameStartup.Register();
-        GameStatics.Reset();
-        UIRoot.ResetAll();
-        UICamera.ResetAll();
-        AtlasRegistry.Clear();
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveTarget(_log);
-        AtlasRegistry.Clear();
-        GameStatics.Reset();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
 
     [WindowFact]
     public void The_first_node_opens_the_band_and_darkens_the_rest()
@@ -48,18 +25,11 @@ public sealed class GuideWindowTests : IDisposable
         backend.Open(new WindowSettings(562, 1000, "Guide"));
         GAMELAYER.Register();
 
-        var atlases = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "atlas"))!;
-        foreach (var name in new[] { "Guide", "GuideGrey", "Merge", "Common" }) AtlasRegistry.Register(atlases.LoadAsset<SpriteAtlas>(name + ".atlas")!);
-        atlases.Unload(false);
-        var ui = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "ui"))!;
-        var guide = ui.LoadAsset<Template>("Assets/Res/UI/Merge3/Guide.tpl")!;
-        ui.Unload(false);
+        RegisterAtlases("Guide", "GuideGrey", "Merge", "Common");
+        var guide = LoadUiTemplate("Assets/Res/UI/Merge3/Guide.tpl");
 
         new SceneObject("Game").AddComponent<global::Game>();
-        var root = new SceneObject("UIRoot") { Layer = Layers.NameToLayer(GAMELAYER.UI) };
-        root.AddComponent<UIRoot>();
-        root.AddComponent<UIPanel>();
-        new SceneObject("Camera", root).AddComponent<UICamera>();
+        var root = NewUiRoot();
         var boardObject = new SceneObject("Board", root) { Layer = root.Layer };
         boardObject.Transform.LocalPosition = new System.Numerics.Vector3(0, -15, 0);
         boardObject.Transform.LocalScale = System.Numerics.Vector3.One * 0.811688f;

@@ -13,32 +13,9 @@ using Duskmerge.Platform.UI;
 namespace Duskmerge.Game.Tests.EndToEnd;
 
 /// <summary>The rank page in a real window, filled from the ranking server; the screenshot is kept for a look.</summary>
-public sealed class RankPageWindowTests : IDisposable
+public sealed class RankPageWindowTests() : BareUiWindowTest("dm-rank-window")
 {
     public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "duskmerge-rankpage.png");
-
-    private readonly string _dir = Directory.CreateTempSubdirectory("dm-rank-window").FullName;
-    private readonly MemoryLogTarget _log = new();
-
-    public RankPageWindowTests()
-    {
-        AppFolders.UseDataDirectory(_dir);
-        PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
-        Log.AddTarget(_log);
-        GameStartup.Register();
-        GameStatics.Reset();
-        UIRoot.ResetAll();
-        UICamera.ResetAll();
-        AtlasRegistry.Clear();
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveTarget(_log);
-        AtlasRegistry.Clear();
-        GameStatics.Reset();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
 
     private static void RunUntil(Host host, Func<bool> done, double seconds)
     {
@@ -55,17 +32,10 @@ public sealed class RankPageWindowTests : IDisposable
         backend.Open(new WindowSettings(562, 1000, "Rank"));
         GAMELAYER.Register();
 
-        var atlases = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "atlas"))!;
-        foreach (var name in new[] { "Lobby", "LobbyGrey" }) AtlasRegistry.Register(atlases.LoadAsset<SpriteAtlas>(name + ".atlas")!);
-        atlases.Unload(false);
-        var ui = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "ui"))!;
-        var template = ui.LoadAsset<Template>("Assets/Res/UI/Merge3/Rank/RankPage.tpl")!;
-        ui.Unload(false);
+        RegisterAtlases("Lobby", "LobbyGrey");
+        var template = LoadUiTemplate("Assets/Res/UI/Merge3/Rank/RankPage.tpl");
 
-        var root = new SceneObject("UIRoot") { Layer = Layers.NameToLayer(GAMELAYER.UI) };
-        root.AddComponent<UIRoot>();
-        root.AddComponent<UIPanel>();
-        new SceneObject("Camera", root).AddComponent<UICamera>();
+        var root = NewUiRoot();
         var page = template.Instantiate(root);
         // A lobby root that never starts: only its ranking page and tab are used here.
         var menuObject = new SceneObject("MergeMenu");

@@ -46,9 +46,18 @@ public sealed class CardPageWindowTests
             menu.CardInfo!.OnClickTipsClose();
             menu.CardInfo!.SetShowPage(1);
             screen.Host.RunFrames(20);
+            Assert.True(menu.CardInfo.HasValidTexture());
             Shot(screen, backend, Path.Combine(shots, "cardinfo1_" + tag + ".png"));
             menu.CardInfo!.OnClickClose();
             cards.CloseSelectCell();
+
+            // A second hero's clip, its beam mid-pulse.
+            cards.Spares.First(t => t.CardData!.CardRecord.Id == 30006).OnClickInfo();
+            menu.CardInfo.SetShowPage(1);
+            screen.Host.RunFrames(12);
+            Assert.EndsWith("hero_love.mp4", menu.CardInfo.mediaPlayer!.Path, StringComparison.Ordinal);
+            Shot(screen, backend, Path.Combine(shots, "cardclip_" + tag + ".png"));
+            menu.CardInfo.OnClickClose();
         }
         Assert.Empty(screen.Errors);
     }

@@ -9,42 +9,15 @@ using Duskmerge.Platform.Templates;
 namespace Duskmerge.Game.Tests.Rogue;
 
 /// <summary>The offer panel drawn in a real window over the started game: cards of tiers 1, 2 and 3.</summary>
-public sealed class OfferWindowTests : IDisposable
+public sealed class OfferWindowTests() : StartedGameWindowTest("dm-offer")
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("dm-offer").FullName;
-    private readonly PreferenceStore _oldStore = PreferenceStore.Shared;
-
-    public OfferWindowTests()
-    {
-        AppFolders.UseDataDirectory(Path.Combine(_dir, "data"));
-        PreferenceStore.Shared = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
-        GameStatics.Reset();
-    }
-
-    // The started game leaves its singletons and tables behind.
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        DravnAnalytics.Reset();
-        foreach (var type in Enum.GetValues<TableType>()) Table.DictionaryOf(type).Clear();
-        TableInit.Clear();
-        global::Game.Language = 1;
-        PreferenceStore.Shared = _oldStore;
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
     // One window per test process: a second window in the same process draws with the first one's textures.
     [WindowFact]
     public void The_offer_panel_and_the_skill_card_draw_readably()
     {
         var backend = new RaylibBackend();
         using var host = new Host(backend);
-        backend.Open(new WindowSettings());
-        GameStartup.Register();
-        host.World.Scenes.LoadNow("Start");
-        for (int i = 0; i < 600 && Table.Rogue.Count == 0; i++) host.RunFrame();
-        Assert.NotEmpty(Table.Rogue);
-        for (int i = 0; i < 30; i++) host.RunFrame();
+        StartGame(backend, host);
 
         // The game starts a run on its own: its board with the run page's offer panel and skill card.
         for (int i = 0; i < 900 && MergeLayer.Instance is not { mMaxRow: > 0, mRogue.Object: not null }; i++) host.RunFrame();
@@ -55,28 +28,15 @@ public sealed class OfferWindowTests : IDisposable
         // One skill of each tier, with a value text and parameters in the description where there are some.
         foreach (int id in new[] { 3, 14, 304 }) rogue.nowSelect.Add(new RogueParam(Table.GetRogue(id)!));
 
-        var shots = new List<string>();
         foreach (int language in new[] { 1, 4 })
         {
             global::Game.Language = language;
             for (int i = 0; i < 3; i++) rogue.ShowIndex(i);
             rogue.ShowNode();
             for (int i = 0; i < 5; i++) host.RunFrame();
-            string shot = Path.Combine(_dir, $"offer_{language}.png");
-            backend.SaveScreenshot(shot);
-            host.RunFrame();
-            shots.Add(shot);
-            string? keep = Environment.GetEnvironmentVariable("DUSKMERGE_SHOTS");
-            if (keep != null) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
+            Shot(backend, host, $"offer_{language}.png");
         }
         Assert.Equal(["ui_skillbg_gray", "ui_skillbg_blue", "ui_skillbg_purple"], rogue.mBGs.Select(b => b.SpriteName));
-        foreach (var shot in shots)
-        {
-            var png = PngImage.Decode(File.ReadAllBytes(shot));
-            var colours = new HashSet<int>();
-            for (int i = 0; i < png.Pixels.Length; i += 4) colours.Add(png.Pixels[i] << 16 | png.Pixels[i + 1] << 8 | png.Pixels[i + 2]);
-            Assert.True(colours.Count > 50, "the panel did not draw");
-        }
 
         // A carried skill's card below the board, with the board grown to seven rows by the row skill.
         global::Game.Language = 1;
@@ -88,11 +48,7 @@ public sealed class OfferWindowTests : IDisposable
         Assert.True(board.ReplaceCellRoot!.ActiveSelf);
         Assert.Equal(7, board.mMaxRow);
         Assert.Equal("Fire Mage blast area +18%.", board.ReplaceCell!.Desc!.Text);
-        string cardShot = Path.Combine(_dir, "card.png");
-        backend.SaveScreenshot(cardShot);
-        host.RunFrame();
-        string? keepCard = Environment.GetEnvironmentVariable("DUSKMERGE_SHOTS");
-        if (keepCard != null) File.Copy(cardShot, Path.Combine(keepCard, "card.png"), true);
+        Shot(backend, host, "card.png");
         host.Quit();
     }
 }

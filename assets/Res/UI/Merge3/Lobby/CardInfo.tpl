@@ -33,6 +33,7 @@
      "Window/Body/Dot1"
     ],
     "PageView": "Window/Body/Pages",
+    "mediaPlayer": "",
     "VideoTex": "Window/Body/Pages/Page1/Clip",
     "Window": "Window"
    }
@@ -41,6 +42,12 @@
    "type": "UIPanel",
    "fields": {
     "Depth": 45
+   }
+  },
+  {
+   "type": "VideoPlayer",
+   "fields": {
+    "Loop": true
    }
   }
  ],

@@ -2,9 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
 using Duskmerge.Platform.UI;
+using Duskmerge.Platform.Video;
 
 /// <summary>
 /// The card detail popup: the card's own tile and name, two pages side by side (stat lines and the skills the
@@ -33,6 +35,7 @@ public sealed class CardInfoUI : Component
     [NotSerialized] public int NowPage;
     public List<UISprite> PageFalg = [];
     public UIPanel? PageView;
+    public VideoPlayer? mediaPlayer;
     public UITexture? VideoTex;
 
     /// <summary>What pops in when the popup opens (the window inside the full-screen mask).</summary>
@@ -61,7 +64,28 @@ public sealed class CardInfoUI : Component
             CellUI.PieceBar?.Object.SetActive(false);
         }
         RefreshInfo();
+        PlayClip(CardCell.CardRecord);
     }
+
+    /// <summary>The card's hero clip from its start, looping; a card without one leaves the clip frame empty.</summary>
+    private void PlayClip(CardRecord row)
+    {
+        if (mediaPlayer == null) return;
+        mediaPlayer.Seek(0);
+        mediaPlayer.Loop = true;
+        // The player logs why a clip cannot be opened.
+        bool shown = row.VideoPath.Length > 0 && mediaPlayer.Open(row.VideoPath, autoStart: true);
+        mediaPlayer.Muted = Player.Instance.mFlag.GetFlag(SoundOffFlag) == 1;
+        if (!shown)
+        {
+            // Never the previous card's last frame.
+            mediaPlayer.Close();
+            Log.Warning($"card {row.Id.ToString(CultureInfo.InvariantCulture)}: no hero clip '{row.VideoPath}' to play; the clip frame stays empty");
+        }
+        if (VideoTex != null) VideoTex.Image = shown ? mediaPlayer.Frame : null;
+    }
+
+    public bool HasValidTexture() => mediaPlayer is { HasTexture: true };
 
     public int Level => CardCell?.GetLevel() ?? 0;
 
@@ -278,6 +302,7 @@ public sealed class CardInfoUI : Component
 
     public override void FrameStep()
     {
+        if (HasValidTexture() && VideoTex != null && !ReferenceEquals(VideoTex.Image, mediaPlayer!.Frame)) VideoTex.Image = mediaPlayer.Frame;
         if (PageView == null) return;
         int page = PageView.Transform.LocalPosition.X <= -398 ? 1 : 0;
         if (page != NowPage) SetPageFalg(page);
