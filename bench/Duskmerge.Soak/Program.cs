@@ -52,7 +52,7 @@ static Footprint Measure()
     // The collector keeps freed space committed for later allocations, more after a busy stretch: an aggressive
     // collection hands it back, so the resident set that is left is what the game itself holds.
     GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    return new Footprint(heap, GC.GetGCMemoryInfo().TotalCommittedBytes, Rss(), found);
+    return new Footprint(heap, GC.GetGCMemoryInfo().TotalCommittedBytes, Rss(), found, System.Runtime.JitInfo.GetCompiledMethodCount());
 }
 
 var runEnds = new List<Footprint>();
@@ -197,8 +197,8 @@ foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
 string Mb(long bytes) => (bytes / 1048576.0).ToString("F1", inv);
 string Row(string when, string frameText, Footprint f) =>
-    $"{when,-16} {frameText,10} {Mb(f.Heap),16} {Mb(f.Committed),16} {Mb(f.Rss),8} {Mb(f.RssFound),14}";
-Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"GC committed MB",16} {"RSS MB",8} {"RSS found MB",14}");
+    $"{when,-16} {frameText,10} {Mb(f.Heap),16} {Mb(f.Committed),16} {Mb(f.Rss),8} {Mb(f.RssFound),14} {f.MethodsCompiled,17}";
+Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"GC committed MB",16} {"RSS MB",8} {"RSS found MB",14} {"methods compiled",17}");
 foreach (var s in samples) Console.WriteLine(Row(s.When, s.Frame.ToString(inv), s.At));
 if (runEnds.Count > 0) Console.WriteLine("at the end of run:");
 foreach (int i in Enumerable.Range(0, runEnds.Count > 0 ? 9 : 0).Select(i => i * (runEnds.Count - 1) / 8).Distinct())
@@ -222,9 +222,10 @@ return counter.Errors.Count == 0 && counter.Exceptions == 0 && !grew ? 0 : 1;
 
 /// <summary>
 /// Memory at one moment: the live managed heap, what the collector holds from the system, and the resident set after
-/// an aggressive collection and as found before any.
+/// an aggressive collection and as found before any, and the methods compiled so far (code the JIT adds to the resident
+/// set as new paths and hot methods get compiled).
 /// </summary>
-internal readonly record struct Footprint(long Heap, long Committed, long Rss, long RssFound);
+internal readonly record struct Footprint(long Heap, long Committed, long Rss, long RssFound, long MethodsCompiled);
 
 /// <summary>Counts what the soak reports from the game's own log lines (written from loader threads too).</summary>
 internal sealed partial class SoakLog : ILogTarget
