@@ -6,9 +6,11 @@ public static class Program
 {
     // dotnet run -c Release --project bench/Duskmerge.Bench -- --filter '*'
     //   dotnet run -c Release --project bench/Duskmerge.Bench -- lobby-frames   (a timed run of the lobby's window)
+    //   dotnet run -c Release --project bench/Duskmerge.Bench -- inspector-frames   (a timed run of the inspector's watch view)
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "lobby-frames") return LobbyFrameRun.Run();
+        if (args.Length == 1 && args[0] == "inspector-frames") return InspectorFrameRun.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

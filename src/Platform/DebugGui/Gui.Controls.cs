@@ -28,10 +28,27 @@ public static partial class Gui
     {
         if (_context == null || string.IsNullOrEmpty(text)) return new Vector2(0, FontSizeOf(style ?? Skin.Label));
         float size = FontSizeOf(style ?? Skin.Label);
+        if (wrapWidth <= 0) wrapWidth = -1;
+        // Sizes hold for one font atlas: a rebuild (new characters) or another context measures again.
+        if (!ReferenceEquals(_sizesContext, _context) || _sizesAtlas != _context.FontAtlasVersion || TextSizes.Count >= MaxTextSizes)
+        {
+            TextSizes.Clear();
+            _sizesContext = _context;
+            _sizesAtlas = _context.FontAtlasVersion;
+        }
+        bool keep = text.Length <= MaxKeptText;
+        if (keep && TextSizes.TryGetValue((text, size, wrapWidth), out var known)) return known;
         float scale = size / GuiContext.FontPixels;
-        var v = wrapWidth > 0 ? ImGui.CalcTextSize(text, wrapWidth / scale) : ImGui.CalcTextSize(text);
-        return v * scale;
+        var v = (wrapWidth > 0 ? ImGui.CalcTextSize(text, wrapWidth / scale) : ImGui.CalcTextSize(text)) * scale;
+        if (keep) TextSizes[(text, size, wrapWidth)] = v;
+        return v;
     }
+
+    // Labels and field texts are short; a long text area is measured each time rather than held on to.
+    private const int MaxTextSizes = 4096, MaxKeptText = 256;
+    private static readonly Dictionary<(string, float, float), Vector2> TextSizes = [];
+    private static GuiContext? _sizesContext;
+    private static int _sizesAtlas;
 
     // Places the next control of the current group; gives its screen rectangle.
     private static GuiRect NextRect(Vector2 content, GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
@@ -231,9 +248,15 @@ public static partial class Gui
     private static (bool Clicked, bool Hovered, bool Active) DrawControl(GuiControlKind kind, GuiRect r, string text, GuiStyle style, bool on, bool interactive)
     {
         var hit = Item(r, interactive);
-        var state = style.StateFor(on, hit.Hovered && interactive, hit.Active, false);
-        DrawBackground(r, state);
-        DrawLabelText(r, text, style, state);
+        // Rows scrolled out of view are laid out and recorded but not painted: in a long list they are most of
+        // the controls. Their characters still reach the font atlas, so they show at once when scrolled in.
+        if (ImGui.IsItemVisible())
+        {
+            var state = style.StateFor(on, hit.Hovered && interactive, hit.Active, false);
+            DrawBackground(r, state);
+            DrawLabelText(r, text, style, state);
+        }
+        else _context!.AddCodePoints(text);
         Record(kind, text, r);
         return hit;
     }
@@ -549,17 +572,8 @@ public static partial class Gui
         if (scale != 1) ImGui.SetWindowFontScale(scale);
         var flags = readOnly ? ImGuiInputTextFlags.ReadOnly : ImGuiInputTextFlags.None;
         ImGui.PushID(_itemId++);
-        uint max = (uint)Math.Max(maxLength + 1, text.Length * 3 + 1);
-        string value = text;
-        if (multiline)
-        {
-            ImGui.InputTextMultiline("##t", ref value, max, r.Size, flags);
-        }
-        else
-        {
-            ImGui.SetNextItemWidth(r.Width);
-            ImGui.InputText("##t", ref value, max, flags);
-        }
+        if (!multiline) ImGui.SetNextItemWidth(r.Width);
+        string value = InputText(text, Math.Max(maxLength + 1, text.Length * 3 + 1) + 1, multiline, r.Size, flags);
         _fieldCommitted = !readOnly && ImGui.IsItemDeactivatedAfterEdit();
         ImGui.PopID();
         if (scale != 1) ImGui.SetWindowFontScale(1);
@@ -569,6 +583,46 @@ public static partial class Gui
         if (readOnly || ReferenceEquals(value, text) || value == text) return text;
         if (value.Length > maxLength) value = value[..maxLength];
         return value;
+    }
+
+    // One native buffer serves every text field: the text goes in once per pass and is read back only when the
+    // field has the keyboard. The library's own wrapper allocates, clears and compares the whole capacity on each
+    // call, which for the long text limit is most of an inspector frame.
+    private static unsafe byte* _editBuffer;
+    private static int _editCapacity;
+
+    private static unsafe string InputText(string text, int capacity, bool multiline, Vector2 size, ImGuiInputTextFlags flags)
+    {
+        int used = Encoding.UTF8.GetByteCount(text);
+        capacity = Math.Max(capacity, used + 1);
+        if (capacity > _editCapacity)
+        {
+            NativeMemory.Free(_editBuffer);
+            _editBuffer = (byte*)NativeMemory.Alloc((nuint)capacity);
+            _editCapacity = capacity;
+        }
+        byte* buf = _editBuffer;
+        Encoding.UTF8.GetBytes(text, new Span<byte>(buf, capacity));
+        buf[used] = 0;
+        byte changed;
+        fixed (byte* label = "##t\0"u8)
+        {
+            changed = multiline
+                ? ImGuiNative.igInputTextMultiline(label, buf, (uint)capacity, size, flags, null, null)
+                : ImGuiNative.igInputText(label, buf, (uint)capacity, flags, null, null);
+        }
+        // Only the field with the keyboard can change its text (a revert with Escape included).
+        if (changed == 0 && !ImGui.IsItemActive()) return text;
+        var span = new ReadOnlySpan<byte>(buf, capacity);
+        int end = span.IndexOf((byte)0);
+        span = span[..(end < 0 ? capacity : end)];
+        if (span.Length == used)
+        {
+            Span<byte> mine = used <= 1024 ? stackalloc byte[used] : new byte[used];
+            Encoding.UTF8.GetBytes(text, mine);
+            if (span.SequenceEqual(mine)) return text;
+        }
+        return Encoding.UTF8.GetString(span);
     }
 
     public static float HorizontalSlider(float value, float min, float max, GuiStyle? slider = null, GuiStyle? thumb = null,

@@ -1,5 +1,9 @@
 using System.Collections;
+using System.Collections.ObjectModel;
+using System.Collections.Specialized;
+using System.Numerics;
 using Duskmerge.Platform.DebugGui;
+using Duskmerge.Platform.Input;
 using Duskmerge.Platform.Scene;
 using Scendrel;
 
@@ -113,6 +117,60 @@ public sealed class CollectionEditorTests : GuiFixture
         PressAt(Gui.Controls.First(c => c.Text == "Remove").Rect.Center);
         Assert.Equal([1, 2], array);
         Assert.NotEmpty(Errors);
+    }
+
+    public struct Pair
+    {
+        public int a;
+    }
+
+    // The indexes stored into the collection, in order.
+    private static List<int> Stores<T>(ObservableCollection<T> items)
+    {
+        var stores = new List<int>();
+        items.CollectionChanged += (_, e) => { if (e.Action == NotifyCollectionChangedAction.Replace) stores.Add(e.NewStartingIndex); };
+        return stores;
+    }
+
+    private GuiControl FieldAfter(string label) =>
+        Gui.Controls.SkipWhile(c => c.Text != label).First(c => c.Kind == GuiControlKind.TextField);
+
+    [Fact]
+    public void A_value_type_element_is_stored_every_pass_and_typing_changes_only_its_own_element()
+    {
+        var numbers = new ObservableCollection<int> { 1, 2, 3 };
+        var numberStores = Stores(numbers);
+        DrawOne("numbers", numbers);
+        Press("►  0~2");
+        numberStores.Clear();
+        Host.RunFrames(1);
+        Assert.Equal([0, 1, 2], numberStores);
+        Assert.Equal([1, 2, 3], numbers);
+        TypeInto(FieldAfter("Element 1"), "42");
+        Assert.Equal([1, 42, 3], numbers);
+
+        // A vector goes through the general row.
+        Backend.KeyPress(Key.Enter); // leave the field, which would otherwise keep the keyboard in the next rows
+        Host.RunFrames(3);
+        var points = new ObservableCollection<Vector3> { Vector3.One, Vector3.Zero };
+        var pointStores = Stores(points);
+        DrawOne("points", points, 5);
+        Assert.Contains(Gui.Controls, c => c.Text == "Element 1");
+        Assert.Contains(0, pointStores);
+        Assert.Contains(1, pointStores);
+        TypeInto(FieldAfter("Element 1"), "5");
+        Assert.Equal(new Vector3(5, 0, 0), points[1]);
+        Assert.Equal(Vector3.One, points[0]);
+    }
+
+    [Fact]
+    public void A_record_element_edited_in_its_box_is_stored()
+    {
+        var pairs = new List<Pair> { new() { a = 1 }, new() { a = 2 } };
+        DrawOne("pairs", pairs);
+        Press("►  0~1");
+        TypeInto(Gui.Controls.SkipWhile(c => c.Text != "Element 1").SkipWhile(c => c.Text != "a").First(c => c.Kind == GuiControlKind.TextField), "9");
+        Assert.Equal([1, 9], pairs.Select(p => p.a));
     }
 
     [Fact]

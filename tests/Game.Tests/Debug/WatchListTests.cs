@@ -21,6 +21,15 @@ public sealed class WatchListTests : DebugFixture
         public float Speed { get; set; } = 2;
     }
 
+    public sealed class Counted : Component
+    {
+        public int sets;
+        private float _speed = 2;
+        public float Speed { get => _speed; set { _speed = value; sets++; } }
+        public bool On { get; set; }
+        public int Broken => throw new InvalidOperationException("no count");
+    }
+
     private readonly RuntimeHierarchy _h;
 
     public WatchListTests()
@@ -33,6 +42,7 @@ public sealed class WatchListTests : DebugFixture
 
     public override void Dispose()
     {
+        Utility.SetDebugFlag(false);
         (Utility.buttonWidth, Utility.buttonHeight, Utility.smallFieldWidth) = (300, 50, 200);
         base.Dispose();
     }
@@ -73,6 +83,39 @@ public sealed class WatchListTests : DebugFixture
         Backend.Type("bc");
         Host.RunFrames(Backend.PendingInput + 2);
         Assert.Equal("abc", w.text);
+    }
+
+    private void TypeInto(string row, string text)
+    {
+        var field = Gui.Controls.SkipWhile(c => c.Text != row).First(c => c.Kind == GuiControlKind.TextField);
+        PressAt(field.Rect.Center);
+        Backend.KeyPress(Key.End);
+        for (int i = 0; i < field.Text.Length + 1; i++) Backend.KeyPress(Key.Backspace);
+        Backend.Type(text);
+        Backend.KeyPress(Key.Enter);
+        Host.RunFrames(Backend.PendingInput + 2);
+    }
+
+    [Fact]
+    public void Number_and_switch_rows_write_back_each_pass_and_a_failing_getter_logs_its_line()
+    {
+        var o = new SceneObject("Box");
+        var w = o.AddComponent<Watched>();
+        var c = o.AddComponent<Counted>();
+        foreach (var (component, name) in new (Component, string)[] { (w, "Count"), (w, "ReadOnly"), (c, "Speed"), (c, "On"), (c, "Broken") })
+            Assert.True(_h.AddProperty(o, component, name));
+        Utility.SetDebugFlag(true);
+        _h.drawWatch = true;
+        Host.RunFrames(3);
+        Assert.Equal(["Box.Watched.Count", "Box.Watched.ReadOnly", "Box.Counted.Speed", "Box.Counted.On"], Rows);
+        Assert.Equal("5", Gui.Controls.SkipWhile(c => c.Text != "Box.Watched.ReadOnly").First(c => c.Kind == GuiControlKind.TextField).Text);
+        Assert.True(c.sets >= 3); // written back on every pass, as any watched row
+        Assert.Contains(Errors, e => e.StartsWith("Type:Counted property:Broken throw errores:", StringComparison.Ordinal) && e.Contains("no count", StringComparison.Ordinal));
+
+        TypeInto("Box.Watched.Count", "7");
+        TypeInto("Box.Counted.Speed", "2.5");
+        PressAt(Gui.Controls.SkipWhile(c => c.Text != "Box.Counted.On").First(c => c.Kind == GuiControlKind.Toggle).Rect.Center);
+        Assert.Equal((7, 2.5f, true), (w.Count, c.Speed, c.On));
     }
 
     [Fact]

@@ -162,6 +162,33 @@ public sealed class GuiFacadeTests : IDisposable
         Assert.Equal(1, commits);
     }
 
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(16000, false)]
+    [InlineData(16000, true)]
+    public void A_text_field_gives_back_its_own_text_until_edited_and_escape_restores_it(int maxLength, bool multiline)
+    {
+        const string start = "é1";
+        string text = start;
+        var w = _gui.Add<TestWindow>();
+        w.Extra = () => text = multiline
+            ? Gui.TextArea(text, maxLength, null, GuiLayoutOption.Width(200), GuiLayoutOption.Height(60))
+            : Gui.TextField(text, maxLength, null, GuiLayoutOption.Width(200));
+        var kind = multiline ? GuiControlKind.TextArea : GuiControlKind.TextField;
+        _gui.Frames(3);
+        Assert.Same(start, text);
+        _gui.Press(start, kind);
+        _gui.Frames(2);
+        Assert.Same(start, text);
+        _gui.Backend.KeyPress(Key.End);
+        _gui.Backend.Type("ü€");
+        _gui.Frames(6);
+        Assert.Equal("é1ü€", text);
+        _gui.Backend.KeyPress(Key.Escape);
+        _gui.Frames(3);
+        Assert.Equal(start, text);
+    }
+
     [Fact]
     public void A_failing_hook_leaves_the_frame_balanced_for_the_next_one()
     {

@@ -26,7 +26,7 @@ public sealed partial class RuntimeHierarchy
     {
         object result = collection;
         int n = GetCount(collection);
-        Gui.Label("Size : " + n.ToString(System.Globalization.CultureInfo.InvariantCulture), Utility.LabelStyle);
+        Gui.Label(SizeText(n), Utility.LabelStyle);
         if (Gui.Button("Add", Utility.ButtonStyle, GuiLayoutOption.Width(80)))
         {
             try
@@ -49,13 +49,15 @@ public sealed partial class RuntimeHierarchy
             }
             Gui.EndHorizontal();
             var elementType = GetElementType(list.GetType()) ?? typeof(object);
-            DrawIEnumerableFolder(GetCount(list), depth + 1, state, (from, to) => DrawListRange(list, elementType, parentType, depth, from, to), RangeSize);
+            for (int r = 0; NextOpenRange(GetCount(list), depth + 1, state, RangeSize, ref r, out int from, out int to);)
+                DrawListRange(list, elementType, parentType, depth, from, to);
         }
         else
         {
             Gui.EndHorizontal();
             var elementType = GetElementType(collection.GetType()) ?? typeof(object);
-            DrawIEnumerableFolder(n, depth + 1, state, (from, to) => DrawEnumerableRange(collection, elementType, parentType, depth, from, to), RangeSize);
+            for (int r = 0; NextOpenRange(n, depth + 1, state, RangeSize, ref r, out int from, out int to);)
+                DrawEnumerableRange(collection, elementType, parentType, depth, from, to);
         }
         Gui.BeginHorizontal();
         return result;
@@ -64,19 +66,91 @@ public sealed partial class RuntimeHierarchy
     private void DrawListRange(IList list, Type elementType, Type parentType, int depth, int from, int to)
     {
         tempRemoveList.Clear();
+        // A value-type element always counts as changed and is stored every pass; a reference is stored only
+        // when the editor handed back another object.
+        bool storeAlways = elementType.IsValueType;
         for (int i = from; i < to && i < list.Count; i++)
         {
-            var element = list[i];
             Gui.BeginHorizontal();
-            var edited = DrawPropertyOrField(ElementName(i), elementType, element, parentType, depth + 1, i, 150);
-            if (edited != null && (!ReferenceEquals(edited, element) || elementType.IsValueType) && TryConvert(edited, elementType, out var converted))
-                list[i] = converted;
-            if (Gui.Button("Remove", Utility.ButtonStyle, GuiLayoutOption.Width(100))) tempRemoveList.Add(edited);
+            object? edited = null;
+            bool plain = TryDrawPlainElement(list, i, depth + 1);
+            if (!plain)
+            {
+                var element = list[i];
+                edited = DrawPropertyOrField(ElementName(i), elementType, element, parentType, depth + 1, i, 150);
+                if (edited != null && (storeAlways || !ReferenceEquals(edited, element)) && TryConvert(edited, elementType, out var converted))
+                    list[i] = converted;
+            }
+            if (Gui.Button("Remove", Utility.ButtonStyle, GuiLayoutOption.Width(100))) tempRemoveList.Add(plain ? list[i] : edited);
             Gui.EndHorizontal();
         }
         // An array or another fixed-size list refuses: the error is logged and the list stays as it is.
         foreach (var marked in tempRemoveList) list.Remove(marked);
         tempRemoveList.Clear();
+    }
+
+    // Elements of plain numbers and switches are drawn from the typed list, so no element is boxed; the row is
+    // the one the member inspector draws for the type, and the element is stored every pass like any value type.
+    private bool TryDrawPlainElement(IList list, int i, int depth)
+    {
+        if (depth > maximumDepth) return false;
+        switch (list)
+        {
+            case IList<int> ints:
+                {
+                    int v = ints[i];
+                    PlainRowStart(i, depth);
+                    int typed = Utility.IntField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
+                    Gui.EndHorizontal();
+                    ints[i] = typed;
+                    return true;
+                }
+            case IList<long> longs:
+                {
+                    long v = longs[i];
+                    PlainRowStart(i, depth);
+                    long typed = Utility.LongField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
+                    Gui.EndHorizontal();
+                    longs[i] = typed;
+                    return true;
+                }
+            case IList<float> floats:
+                {
+                    float v = floats[i];
+                    PlainRowStart(i, depth);
+                    float typed = Utility.FloatField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
+                    Gui.EndHorizontal();
+                    floats[i] = typed;
+                    return true;
+                }
+            case IList<double> doubles:
+                {
+                    double v = doubles[i];
+                    PlainRowStart(i, depth);
+                    double typed = Utility.DoubleField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
+                    Gui.EndHorizontal();
+                    doubles[i] = typed;
+                    return true;
+                }
+            case IList<bool> switches:
+                {
+                    bool v = switches[i];
+                    PlainRowStart(i, depth);
+                    bool typed = Gui.Toggle(v, "", Utility.ToggleStyle, GuiLayoutOption.MinWidth(fieldMinWidth));
+                    Gui.EndHorizontal();
+                    switches[i] = typed;
+                    return true;
+                }
+            default:
+                return false;
+        }
+    }
+
+    private static void PlainRowStart(int i, int depth)
+    {
+        Gui.BeginHorizontal();
+        Gui.Space((depth + 1) * 20);
+        Gui.Label(ElementName(i), Utility.LabelStyle, GuiLayoutOption.Width(150));
     }
 
     private void DrawEnumerableRange(IEnumerable collection, Type elementType, Type parentType, int depth, int from, int to)
@@ -103,7 +177,7 @@ public sealed partial class RuntimeHierarchy
     {
         int key = StateKey(depth, index);
         if (!dictDatas.TryGetValue(key, out var form)) dictDatas[key] = form = new Utility.DictionaryData(type);
-        Gui.Label("Size : " + dict.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), Utility.LabelStyle);
+        Gui.Label(SizeText(dict.Count), Utility.LabelStyle);
         if (Gui.Button("Add", Utility.ButtonStyle, GuiLayoutOption.Width(80))) form.Show = !form.Show;
         if (Gui.Button("Clear", Utility.ButtonStyle, GuiLayoutOption.Width(80))) dict.Clear();
         Gui.EndHorizontal();
@@ -115,7 +189,9 @@ public sealed partial class RuntimeHierarchy
             Gui.BeginVertical(Utility.BoxStyle);
             var keyType = form.keyType ?? typeof(object);
             var valueType = form.valueType ?? typeof(object);
-            DrawIEnumerableFolder(dict.Count, depth, ListDataOf(key), (from, to) => DrawEntries(dict, keyType, valueType, depth, from, to), RangeSize);
+            var state = ListDataOf(key);
+            for (int r = 0; NextOpenRange(dict.Count, depth, state, RangeSize, ref r, out int from, out int to);)
+                DrawEntries(dict, keyType, valueType, depth, from, to);
             Gui.EndVertical();
             Gui.EndHorizontal();
         }
@@ -178,15 +254,36 @@ public sealed partial class RuntimeHierarchy
     /// <summary>The foldout titles of the ranges of s elements; the drawer runs for the one open range.</summary>
     public void DrawIEnumerableFolder(int size, int depth, Utility.ListData state, Action<int, int> drawer, int rangeSize)
     {
-        int ranges = size / Math.Max(rangeSize, 1);
+        for (int r = 0; NextOpenRange(size, depth, state, rangeSize, ref r, out int from, out int to);) drawer(from, to);
+    }
+
+    // Draws the range titles from range r on up to the next open range and gives that range (r then points past
+    // it); false after the last title. The editors call it in a loop instead of handing over a drawer, which
+    // would be a new closure each pass.
+    private static bool NextOpenRange(int size, int depth, Utility.ListData state, int rangeSize, ref int r, out int from, out int to)
+    {
         int step = Math.Max(rangeSize, 1);
-        for (int r = 0; r <= ranges; r++)
+        int ranges = size / step;
+        while (r <= ranges)
         {
-            int from = r * step, to = Math.Min(from + step, size);
+            int range = r++;
+            from = range * step;
+            to = Math.Min(from + step, size);
             if (to <= from) continue;
-            if (ToggleFolder(RangeTitle(from, to), !state.IsFoldered(r), depth, 0)) state.ToggleFolder(r);
-            if (!state.IsFoldered(r)) drawer(from, to);
+            if (ToggleFolder(RangeTitle(from, to), !state.IsFoldered(range), depth, 0)) state.ToggleFolder(range);
+            if (!state.IsFoldered(range)) return true;
         }
+        from = to = 0;
+        return false;
+    }
+
+    private static readonly Dictionary<int, string> SizeTexts = [];
+
+    private static string SizeText(int n)
+    {
+        if (SizeTexts.TryGetValue(n, out var t)) return t;
+        if (SizeTexts.Count >= 1024) SizeTexts.Clear();
+        return SizeTexts[n] = "Size : " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static readonly Dictionary<(int, int), string> RangeTitles = [];
@@ -239,9 +336,13 @@ public sealed partial class RuntimeHierarchy
     {
         if (collection == null) return null;
         if (collection.IsArray) return collection.GetElementType();
-        var args = collection.IsGenericType ? collection.GetGenericArguments() : [];
-        return position < args.Length ? args[position] : null;
+        if (!collection.IsGenericType) return null;
+        // The arguments are asked for on every pass of a collection row; reading them makes a new array.
+        if (!GenericArguments.TryGetValue(collection, out var args)) GenericArguments[collection] = args = collection.GetGenericArguments();
+        return position >= 0 && position < args.Length ? args[position] : null;
     }
+
+    private static readonly Dictionary<Type, Type[]> GenericArguments = [];
 
     public static bool CanCreateInstance(Type type, bool logging)
     {

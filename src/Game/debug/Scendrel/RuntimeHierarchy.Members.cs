@@ -89,15 +89,29 @@ public sealed partial class RuntimeHierarchy
         Gui.Label(name, Utility.LabelStyle, GuiLayoutOption.Width(nameWidth));
         object? result;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Nullable<>) && value != null) type = value.GetType();
-        if (type == typeof(bool)) result = Gui.Toggle(value is true, "", Utility.ToggleStyle, min);
-        else if (type == typeof(int)) result = Utility.IntField(value is int i ? i : 0, min);
+        if (type == typeof(bool)) result = Kept(value, Gui.Toggle(value is true, "", Utility.ToggleStyle, min));
+        else if (type == typeof(int)) result = Kept(value, Utility.IntField(value is int i ? i : 0, min));
         else if (type == typeof(short) || type == typeof(ushort) || type == typeof(uint))
-            result = Utility.IntField(value == null ? 0 : (int)Math.Clamp(Convert.ToInt64(value, CultureInfo.InvariantCulture), int.MinValue, int.MaxValue), min);
-        else if (type == typeof(long)) result = Utility.LongField(value is long l ? l : 0, min);
-        else if (type == typeof(ulong)) result = Utility.LongField(value is ulong u ? (long)Math.Min(u, long.MaxValue) : 0, min);
-        else if (type == typeof(float)) result = Utility.FloatField(value is float f ? f : 0, min);
-        else if (type == typeof(double)) result = Utility.DoubleField(value is double d ? d : 0, min);
-        else if (type == typeof(decimal)) result = Utility.DoubleField(value is decimal m ? (double)m : 0, min);
+        {
+            int shown = value == null ? 0 : (int)Math.Clamp(Convert.ToInt64(value, CultureInfo.InvariantCulture), int.MinValue, int.MaxValue);
+            int typed = Utility.IntField(shown, min);
+            result = typed == shown && value != null ? value : typed;
+        }
+        else if (type == typeof(long)) result = Kept(value, Utility.LongField(value is long l ? l : 0, min));
+        else if (type == typeof(ulong))
+        {
+            long shown = value is ulong u ? (long)Math.Min(u, long.MaxValue) : 0;
+            long typed = Utility.LongField(shown, min);
+            result = typed == shown && value != null ? value : typed;
+        }
+        else if (type == typeof(float)) result = Kept(value, Utility.FloatField(value is float f ? f : 0, min));
+        else if (type == typeof(double)) result = Kept(value, Utility.DoubleField(value is double d ? d : 0, min));
+        else if (type == typeof(decimal))
+        {
+            double shown = value is decimal m ? (double)m : 0;
+            double typed = Utility.DoubleField(shown, min);
+            result = typed.Equals(shown) && value != null ? value : typed;
+        }
         else if (type == typeof(string)) result = Utility.DrawText(value as string, min);
         else if (type == typeof(StringBuilder))
         {
@@ -105,15 +119,15 @@ public sealed partial class RuntimeHierarchy
             result = value;
         }
         else if (type == typeof(Vector4) && IsColourName(name) && colorViewer != null)
-            result = colorViewer.DrawColorField(name, value is Vector4 c ? c : default);
+            result = Kept(value, colorViewer.DrawColorField(name, value is Vector4 c ? c : default));
         else if (type == typeof(Color32) && colorViewer != null)
-            result = Utility.ColorToColor32(colorViewer.DrawColorField(name, Utility.Color32ToColor(value is Color32 c32 ? c32 : default)));
-        else if (type == typeof(System.Numerics.Vector2)) result = Utility.DrawVector2(value is System.Numerics.Vector2 v2 ? v2 : default);
-        else if (type == typeof(Vector3)) result = Utility.DrawVector3(value is Vector3 v3 ? v3 : default);
-        else if (type == typeof(Vector4)) result = Utility.DrawVector4(value is Vector4 v4 ? v4 : default);
-        else if (type == typeof(Quaternion)) result = Utility.DrawQuaternion(value is Quaternion q ? q : default);
-        else if (type == typeof(Vector2Int)) result = Utility.DrawVector2Int(value is Vector2Int i2 ? i2 : default);
-        else if (type == typeof(Vector3Int)) result = Utility.DrawVector3Int(value is Vector3Int i3 ? i3 : default);
+            result = Kept(value, Utility.ColorToColor32(colorViewer.DrawColorField(name, Utility.Color32ToColor(value is Color32 c32 ? c32 : default))));
+        else if (type == typeof(System.Numerics.Vector2)) result = Kept(value, Utility.DrawVector2(value is System.Numerics.Vector2 v2 ? v2 : default));
+        else if (type == typeof(Vector3)) result = Kept(value, Utility.DrawVector3(value is Vector3 v3 ? v3 : default));
+        else if (type == typeof(Vector4)) result = Kept(value, Utility.DrawVector4(value is Vector4 v4 ? v4 : default));
+        else if (type == typeof(Quaternion)) result = Kept(value, Utility.DrawQuaternion(value is Quaternion q ? q : default));
+        else if (type == typeof(Vector2Int)) result = Kept(value, Utility.DrawVector2Int(value is Vector2Int i2 ? i2 : default));
+        else if (type == typeof(Vector3Int)) result = Kept(value, Utility.DrawVector3Int(value is Vector3Int i3 ? i3 : default));
         else if ((type == typeof(TextureAsset) || type == typeof(UIImage)) && textureViewer != null) result = textureViewer.DrawTextureField(value);
         else if (type == typeof(Sprite) && textureViewer != null) result = textureViewer.DrawSpriteField(value as Sprite);
         else if (type == typeof(Material) && materialViewer != null) result = materialViewer.DrawMaterialField(value as Material);
@@ -124,6 +138,20 @@ public sealed partial class RuntimeHierarchy
         Gui.EndHorizontal();
         return result;
     }
+
+    // An editor's answer as the row gives it: the value passed in when the editor left it as it was, so an
+    // unchanged number is not boxed again each pass and a caller can tell an edit by reference.
+    private static object? Kept<T>(object? value, T result) where T : struct, IEquatable<T> =>
+        value is T old && old.Equals(result) ? value : result;
+
+    /// <summary>
+    /// Whether the row's editor keeps the passed value when nothing was edited (see <see cref="Kept"/>). Other
+    /// value types are edited in place in their box, so the box itself tells nothing and is stored every pass.
+    /// </summary>
+    public static bool KeepsUnedited(Type type) =>
+        !type.IsValueType || type.IsPrimitive || type == typeof(decimal) || type == typeof(System.Numerics.Vector2) || type == typeof(Vector3)
+        || type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Vector2Int) || type == typeof(Vector3Int)
+        || type == typeof(Matrix4x4) || type == typeof(GuiRect);
 
     private object? DrawOther(Type type, object? value, Type parentType, int depth, int index, GuiLayoutOption min)
     {

@@ -107,6 +107,74 @@ public sealed partial class RuntimeHierarchy
         return p;
     }
 
+    private static readonly Dictionary<PropertyInfo, PlainWatch?> PlainWatches = [];
+
+    /// <summary>
+    /// A watched instance property of a plain number or switch, read and written through typed accessors: the
+    /// general row boxes the value on every read, each pass, for every such row.
+    /// </summary>
+    private abstract class PlainWatch
+    {
+        public abstract void Draw(string label, Component component);
+
+        public static PlainWatch? Of(PropertyInfo p)
+        {
+            if (PlainWatches.TryGetValue(p, out var known)) return known;
+            PlainWatch? made = null;
+            var t = p.PropertyType;
+            if ((t == typeof(int) || t == typeof(long) || t == typeof(float) || t == typeof(double) || t == typeof(bool))
+                && p.GetMethod is { IsStatic: false } && p.GetIndexParameters().Length == 0 && p.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } owner)
+                made = (PlainWatch?)Activator.CreateInstance(typeof(PlainWatch<,>).MakeGenericType(owner, t), p);
+            PlainWatches[p] = made;
+            return made;
+        }
+    }
+
+    private sealed class PlainWatch<TOwner, T> : PlainWatch where TOwner : class
+    {
+        private readonly Func<TOwner, T> _get;
+        private readonly Action<TOwner, T>? _set;
+
+        public PlainWatch(PropertyInfo p)
+        {
+            _get = p.GetMethod!.CreateDelegate<Func<TOwner, T>>();
+            _set = p.SetMethod?.CreateDelegate<Action<TOwner, T>>();
+        }
+
+        // The member inspector's row for the type, at depth 0 with the watch list's name width; written back
+        // each pass when writable, as the general row does.
+        public override void Draw(string label, Component component)
+        {
+            var owner = (TOwner)(object)component;
+            T value = _get(owner);
+            Gui.BeginHorizontal();
+            Gui.Space(20);
+            Gui.Label(label, Utility.LabelStyle, GuiLayoutOption.Width(200));
+            var min = GuiLayoutOption.MinWidth(fieldMinWidth);
+            // Each test is settled when the type is made, so no value is boxed here.
+            T typed = value;
+            if (typeof(T) == typeof(int)) typed = (T)(object)Utility.IntField((int)(object)value!, min);
+            else if (typeof(T) == typeof(long)) typed = (T)(object)Utility.LongField((long)(object)value!, min);
+            else if (typeof(T) == typeof(float)) typed = (T)(object)Utility.FloatField((float)(object)value!, min);
+            else if (typeof(T) == typeof(double)) typed = (T)(object)Utility.DoubleField((double)(object)value!, min);
+            else if (typeof(T) == typeof(bool)) typed = (T)(object)Gui.Toggle((bool)(object)value!, "", Utility.ToggleStyle, min);
+            Gui.EndHorizontal();
+            _set?.Invoke(owner, typed);
+        }
+    }
+
+    // Row names, made again only when the object was renamed.
+    private readonly Dictionary<(SceneObject, Type, string), (string Of, string Label)> _watchLabels = [];
+
+    private string WatchLabel(SceneObject target, Type type, string name)
+    {
+        string of = target.Name;
+        if (_watchLabels.TryGetValue((target, type, name), out var known) && ReferenceEquals(known.Of, of)) return known.Label;
+        string label = string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", of, ShortName(type), name);
+        _watchLabels[(target, type, name)] = (of, label);
+        return label;
+    }
+
     private void DrawWatch()
     {
         watchScrollPos = Utility.BeginScrollView(watchScrollPos, GuiLayoutOption.Height(H / 2));
@@ -132,7 +200,12 @@ public sealed partial class RuntimeHierarchy
         try
         {
             var p = WatchedProperty(type, name) ?? throw new MissingMemberException(type.Name, name);
-            string label = string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", target.Name, ShortName(type), name);
+            string label = WatchLabel(target, type, name);
+            if (PlainWatch.Of(p) is { } plain)
+            {
+                plain.Draw(label, component);
+                return;
+            }
             var result = DrawPropertyOrField(label, p.PropertyType, p.GetValue(component), type, 0, -1, 200);
             if (result != null && p.CanWrite && TryConvert(result, p.PropertyType, out var converted)) p.SetValue(component, converted);
         }

@@ -177,11 +177,23 @@ public sealed partial class RuntimeHierarchy : Component
         }
     }
 
-    private static string SceneTitle(GameScene scene, bool open)
+    // Titles of folds and scenes, kept per name so that the tree makes no new text on a pass.
+    private static readonly Dictionary<(string, bool), string> SceneTitles = [], ObjectTitles = [];
+
+    private static string Titled(Dictionary<(string, bool), string> titles, string name, bool open, Func<string, bool, string> make)
+    {
+        if (titles.TryGetValue((name, open), out var t)) return t;
+        if (titles.Count >= 4096) titles.Clear();
+        return titles[(name, open)] = make(name, open);
+    }
+
+    private static string SceneTitle(GameScene scene, bool open) => Titled(SceneTitles, scene.Name ?? "", open, static (name, open) =>
     {
         string arrow = open ? "▼ " : "► ";
-        return string.IsNullOrEmpty(scene.Name) ? arrow + " Scene : Untitled" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Scene : {1}", arrow, scene.Name);
-    }
+        return string.IsNullOrEmpty(name) ? arrow + " Scene : Untitled" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Scene : {1}", arrow, name);
+    });
+
+    private static string ObjectTitle(string name, bool open) => Titled(ObjectTitles, name, open, static (name, open) => (open ? "▼ " : "► ") + name);
 
     private void DrawTree()
     {
@@ -231,7 +243,7 @@ public sealed partial class RuntimeHierarchy : Component
         {
             bool hasChildren = o.ChildCount > 0;
             bool open = folder.Contains(o.InstanceId);
-            string label = !hasChildren ? o.Name : (open ? "▼ " : "► ") + o.Name;
+            string label = !hasChildren ? o.Name : ObjectTitle(o.Name ?? "", open);
             if (Gui.Button(label, style, GuiLayoutOption.MinWidth(150)))
             {
                 if (hasChildren && !folder.Add(o.InstanceId)) folder.Remove(o.InstanceId);

@@ -69,9 +69,38 @@ public static partial class Utility
         Gui.Color = tint;
     }
 
+    // The texts of numbers shown lately: an unchanged field reuses its text instead of formatting a new one each
+    // pass. Floating-point values are keyed by their bits, so -0 and 0 keep their own texts.
+    private const int MaxNumberTexts = 2048;
+    private static readonly Dictionary<long, string> IntegerTexts = [];
+    private static readonly Dictionary<int, string> FloatTexts = [];
+    private static readonly Dictionary<long, string> DoubleTexts = [];
+
+    private static string Remember<TKey>(Dictionary<TKey, string> texts, TKey key, string text) where TKey : notnull
+    {
+        if (texts.Count >= MaxNumberTexts) texts.Clear();
+        texts[key] = text;
+        return text;
+    }
+
+    public static string TextOf(long value) =>
+        IntegerTexts.TryGetValue(value, out var t) ? t : Remember(IntegerTexts, value, value.ToString(CultureInfo.InvariantCulture));
+
+    public static string TextOf(float value)
+    {
+        int bits = BitConverter.SingleToInt32Bits(value);
+        return FloatTexts.TryGetValue(bits, out var t) ? t : Remember(FloatTexts, bits, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static string TextOf(double value)
+    {
+        long bits = BitConverter.DoubleToInt64Bits(value);
+        return DoubleTexts.TryGetValue(bits, out var t) ? t : Remember(DoubleTexts, bits, value.ToString(CultureInfo.InvariantCulture));
+    }
+
     public static int IntField(int value, params ReadOnlySpan<GuiLayoutOption> options)
     {
-        string s = value.ToString(CultureInfo.InvariantCulture);
+        string s = TextOf(value);
         string typed = Gui.TextField(s, 32, TextFieldStyle, options);
         if (ReferenceEquals(typed, s) || typed == s) return value;
         return int.TryParse(typed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : value;
@@ -79,27 +108,27 @@ public static partial class Utility
 
     public static long LongField(long value, params ReadOnlySpan<GuiLayoutOption> options)
     {
-        string s = value.ToString(CultureInfo.InvariantCulture);
+        string s = TextOf(value);
         string typed = Gui.TextField(s, 32, TextFieldStyle, options);
-        if (typed == s) return value;
+        if (ReferenceEquals(typed, s) || typed == s) return value;
         return long.TryParse(typed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : value;
     }
 
     public static float FloatField(float value, params ReadOnlySpan<GuiLayoutOption> options)
     {
         // The field being edited keeps its own text, so a typed "1." stays in it and shows in no other field.
-        string s = value.ToString(CultureInfo.InvariantCulture);
+        string s = TextOf(value);
         string typed = Gui.TextField(s, 64, TextFieldStyle, options);
-        if (typed == s) return value;
+        if (ReferenceEquals(typed, s) || typed == s) return value;
         floatFieldStr = typed;
         return float.TryParse(typed, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : value;
     }
 
     public static double DoubleField(double value, params ReadOnlySpan<GuiLayoutOption> options)
     {
-        string s = value.ToString(CultureInfo.InvariantCulture);
+        string s = TextOf(value);
         string typed = Gui.TextField(s, 64, TextFieldStyle, options);
-        if (typed == s) return value;
+        if (ReferenceEquals(typed, s) || typed == s) return value;
         doubleFieldStr = typed;
         return double.TryParse(typed, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : value;
     }
