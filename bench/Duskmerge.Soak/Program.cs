@@ -37,33 +37,59 @@ if (!DesktopProgram.FindShippedAssets(host, out var firstScene) || !DesktopProgr
     return 1;
 }
 
-var samples = new List<(string When, long Frame, long Heap, long Rss)>();
-void Sample(string when, long frame)
+var samples = new List<(string When, long Frame, Footprint At)>();
+void Sample(string when, long frame) => samples.Add((when, frame, Measure()));
+
+static Footprint Measure()
 {
+    static long Rss()
+    {
+        using var me = Process.GetCurrentProcess();
+        return me.WorkingSet64;
+    }
+    long found = Rss();
     long heap = GC.GetTotalMemory(forceFullCollection: true);
-    using var me = Process.GetCurrentProcess();
-    samples.Add((when, frame, heap, me.WorkingSet64));
+    // The collector keeps freed space committed for later allocations, more after a busy stretch: an aggressive
+    // collection hands it back, so the resident set that is left is what the game itself holds.
+    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    return new Footprint(heap, GC.GetGCMemoryInfo().TotalCommittedBytes, Rss(), found, System.Runtime.JitInfo.GetCompiledMethodCount());
 }
 
+var runEnds = new List<Footprint>();
 var total = TimeSpan.FromMinutes(minutes);
 var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
 double slowest = 0;
 long slowestAt = 0, frame = 0, lastProgress = 0;
-int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, fightPresses = 0;
+int stalls = 0, lastProgressCount = 0, revivesAnswered = 0, guideMoves = 0, guideTaps = 0, fightPresses = 0, runsAtPress = 0, idlePresses = 0, holdPresses = 0;
+long releaseAt = -1;
+var heldAt = System.Numerics.Vector2.Zero;
 bool middleTaken = false, stalled = false;
 // The first frames load bundles and compile code: they are not what a long session is about.
 const long Warmup = 300;
-while (clock.Elapsed < total)
+// A soak stops at the end of the run in progress once its time is up (or a few minutes later at the most), so the
+// end and the middle are measured at the same moment of a run as "after first run", not in a full fight.
+string endLabel = "end";
+var grace = TimeSpan.FromMinutes(Math.Max(2, minutes / 10));
+while (true)
 {
     frameWatch.Restart();
     host.RunFrame();
     double ms = frameWatch.Elapsed.TotalMilliseconds;
     frame++;
+    if (frame == releaseAt) backend.PointerUp(heldAt);
     if (frame > Warmup && ms > slowest) { slowest = ms; slowestAt = frame; }
     if (frame == Warmup) Sample("start", frame);
     if (counter.RunsEnded > 0 && samples.All(s => s.When != "after first run")) Sample("after first run", frame);
-    if (!middleTaken && clock.Elapsed > total / 2) { Sample("middle", frame); middleTaken = true; }
+    // The same moment of every run (its last wave) shows a trend that the board and fight of the moment do not blur.
+    bool runEnded = counter.RunsEnded != runEnds.Count;
+    if (runEnded) runEnds.Add(Measure());
+    if (!middleTaken && runEnded && clock.Elapsed > total / 2) { Sample("middle", frame); middleTaken = true; }
+    if (clock.Elapsed >= total && (runEnded || clock.Elapsed >= total + grace))
+    {
+        endLabel = runEnded ? "end" : "end (in a run)";
+        break;
+    }
     // Progress is any wave or save; a long quiet stretch means a panel waits for a tap auto-play never gives.
     int progress = counter.Progress;
     if (progress != lastProgressCount)
@@ -81,10 +107,18 @@ while (clock.Elapsed < total)
     {
         stalled = true;
         stalls++;
-        Console.WriteLine($"frame {frame}: nothing moved for 10 minutes of game time after: {string.Join(" / ", counter.LastProgressLines)}");
+        Console.WriteLine($"frame {frame}: nothing moved for 10 minutes of game time after: {string.Join(" / ", counter.LastProgressLines)}; {State()}");
     }
 }
-Sample("end", frame);
+Sample(endLabel, frame);
+
+static string State()
+{
+    var b = MergeLayer.Instance;
+    return $"board moving {b?.isMoveto}, steps {b?.mStep}, fighting {b?.mFight?.isFighting}, skill offer {b?.mRogue?.IsShown}, "
+        + $"run page {MergeMenu.Instance?.MergePage?.ActiveInHierarchy}, lobby guide {GuidManager.Instance?.MaskCollider?.ActiveInHierarchy}, "
+        + $"revive offer {b?.mFight?.ReviveAd?.ActiveInHierarchy}, result {b?.mResult?.Object.ActiveInHierarchy}";
+}
 
 // What a player does where auto-play waits: follows the tutorial's hand (a drag between the two cells it
 // allows), and gives up at the revive offer after a lost wave ("Exit"), so the run ends and the next one starts.
@@ -101,6 +135,33 @@ bool AnswerWaitingPanel()
         guideMoves++;
         return true;
     }
+    // The lobby guide waits for a tap on its copy of the marked control, or on the mask when the copy has none.
+    if (GuidManager.Instance is { MaskCollider: { ActiveInHierarchy: true } mask } guide && Duskmerge.Platform.UI.UICamera.Main is { } guideCam)
+    {
+        var target = guide.BtnObj is { IsAlive: true } copy ? copy.Find("nextbtn") ?? copy : mask;
+        var tap = guideCam.WorldToScreen(target.Transform.Position);
+        backend.PointerDown(tap);
+        backend.PointerUp(tap);
+        guideTaps++;
+        return true;
+    }
+    // A settled board where auto-play found no move waits for the player, who holds a cell down to clear it.
+    if (MergeLayer.Instance is { isMoveto: false, mStep: > 0, mFight.isFighting: false } idle && !(idle.mRogue?.IsShown ?? false)
+        && MergeMenu.Instance?.MergePage is { ActiveInHierarchy: true } && Duskmerge.Platform.UI.UICamera.Main is { } boardCam)
+    {
+        var cells = new List<MergeCell>();
+        idle.ForeachAllCell(c =>
+        {
+            if (c.IsAlive && !c.mIce && c.Object.ActiveInHierarchy) cells.Add(c);
+        });
+        if (cells.Count > 0)
+        {
+            heldAt = boardCam.WorldToScreen(cells[holdPresses++ % cells.Count].Object.Transform.Position);
+            backend.PointerDown(heldAt);
+            releaseAt = frame + 90;
+            return true;
+        }
+    }
     // Back in the lobby after a run: the player presses Fight.
     if (MergeMenu.Instance is { } menu && menu.MergePage is { ActiveInHierarchy: false } && menu.MainPage?.Object.Find("Fight") is { ActiveInHierarchy: true } fight
         && Duskmerge.Platform.UI.UICamera.Main is { } lobbyCam)
@@ -109,6 +170,13 @@ bool AnswerWaitingPanel()
         backend.PointerDown(press);
         backend.PointerUp(press);
         fightPresses++;
+        // Presses that start nothing (something covers the button, or it refuses) are a stall too.
+        if (counter.RunsStarted != runsAtPress) (runsAtPress, idlePresses) = (counter.RunsStarted, 0);
+        if (++idlePresses == 30)
+        {
+            stalls++;
+            Console.WriteLine($"frame {frame}: 30 Fight presses started no run after: {string.Join(" / ", counter.LastProgressLines)}");
+        }
         return true;
     }
     var ad = MergeLayer.Instance?.mFight?.ReviveAd;
@@ -122,26 +190,42 @@ bool AnswerWaitingPanel()
 }
 
 Console.WriteLine($"soak: {clock.Elapsed.TotalMinutes.ToString("F1", inv)} min, {frame} frames ({(frame / clock.Elapsed.TotalSeconds).ToString("F0", inv)} per second), game time {(frame / 30.0 / 3600).ToString("F2", inv)} h");
-Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, tutorial moves made {guideMoves}, fight button presses {fightPresses}, stalls {stalls}");
-Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, error-level lines the game writes by design (auto-play, ladder 50) {counter.AutoplayLines}");
+Console.WriteLine($"runs started {counter.RunsStarted}, runs ended {counter.RunsEnded}, waves {counter.Waves} (highest {counter.HighestWave}), revive offers answered {revivesAnswered}, tutorial moves made {guideMoves}, cells held down on a board auto-play left {holdPresses}, lobby guide taps {guideTaps}, fight button presses {fightPresses}, stalls {stalls}");
+Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exceptions}, error-level lines the game writes by design {counter.ByDesign.Values.Sum()}:");
+foreach (var (text, count) in counter.ByDesign) Console.WriteLine($"  {count,8} \"{text}\"");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
-Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"RSS MB",8}");
-foreach (var s in samples)
-    Console.WriteLine($"{s.When,-16} {s.Frame,10} {(s.Heap / 1048576.0).ToString("F1", inv),16} {(s.Rss / 1048576.0).ToString("F1", inv),8}");
+string Mb(long bytes) => (bytes / 1048576.0).ToString("F1", inv);
+string Row(string when, string frameText, Footprint f) =>
+    $"{when,-16} {frameText,10} {Mb(f.Heap),16} {Mb(f.Committed),16} {Mb(f.Rss),8} {Mb(f.RssFound),14} {f.MethodsCompiled,17}";
+Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"GC committed MB",16} {"RSS MB",8} {"RSS found MB",14} {"methods compiled",17}");
+foreach (var s in samples) Console.WriteLine(Row(s.When, s.Frame.ToString(inv), s.At));
+if (runEnds.Count > 0) Console.WriteLine("at the end of run:");
+foreach (int i in Enumerable.Range(0, runEnds.Count > 0 ? 9 : 0).Select(i => i * (runEnds.Count - 1) / 8).Distinct())
+    Console.WriteLine(Row("", (i + 1).ToString(inv), runEnds[i]));
 var baseline = samples.FirstOrDefault(s => s.When == "after first run");
 bool grew = false;
 if (baseline.When != null)
 {
-    var end = samples[^1];
-    double heapGrowth = (end.Heap - baseline.Heap) / (double)baseline.Heap, rssGrowth = (end.Rss - baseline.Rss) / (double)baseline.Rss;
+    // The larger of the middle and the end against the first run's end.
+    var later = samples.Where(s => s.When != "start" && s.When != "after first run").ToList();
+    double Growth(Func<Footprint, long> of) =>
+        later.Count == 0 ? 0 : (later.Max(s => of(s.At)) - of(baseline.At)) / (double)of(baseline.At);
+    double heapGrowth = Growth(f => f.Heap), rssGrowth = Growth(f => f.Rss), foundGrowth = Growth(f => f.RssFound);
     grew = heapGrowth > 0.10 || rssGrowth > 0.10;
-    Console.WriteLine($"growth after the first run: heap {(heapGrowth * 100).ToString("F1", inv)} %, RSS {(rssGrowth * 100).ToString("F1", inv)} % (limit 10 %)");
+    Console.WriteLine($"growth after the first run: heap {(heapGrowth * 100).ToString("F1", inv)} %, RSS {(rssGrowth * 100).ToString("F1", inv)} % (limit 10 %); RSS as found before the collection {(foundGrowth * 100).ToString("F1", inv)} %");
 }
 else Console.WriteLine("no run ended: growth after the first run not measured");
 Log.SetTargets(new ConsoleLogTarget());
 if (ownDir) try { Directory.Delete(dataDir, true); } catch (IOException) { }
 return counter.Errors.Count == 0 && counter.Exceptions == 0 && !grew ? 0 : 1;
+
+/// <summary>
+/// Memory at one moment: the live managed heap, what the collector holds from the system, and the resident set after
+/// an aggressive collection and as found before any, and the methods compiled so far (code the JIT adds to the resident
+/// set as new paths and hot methods get compiled).
+/// </summary>
+internal readonly record struct Footprint(long Heap, long Committed, long Rss, long RssFound, long MethodsCompiled);
 
 /// <summary>Counts what the soak reports from the game's own log lines (written from loader threads too).</summary>
 internal sealed partial class SoakLog : ILogTarget
@@ -153,7 +237,8 @@ internal sealed partial class SoakLog : ILogTarget
         get { lock (_gate) return [.. _last]; }
     }
     public readonly List<string> Errors = [];
-    public int Exceptions, AutoplayLines, Waves, HighestWave, RunsEnded, RunsStarted, Progress;
+    public readonly SortedDictionary<string, int> ByDesign = new(StringComparer.Ordinal);
+    public int Exceptions, Waves, HighestWave, RunsEnded, RunsStarted, Progress;
 
     [GeneratedRegex(@"^Wave (\d+) end: HP (-?\d+)$")]
     private static partial Regex WaveEnd();
@@ -165,9 +250,9 @@ internal sealed partial class SoakLog : ILogTarget
             if (level == LogLevel.Exception) { Exceptions++; Errors.Add(text); return; }
             if (level == LogLevel.Error)
             {
-                // Auto-play and the ladder-50 offer write these at error level on purpose; they are not faults.
-                if (text == "Do Press_Delete" || text.StartsWith("--------------GetOtherMerge", StringComparison.Ordinal)
-                    || text.StartsWith("-------RefeshNew20----CallBack--:", StringComparison.Ordinal)) AutoplayLines++;
+                // Auto-play, its bounded move search and the ladder-50 offer write these at error level on
+                // purpose; they are not faults, and are counted apart by text.
+                if (ByDesignText(text) is { } known) ByDesign[known] = ByDesign.GetValueOrDefault(known) + 1;
                 else Errors.Add(text);
                 return;
             }
@@ -186,6 +271,20 @@ internal sealed partial class SoakLog : ILogTarget
             HighestWave = Math.Max(HighestWave, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             if (m.Groups[2].Value == "0") RunsEnded++;
         }
+    }
+
+    private static readonly string[] ByDesignPrefixes =
+        [
+            "Do Press_Delete", "MergeLayer.Cando A", "MergeLayer.Cando B", "--------------GetOtherMerge", "-------RefeshNew20----CallBack--:",
+            // A single hit above 100000 is flagged and still lands.
+            "----towerType",
+        ];
+
+    private static string? ByDesignText(string text)
+    {
+        foreach (var prefix in ByDesignPrefixes)
+            if (text.StartsWith(prefix, StringComparison.Ordinal)) return prefix;
+        return null;
     }
 
     private void Remember(string text)

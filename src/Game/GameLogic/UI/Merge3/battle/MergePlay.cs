@@ -49,7 +49,9 @@ public sealed class MergePlay : Component
     /// <summary>Level-up effects: 0 ice, 1 arrow, 2 fire, 3 death.</summary>
     public List<SceneObject> LvUpEffectRes = [];
 
-    private static QueueAnimation? _endFight;
+    // Counts the waves started: a switch back queued at a run's end is void once the next wave has started. A
+    // count, not the queue itself, so that a run left before its switch back is not kept alive by this class.
+    private static int _fightsStarted;
 
     public override void OnCreated() => Instance = this;
 
@@ -98,11 +100,7 @@ public sealed class MergePlay : Component
     /// <summary>The fight object's subtree goes to the 3D camera's layer for the wave.</summary>
     public static void StartFight()
     {
-        if (_endFight != null)
-        {
-            AnimationManager.Instance.Remove(_endFight);
-            _endFight = null;
-        }
+        _fightsStarted++;
         var fight = MergeLayer.Instance?.mFight;
         fight?.Object.SetLayerRecursively(Layers.NameToLayer("Default"));
     }
@@ -113,10 +111,10 @@ public sealed class MergePlay : Component
         var fight = MergeLayer.Instance?.mFight;
         if (fight == null) return;
         var obj = fight.Object;
-        _endFight = QueueAnimation.WaitFunction(3, () =>
+        int started = _fightsStarted;
+        QueueAnimation.WaitFunction(3, () =>
         {
-            if (obj.IsAlive) obj.SetLayerRecursively(Layers.NameToLayer("UI"));
-            _endFight = null;
+            if (started == _fightsStarted && obj.IsAlive) obj.SetLayerRecursively(Layers.NameToLayer("UI"));
         }, obj);
     }
 }
