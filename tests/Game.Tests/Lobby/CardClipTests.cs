@@ -11,11 +11,7 @@ public sealed class CardClipTests : IDisposable
 
     public CardClipTests()
     {
-        global::Game.Language = 1;
-        MergeMenu.Instance!.MainPage!.Object.SetActive(false);
-        MergeMenu.Instance.CardPage!.SetActive(true);
-        Cards.RefreshAll();
-        _screen.Host.RunFrames(2);
+        _screen.ShowCardPage();
     }
 
     public void Dispose() => _screen.Dispose();

@@ -13,11 +13,7 @@ public sealed class CardPageTests : IDisposable
 
     public CardPageTests()
     {
-        global::Game.Language = 1;
-        MergeMenu.Instance!.MainPage!.Object.SetActive(false);
-        MergeMenu.Instance.CardPage!.SetActive(true);
-        Cards.RefreshAll();
-        _screen.Host.RunFrames(2);
+        _screen.ShowCardPage();
     }
 
     public void Dispose() => _screen.Dispose();

@@ -52,6 +52,16 @@ internal sealed class LobbyScreen : IDisposable
 
     public MergeLayer Board => MergeLayer.Instance ?? throw new InvalidOperationException("no merge screen");
 
+    /// <summary>Switches from the main page to the card page, its tiles refreshed, in English.</summary>
+    public void ShowCardPage()
+    {
+        global::Game.Language = 1;
+        MergeMenu.Instance!.MainPage!.Object.SetActive(false);
+        MergeMenu.Instance.CardPage!.SetActive(true);
+        CardManager.Instacne!.RefreshAll();
+        Host.RunFrames(2);
+    }
+
     /// <summary>A tap with the pointer on the object's centre (headless backend), then a few frames.</summary>
     public void Tap(Duskmerge.Platform.Scene.SceneObject o)
     {
