@@ -16,7 +16,8 @@ public sealed class ReplaceListTests : IDisposable
     {
         _b = _f.StartRun();
         // The first run's opening cascade is let finish first, or its refill changes the laid cells later.
-        _f.RunUntil(() => !_b.isMoveto, 15);
+        // An offer from the opening holds it until it is put away, which the quiet board does.
+        _f.RunUntil(() => !_b.isMoveto || _b.mRogue is { IsShown: true }, 15);
         _f.LayQuietBoard();
         _list = _b.mergeReplace!;
         _list.Create();
@@ -31,6 +32,8 @@ public sealed class ReplaceListTests : IDisposable
 
     private void Drag(ReplaceCell entry, Vector2 to)
     {
+        // Under load the last drop's settling may still run; a drag then would be refused.
+        _f.RunUntil(() => !_b.isMoveto, 10);
         var from = ScreenOf(entry.Icon!.Object);
         _f.Backend.PointerDown(from);
         _f.Host.RunFrame();
