@@ -46,7 +46,7 @@ public sealed class GuideRunTests
         f.Backend.ScreenHeight = 1000;
         var b = f.StartRun();
         // The first run's opening (a cascade, maybe a chest offer pausing the fight) is put away first.
-        f.RunUntil(() => !b.isMoveto || b.mRogue is { IsShown: true }, 15);
+        f.WaitForOpening();
         f.LayQuietBoard();
         b.Clean();
         b.Create();

@@ -15,9 +15,7 @@ public sealed class ReplaceListTests : IDisposable
     public ReplaceListTests()
     {
         _b = _f.StartRun();
-        // The first run's opening cascade is let finish first, or its refill changes the laid cells later.
-        // An offer from the opening holds it until it is put away, which the quiet board does.
-        _f.RunUntil(() => !_b.isMoveto || _b.mRogue is { IsShown: true }, 15);
+        _f.WaitForOpening();
         _f.LayQuietBoard();
         _list = _b.mergeReplace!;
         _list.Create();

@@ -78,6 +78,12 @@ public class RunFixture : GameFixture
     }
 
     /// <summary>
+    /// Waits for the first run's opening cascade to finish, or for an offer from it that holds the board until
+    /// it is put away (which <see cref="LayQuietBoard"/> does); otherwise its refill changes laid cells later.
+    /// </summary>
+    public void WaitForOpening() => RunUntil(() => !Board.isMoveto || Board.mRogue is { IsShown: true }, 15);
+
+    /// <summary>
     /// Lays a line-free board of the four starting kinds (level-0 ids 1 to 4), with 6 steps, and lets the board
     /// take moves: whatever the random first board left pending (a chest's skill offer) is put away.
     /// </summary>

@@ -94,56 +94,28 @@ public sealed partial class RuntimeHierarchy
     private bool TryDrawPlainElement(IList list, int i, int depth)
     {
         if (depth > maximumDepth) return false;
+        var width = GuiLayoutOption.MinWidth(fieldMinWidth);
         switch (list)
         {
-            case IList<int> ints:
-                {
-                    int v = ints[i];
-                    PlainRowStart(i, depth);
-                    int typed = Utility.IntField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
-                    Gui.EndHorizontal();
-                    ints[i] = typed;
-                    return true;
-                }
-            case IList<long> longs:
-                {
-                    long v = longs[i];
-                    PlainRowStart(i, depth);
-                    long typed = Utility.LongField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
-                    Gui.EndHorizontal();
-                    longs[i] = typed;
-                    return true;
-                }
-            case IList<float> floats:
-                {
-                    float v = floats[i];
-                    PlainRowStart(i, depth);
-                    float typed = Utility.FloatField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
-                    Gui.EndHorizontal();
-                    floats[i] = typed;
-                    return true;
-                }
-            case IList<double> doubles:
-                {
-                    double v = doubles[i];
-                    PlainRowStart(i, depth);
-                    double typed = Utility.DoubleField(v, GuiLayoutOption.MinWidth(fieldMinWidth));
-                    Gui.EndHorizontal();
-                    doubles[i] = typed;
-                    return true;
-                }
+            case IList<int> ints: DrawPlainElement(ints, i, depth, width, static (v, w) => Utility.IntField(v, w)); return true;
+            case IList<long> longs: DrawPlainElement(longs, i, depth, width, static (v, w) => Utility.LongField(v, w)); return true;
+            case IList<float> floats: DrawPlainElement(floats, i, depth, width, static (v, w) => Utility.FloatField(v, w)); return true;
+            case IList<double> doubles: DrawPlainElement(doubles, i, depth, width, static (v, w) => Utility.DoubleField(v, w)); return true;
             case IList<bool> switches:
-                {
-                    bool v = switches[i];
-                    PlainRowStart(i, depth);
-                    bool typed = Gui.Toggle(v, "", Utility.ToggleStyle, GuiLayoutOption.MinWidth(fieldMinWidth));
-                    Gui.EndHorizontal();
-                    switches[i] = typed;
-                    return true;
-                }
+                DrawPlainElement(switches, i, depth, width, static (v, w) => Gui.Toggle(v, "", Utility.ToggleStyle, w));
+                return true;
             default:
                 return false;
         }
+    }
+
+    private static void DrawPlainElement<T>(IList<T> list, int i, int depth, GuiLayoutOption width, Func<T, GuiLayoutOption, T> field)
+    {
+        T v = list[i];
+        PlainRowStart(i, depth);
+        T typed = field(v, width);
+        Gui.EndHorizontal();
+        list[i] = typed;
     }
 
     private static void PlainRowStart(int i, int depth)
