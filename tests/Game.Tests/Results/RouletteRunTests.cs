@@ -61,6 +61,8 @@ public sealed class RouletteRunTests
 
         // The next run applies the kept skill at its start and saves for it. Nobody plays it, but a chest that its
         // opening refill merges opens an offer, which holds the fight clock the carried skill waits on: it is taken.
+        // A cell-placing skill taken there waits with its card for the player's drops: the card is emptied, as
+        // auto-play does when no cell takes it, which resumes the board.
         MergeLayer.StartAuto = false;
         MergeLayer.Instance!.isAuto = false;
         int before = screen.Log.Lines.Count(l => l.Text == "SetNeedSave =20");
@@ -68,11 +70,16 @@ public sealed class RouletteRunTests
         bool saved = RunUntil(screen, () =>
         {
             if (MergeLayer.Instance?.mRogue is { Object.ActiveSelf: true, nowSelect.Count: > 0, PickGuardPassed: true } offer) offer.Select(0);
+            if (MergeLayer.Instance is { ReplaceCellRoot.ActiveSelf: true, ReplaceCell: { Count: > 0 } card })
+            {
+                card.Count = 0;
+                card.Refresh();
+            }
             return screen.Log.Lines.Count(l => l.Text == "SetNeedSave =20") > before;
         }, 3000);
         var next = MergeLayer.Instance!;
         double clock = global::Game.Instance?.FightTime ?? -1;
-        Assert.True(saved, $"paused {next.mFight?.mPause} offer {next.mRogue?.Object.ActiveSelf} nowCell {MergeRogue.nowCell != null} moving {next.isMoveto} fighting {next.mFight?.isFighting} clock {clock} queues {AnimationManager.Instance.GetQueueCount()} owned {next.mRogue?.isHaveRogue(int.Parse(kept.Split('|')[0], System.Globalization.CultureInfo.InvariantCulture))} kept {kept} pref '{PreferenceStore.Shared.GetString(MergeRogue.NextFightKey)}'\n"
+        Assert.True(saved, $"replace {next.ReplaceCellRoot?.ActiveSelf} card {next.ReplaceCell?.Count} paused {next.mFight?.mPause} offer {next.mRogue?.Object.ActiveSelf} nowCell {MergeRogue.nowCell != null} moving {next.isMoveto} fighting {next.mFight?.isFighting} clock {clock} queues {AnimationManager.Instance.GetQueueCount()} owned {next.mRogue?.isHaveRogue(int.Parse(kept.Split('|')[0], System.Globalization.CultureInfo.InvariantCulture))} kept {kept} pref '{PreferenceStore.Shared.GetString(MergeRogue.NextFightKey)}'\n"
             + string.Join("\n", screen.Log.Lines.Where(l => !l.Text.Contains('|', StringComparison.Ordinal)).TakeLast(30).Select(l => l.Level + " " + l.Text)));
         Assert.Equal("", PreferenceStore.Shared.GetString(MergeRogue.NextFightKey));
     }
