@@ -12,7 +12,7 @@ public sealed class MergeTestHooksTests
     private static MergeLayer QuietRun(RunFixture f)
     {
         var b = f.StartRun(60);
-        f.RunUntil(() => !b.isMoveto, 15);
+        f.WaitForOpening();
         f.LayQuietBoard();
         return b;
     }

@@ -13,10 +13,13 @@ namespace Duskmerge.Game.Tests.Guide;
 public sealed class GuidManagerTests : GuideFixture
 {
     private readonly GuidManager _guide;
-    private readonly SceneObject _screen = new("Screen");
+    private readonly SceneObject _screen;
 
     public GuidManagerTests()
     {
+        // Made here, not as a field initializer: that runs before the host exists, so the screen would land in
+        // an earlier test's world, outlive this test and its mask would take later tests' touches.
+        _screen = new SceneObject("Screen");
         _screen.AddComponent<UIRoot>();
         var bundle = AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "ui"))
                      ?? throw new FileNotFoundException("built bundle ui");

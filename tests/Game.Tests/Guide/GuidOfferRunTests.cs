@@ -13,7 +13,7 @@ public sealed class GuidOfferRunTests
         f.Backend.ScreenWidth = 562;
         f.Backend.ScreenHeight = 1000;
         var b = f.StartRun();
-        f.RunUntil(() => !b.isMoveto, 15);
+        f.WaitForOpening();
         f.LayQuietBoard();
         var offer = b.mRogue!;
         // An opening chest's offer that the quiet board put away must not come back as a restored one.
