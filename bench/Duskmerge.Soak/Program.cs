@@ -10,7 +10,8 @@ using DesktopProgram = Duskmerge.Desktop.Program;
 // The game plays itself headless for a given time (auto-play, unpaced frames) across runs, losses, result
 // screens and new runs, and this prints what a long session does to it: error lines and exceptions (both must
 // be 0), the managed heap and the resident set at the start, after the first run, in the middle and at the end
-// (at most 10 % growth after the first run), and the slowest frame.
+// (at most 10 % growth after the first run), and the slowest frame. Apart from the start, memory is taken as a
+// new run begins: what the runs before it left behind, not the board and fight of a run in progress.
 //   dotnet run -c Release --project bench/Duskmerge.Soak -- [--minutes M] [--data-dir DIR]
 var inv = CultureInfo.InvariantCulture;
 double minutes = 10;
@@ -55,7 +56,7 @@ static Footprint Measure()
     return new Footprint(heap, GC.GetGCMemoryInfo().TotalCommittedBytes, Rss(), found, System.Runtime.JitInfo.GetCompiledMethodCount());
 }
 
-var runEnds = new List<Footprint>();
+var runStarts = new List<Footprint>();
 var total = TimeSpan.FromMinutes(minutes);
 var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
@@ -67,8 +68,8 @@ var heldAt = System.Numerics.Vector2.Zero;
 bool middleTaken = false, stalled = false;
 // The first frames load bundles and compile code: they are not what a long session is about.
 const long Warmup = 300;
-// A soak stops at the end of the run in progress once its time is up (or a few minutes later at the most), so the
-// end and the middle are measured at the same moment of a run as "after first run", not in a full fight.
+// A soak stops as the next run begins once its time is up (or a few minutes later at the most), so the end and the
+// middle are measured at the same moment as "after first run", not in a full fight.
 string endLabel = "end";
 var grace = TimeSpan.FromMinutes(Math.Max(2, minutes / 10));
 while (true)
@@ -80,14 +81,15 @@ while (true)
     if (frame == releaseAt) backend.PointerUp(heldAt);
     if (frame > Warmup && ms > slowest) { slowest = ms; slowestAt = frame; }
     if (frame == Warmup) Sample("start", frame);
-    if (counter.RunsEnded > 0 && samples.All(s => s.When != "after first run")) Sample("after first run", frame);
-    // The same moment of every run (its last wave) shows a trend that the board and fight of the moment do not blur.
-    bool runEnded = counter.RunsEnded != runEnds.Count;
-    if (runEnded) runEnds.Add(Measure());
-    if (!middleTaken && runEnded && clock.Elapsed > total / 2) { Sample("middle", frame); middleTaken = true; }
-    if (clock.Elapsed >= total && (runEnded || clock.Elapsed >= total + grace))
+    // The same moment of every run (its new board saved, the last run's screen gone) shows a trend that the board
+    // and fight of a run in progress do not blur.
+    bool runStarted = counter.RunsStarted >= 2 && counter.RunsStarted - 1 != runStarts.Count;
+    if (runStarted) runStarts.Add(Measure());
+    if (runStarted && samples.All(s => s.When != "after first run")) Sample("after first run", frame);
+    else if (!middleTaken && runStarted && clock.Elapsed > total / 2) { Sample("middle", frame); middleTaken = true; }
+    if (clock.Elapsed >= total && (runStarted || clock.Elapsed >= total + grace))
     {
-        endLabel = runEnded ? "end" : "end (in a run)";
+        endLabel = runStarted ? "end" : "end (in a run)";
         break;
     }
     // Progress is any wave or save; a long quiet stretch means a panel waits for a tap auto-play never gives.
@@ -200,14 +202,14 @@ string Row(string when, string frameText, Footprint f) =>
     $"{when,-16} {frameText,10} {Mb(f.Heap),16} {Mb(f.Committed),16} {Mb(f.Rss),8} {Mb(f.RssFound),14} {f.MethodsCompiled,17}";
 Console.WriteLine($"{"when",-16} {"frame",10} {"managed heap MB",16} {"GC committed MB",16} {"RSS MB",8} {"RSS found MB",14} {"methods compiled",17}");
 foreach (var s in samples) Console.WriteLine(Row(s.When, s.Frame.ToString(inv), s.At));
-if (runEnds.Count > 0) Console.WriteLine("at the end of run:");
-foreach (int i in Enumerable.Range(0, runEnds.Count > 0 ? 9 : 0).Select(i => i * (runEnds.Count - 1) / 8).Distinct())
-    Console.WriteLine(Row("", (i + 1).ToString(inv), runEnds[i]));
+if (runStarts.Count > 0) Console.WriteLine("at the start of run:");
+foreach (int i in Enumerable.Range(0, runStarts.Count > 0 ? 9 : 0).Select(i => i * (runStarts.Count - 1) / 8).Distinct())
+    Console.WriteLine(Row("", (i + 2).ToString(inv), runStarts[i]));
 var baseline = samples.FirstOrDefault(s => s.When == "after first run");
 bool grew = false;
 if (baseline.When != null)
 {
-    // The larger of the middle and the end against the first run's end.
+    // The larger of the middle and the end against the start of the second run.
     var later = samples.Where(s => s.When != "start" && s.When != "after first run").ToList();
     double Growth(Func<Footprint, long> of) =>
         later.Count == 0 ? 0 : (later.Max(s => of(s.At)) - of(baseline.At)) / (double)of(baseline.At);
@@ -215,7 +217,7 @@ if (baseline.When != null)
     grew = heapGrowth > 0.10 || rssGrowth > 0.10;
     Console.WriteLine($"growth after the first run: heap {(heapGrowth * 100).ToString("F1", inv)} %, RSS {(rssGrowth * 100).ToString("F1", inv)} % (limit 10 %); RSS as found before the collection {(foundGrowth * 100).ToString("F1", inv)} %");
 }
-else Console.WriteLine("no run ended: growth after the first run not measured");
+else Console.WriteLine("no second run began: growth after the first run not measured");
 Log.SetTargets(new ConsoleLogTarget());
 if (ownDir) try { Directory.Delete(dataDir, true); } catch (IOException) { }
 return counter.Errors.Count == 0 && counter.Exceptions == 0 && !grew ? 0 : 1;
