@@ -197,6 +197,15 @@ public sealed class SceneList
         while (!read.IsCompleted)
         {
             op.Progress = 0.5f;
+            // Headless frames stand for no wall time: the read is over by the next frame, as asset loads are, so
+            // a run of N frames does the same on a busy machine.
+            if (Host.Current is { FinishLoadsBetweenFrames: true })
+            {
+#pragma warning disable RS0030 // waits for a read already running, within the loads' own limit
+                try { read.Wait(Host.LoadWait); }
+#pragma warning restore RS0030
+                catch (AggregateException) { /* Read reports its own failures */ }
+            }
             yield return null;
         }
 #pragma warning disable RS0030 // completed above: this reads the result without blocking

@@ -70,6 +70,18 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void With_loads_finished_between_frames_a_scene_read_is_over_by_the_third_frame_however_long_it_takes()
+    {
+        // Big enough that reading it takes far longer than three unpaced frames.
+        Write("Big", "{ \"roots\": [" + string.Join(",", Enumerable.Range(0, 20000).Select(i => $"{{ \"name\": \"R{i}\" }}")) + "] }");
+        _host.FinishLoadsBetweenFrames = true;
+        var op = Scenes.Load("Big");
+        _host.RunFrames(3);
+        Assert.True(op.IsDone);
+        Assert.Equal(20000, op.Scene!.RootObjects.Count);
+    }
+
+    [Fact]
     public void References_between_the_roots_of_a_scene_are_bound()
     {
         var scene = Scenes.LoadNow("One")!;
