@@ -128,7 +128,7 @@ public static class ObjectCopier
         private IList CopyList(IList list, Type t)
         {
             var element = t.GetGenericArguments()[0];
-            var copy = (IList)Activator.CreateInstance(t, list.Count)!;
+            var copy = ListMaker.New(element, list.Count);
             map[list] = copy;
             foreach (var item in list) copy.Add(Copy(item, element));
             return copy;

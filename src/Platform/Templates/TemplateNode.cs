@@ -91,8 +91,6 @@ internal sealed class SharedValue(SharedSlot slot) : ValueSource
 
 internal sealed class ListValue(Type elementType, bool isArray, ValueSource[] items) : ValueSource
 {
-    private readonly Type _listType = typeof(List<>).MakeGenericType(elementType);
-
     public override object? Make(BuildContext ctx)
     {
         if (isArray)
@@ -101,7 +99,7 @@ internal sealed class ListValue(Type elementType, bool isArray, ValueSource[] it
             for (int i = 0; i < items.Length; i++) arr.SetValue(items[i].Make(ctx), i);
             return arr;
         }
-        var list = (System.Collections.IList)Activator.CreateInstance(_listType, items.Length)!;
+        var list = ListMaker.New(elementType, items.Length);
         foreach (var it in items) list.Add(it.Make(ctx));
         return list;
     }
