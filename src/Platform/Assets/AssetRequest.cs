@@ -216,3 +216,25 @@ public sealed class AssetLoadRequest : AssetRequest
     /// <summary>The loaded object once done, or null.</summary>
     public object? Asset => IsDone ? _result : null;
 }
+
+/// <summary>
+/// Any other background read the frames wait on (a scene file): tracked like the asset loads, so a headless host
+/// that finishes loads between frames finishes this one too, and a host going away lets it run out.
+/// </summary>
+internal sealed class BackgroundRead<T> : AssetRequest
+{
+    private T? _result;
+
+    internal BackgroundRead(Func<T> read) : base(self => Task.Run(() => ((BackgroundRead<T>)self).Work(read)))
+    {
+    }
+
+    private void Work(Func<T> read)
+    {
+        try { _result = read(); }
+        catch (Exception ex) { WorkError = ex.Message; }
+    }
+
+    /// <summary>What the read gave once done (its default when it failed).</summary>
+    public T? Result => IsDone ? _result : default;
+}

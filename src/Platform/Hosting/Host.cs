@@ -50,13 +50,12 @@ public sealed class Host : IDisposable
     public double? FixedDeltaTime { get; set; }
 
     /// <summary>
-    /// When set, the background asset loads started so far are waited for before each frame (a scene's read within
-    /// it), so a load is over by the next frame whatever the machine's load. For headless runs, whose frames stand
-    /// for no wall time.
+    /// When set, the background asset loads started so far are waited for before each frame, so a load is over
+    /// by the next frame whatever the machine's load. For headless runs, whose frames stand for no wall time.
     /// </summary>
     public bool FinishLoadsBetweenFrames { get; set; }
 
-    internal static readonly TimeSpan LoadWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan LoadWait = TimeSpan.FromSeconds(10);
 
     public bool QuitRequested => _quitRequested;
 

@@ -270,9 +270,11 @@ public sealed class RenderFrame
         if (texture != null) props.Texture = texture;
         if (props.Mode != RenderMode.Opaque && props.BaseColor.W <= 0f && props.Emission == Vector3.Zero) return;
         var centre = Vector3.Transform(mesh.BoundsCenter, world);
-        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
+        var size = mesh.BoundsMax - mesh.BoundsMin;
+        float scale = MaxScale(world);
+        float radius = size.Length() * 0.5f * scale;
         // Baked frames move vertices up to their scale on each axis, outside the mesh's own bounds.
-        if (props.AnimTexture != null) radius += MathF.Abs(props.AnimScale) * 1.7321f * MaxScale(world);
+        if (props.AnimTexture != null) radius += MathF.Abs(props.AnimScale) * 1.7321f * scale;
         if (OutsideView(centre, radius))
         {
             CulledCount++;
@@ -283,8 +285,7 @@ public sealed class RenderFrame
         if (_pixelsPerUnit > 0 && mesh.ReadOnly && props.AnimTexture == null)
         {
             float near = _orthographic ? 1f : depth;
-            var size = mesh.BoundsMax - mesh.BoundsMin;
-            float half = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * MaxScale(world);
+            float half = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * scale;
             if (near > 1e-3f) mesh = Primitives.ForScreenRadius(mesh, half * _pixelsPerUnit / near);
         }
         var item = new DrawItem

@@ -192,28 +192,20 @@ public sealed class SceneList
 
     private System.Collections.IEnumerator LoadStep(string name, SceneLoad op)
     {
-        var read = Task.Run(() => Read(name));
+        // Tracked with the asset loads: a headless host has it over by the next frame, whatever the machine's load.
+        var read = new Assets.BackgroundRead<(Template? Template, string Path, string? Error)>(() => Read(name));
         yield return null;
-        while (!read.IsCompleted)
+        while (!read.IsDone)
         {
             op.Progress = 0.5f;
-            // Headless frames stand for no wall time: the read is over by the next frame, as asset loads are, so
-            // a run of N frames does the same on a busy machine.
-            if (Host.Current is { FinishLoadsBetweenFrames: true })
-            {
-#pragma warning disable RS0030 // waits for a read already running, within the loads' own limit
-                try { read.Wait(Host.LoadWait); }
-#pragma warning restore RS0030
-                catch (AggregateException) { /* Read reports its own failures */ }
-            }
             yield return null;
         }
-#pragma warning disable RS0030 // completed above: this reads the result without blocking
         var (template, path, error) = read.Result;
-#pragma warning restore RS0030
         if (template == null)
         {
-            Log.Error(error!);
+            // A read that threw has had its error logged by the request already.
+            if (error != null) Log.Error(error);
+            else error = read.Error;
             op.Finish(null, error);
             yield break;
         }
