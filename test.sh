@@ -36,6 +36,43 @@ if [ -z "${DISPLAY:-}" ]; then
   rm -f "$fdfile"
 fi
 
+# The ranking server's tests run against PostgreSQL too: unless DUSKMERGE_TEST_PG already names one, a
+# throwaway cluster is made in a temporary folder and reached through a socket there (no port), stopped at
+# exit; the 'postgresql' package is installed first when it is missing and we run as root.
+pg_dir=""
+pg_bin=""
+pg_as() { if [ "$(id -u)" = "0" ]; then runuser -u nobody -- "$@"; else "$@"; fi; }  # initdb refuses root
+pg_stop() {
+  if [ -n "$pg_dir" ]; then
+    pg_as "$pg_bin/pg_ctl" -D "$pg_dir/data" -m immediate stop >/dev/null 2>&1 || true
+    rm -rf "$pg_dir"
+  fi
+}
+trap 'cleanup; pg_stop' EXIT
+if [ -z "${DUSKMERGE_TEST_PG:-}" ]; then
+  pg_bin="$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)"
+  if [ ! -x "$pg_bin/initdb" ] && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "test.sh: installing postgresql for the ranking server's tests"
+    apt-get update -qq >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq postgresql >/dev/null
+    pg_bin="$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)"
+  fi
+  if [ -x "$pg_bin/initdb" ]; then
+    pg_dir="$(mktemp -d /tmp/dm-pg.XXXXXX)"
+    if [ "$(id -u)" = "0" ]; then chown nobody "$pg_dir"; fi
+    if pg_as "$pg_bin/initdb" -D "$pg_dir/data" -U duskmerge -A trust -E UTF8 --locale=C >"$pg_dir/initdb.log" 2>&1 &&
+      pg_as "$pg_bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/server.log" -w -t 60 \
+        -o "-k $pg_dir -c listen_addresses='' -c fsync=off -c max_connections=300" start >/dev/null; then
+      export DUSKMERGE_TEST_PG="Host=$pg_dir;Username=duskmerge;Database=postgres"
+    else
+      cat "$pg_dir"/*.log >&2 || true
+      echo "test.sh: the throwaway PostgreSQL did not start; the ranking server's PostgreSQL tests will fail" >&2
+    fi
+  else
+    echo "test.sh: PostgreSQL is missing (install the 'postgresql' package); the ranking server's PostgreSQL tests will fail" >&2
+  fi
+fi
+
 dotnet build Duskmerge.slnx -c Release -nologo -v quiet
 # The style check (.editorconfig) runs beside the tests.
 format_log="$(mktemp)"

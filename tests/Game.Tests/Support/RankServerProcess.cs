@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Duskmerge.Game.Tests.Support;
 
-/// <summary>The ranking server of tools/RankServer as its own process on a free local port, with a temporary database.</summary>
+/// <summary>
+/// The ranking server of tools/RankServer as its own process on a free local port, with a temporary database
+/// unless the arguments name one (--db).
+/// </summary>
 public sealed class RankServerProcess : IDisposable
 {
     private readonly Process _process;
@@ -17,7 +20,8 @@ public sealed class RankServerProcess : IDisposable
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(DllPath);
-        foreach (var a in (string[])["--db", Path.Combine(_dir, "ranks.db"), "--urls", "http://127.0.0.1:0", .. extra]) psi.ArgumentList.Add(a);
+        string[] db = extra.Contains("--db") ? [] : ["--db", Path.Combine(_dir, "ranks.db")];
+        foreach (var a in (string[])[.. db, "--urls", "http://127.0.0.1:0", .. extra]) psi.ArgumentList.Add(a);
         _process = Process.Start(psi)!;
         using var ready = new ManualResetEventSlim();
         string? url = null;
