@@ -101,4 +101,30 @@ public sealed class StoreBehaviourTests
         Assert.Contains(server.LogLines, l => l.StartsWith("post failed in the store: ", StringComparison.Ordinal));
         Assert.Contains(server.LogLines, l => l.StartsWith("list failed in the store: ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_file_of_the_earlier_layout_is_taken_over_with_its_order()
+    {
+        using var db = new TestStore(TestStore.Sqlite);
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + db.Db + ";Pooling=False"))
+        {
+            old.Open();
+            using var cmd = old.CreateCommand();
+            cmd.CommandText =
+                """
+                CREATE TABLE scores (version TEXT NOT NULL, name TEXT NOT NULL, chapter INTEGER NOT NULL,
+                    point INTEGER NOT NULL, posted INTEGER NOT NULL, PRIMARY KEY (version, name, chapter));
+                CREATE INDEX scores_rank ON scores (version, point DESC, posted);
+                INSERT INTO scores VALUES ('1.0.41', 'late', 3, 3001, 4), ('1.0.41', 'late', 1, 1005, 1),
+                    ('1.0.41', 'early', 3, 3001, 2), ('1.0.41', 'early', 1, 1009, 3), ('1.0.40', 'other', 2, 2000, 5);
+                """;
+            cmd.ExecuteNonQuery();
+        }
+        await using var server = await InProcessServer.StartAsync(db.Db, "--pair", "1.0.41=1.0.40");
+        Assert.Equal("early,3001;late,3001|other,2000", await server.GetAsync("?Version=1.0.41"));
+        Assert.Equal(200, (int)(await server.PostAsync("new", 3001)).StatusCode);
+        Assert.Equal(200, (int)(await server.PostAsync("late", 3002)).StatusCode);
+        Assert.Equal("late,3002;early,3001;new,3001|other,2000", await server.GetAsync("?Version=1.0.41"));
+        Assert.Equal("early,1009;late,1005|", await server.GetAsync("?Version=1.0.41&SceneID=1"));
+    }
 }

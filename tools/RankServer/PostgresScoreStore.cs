@@ -71,14 +71,14 @@ public sealed class PostgresScoreStore : IScoreStore
                 posted bigint NOT NULL,
                 PRIMARY KEY (version, name, chapter));
             CREATE SEQUENCE IF NOT EXISTS scores_posted;
-            CREATE INDEX IF NOT EXISTS scores_rank ON scores (version, point DESC, posted);
+            CREATE INDEX IF NOT EXISTS scores_list ON scores (version, point DESC, posted) INCLUDE (name);
             CREATE TABLE IF NOT EXISTS best (
                 version text NOT NULL,
                 name text NOT NULL,
                 point integer NOT NULL,
                 posted bigint NOT NULL,
                 PRIMARY KEY (version, name));
-            CREATE INDEX IF NOT EXISTS best_rank ON best (version, point DESC, posted);
+            CREATE INDEX IF NOT EXISTS best_list ON best (version, point DESC, posted) INCLUDE (name);
             """, db, tx);
         cmd.ExecuteNonQuery();
         tx.Commit();

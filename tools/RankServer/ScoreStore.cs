@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
@@ -34,7 +35,7 @@ public static partial class ScoreStore
 
     public static IScoreStore Open(string db) => IsPostgres(db) ? new PostgresScoreStore(db) : new SqliteScoreStore(db);
 
-    /// <summary>A chapter's points lie in one range of the rank index, so a chapter list needs no index of its own.</summary>
+    /// <summary>A chapter's points lie in one range of the list index, so a chapter list needs no index of its own.</summary>
     internal static (long Low, long High) ChapterRange(int chapter) => (chapter * 1000L, chapter * 1000L + 999);
 }
 
@@ -59,7 +60,9 @@ public sealed class SqliteScoreStore : IScoreStore
             point INTEGER NOT NULL,
             posted INTEGER NOT NULL,
             PRIMARY KEY (version, name, chapter));
-        CREATE INDEX IF NOT EXISTS scores_rank ON scores (version, point DESC, posted);
+        -- The lists read their rows from these indexes alone (name included), not from the tables.
+        CREATE INDEX IF NOT EXISTS scores_list ON scores (version, point DESC, posted, name);
+        DROP INDEX IF EXISTS scores_rank;
         CREATE INDEX IF NOT EXISTS scores_posted ON scores (posted);
         CREATE TABLE IF NOT EXISTS best (
             version TEXT NOT NULL,
@@ -67,13 +70,18 @@ public sealed class SqliteScoreStore : IScoreStore
             point INTEGER NOT NULL,
             posted INTEGER NOT NULL,
             PRIMARY KEY (version, name));
-        CREATE INDEX IF NOT EXISTS best_rank ON best (version, point DESC, posted);
-        -- A file from before the best table gets it filled once: the row of each name no other row beats.
-        INSERT OR IGNORE INTO best (version, name, point, posted)
-        SELECT s.version, s.name, s.point, s.posted FROM scores s
-        WHERE NOT EXISTS (SELECT 1 FROM best) AND NOT EXISTS (
-            SELECT 1 FROM scores t WHERE t.version = s.version AND t.name = s.name
-            AND (+t.point > s.point OR (+t.point = s.point AND t.posted < s.posted)));
+        CREATE INDEX IF NOT EXISTS best_list ON best (version, point DESC, posted, name);
+        """;
+
+    // A file from before the best table gets it filled once: the row of each name that no other row beats.
+    private const string FillBestSql =
+        """
+        INSERT INTO best (version, name, point, posted)
+        SELECT version, name, point, posted FROM (
+            SELECT version, name, point, posted,
+                row_number() OVER (PARTITION BY version, name ORDER BY point DESC, posted ASC) AS place
+            FROM scores)
+        WHERE place = 1;
         """;
 
     private const string UpsertSql =
@@ -124,6 +132,12 @@ public sealed class SqliteScoreStore : IScoreStore
             {
                 schema.CommandText = SchemaSql;
                 schema.ExecuteNonQuery();
+                schema.CommandText = "SELECT NOT EXISTS (SELECT 1 FROM best) AND EXISTS (SELECT 1 FROM scores);";
+                if (Convert.ToInt64(schema.ExecuteScalar(), CultureInfo.InvariantCulture) == 1)
+                {
+                    schema.CommandText = FillBestSql;
+                    schema.ExecuteNonQuery();
+                }
             }
             _upsert = Prepare(_writer, UpsertSql, "$version", "$name", "$chapter", "$point");
             using var late = _writer.CreateCommand();
