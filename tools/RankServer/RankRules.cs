@@ -31,18 +31,18 @@ public static class RankRules
     /// A value from a client as a log shows it: quoted, printable ASCII as it is and everything else as \uXXXX,
     /// so it can neither end the line, fake another one, nor turn the text around; long values are cut.
     /// </summary>
-    public static string ForLog(string? value)
+    public static string ForLog(string? value, int max = MaxLoggedLength)
     {
         if (value == null) return "(none)";
         var sb = new StringBuilder(value.Length + 2).Append('"');
-        foreach (char c in value.Length > MaxLoggedLength ? value[..MaxLoggedLength] : value)
+        foreach (char c in value.Length > max ? value[..max] : value)
         {
             if (c is '"' or '\\') sb.Append('\\').Append(c);
             else if (c is >= ' ' and <= '~') sb.Append(c);
             else sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
         }
         sb.Append('"');
-        if (value.Length > MaxLoggedLength) sb.Append("...");
+        if (value.Length > max) sb.Append("...");
         return sb.ToString();
     }
 }

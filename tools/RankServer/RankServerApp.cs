@@ -201,7 +201,7 @@ public static class RankServerApp
             }
             catch (Exception ex) when (!http.RequestAborted.IsCancellationRequested)
             {
-                Log("list failed in the store: " + RankRules.ForLog(ex.GetType().Name + ": " + ex.Message));
+                Log("list failed in the store: " + RankRules.ForLog(ex.GetType().Name + ": " + ex.Message, 300));
                 return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
             }
         });
@@ -242,7 +242,7 @@ public static class RankServerApp
             }
             catch (Exception ex) when (!http.RequestAborted.IsCancellationRequested)
             {
-                Log("post failed in the store: " + RankRules.ForLog(ex.GetType().Name + ": " + ex.Message));
+                Log("post failed in the store: " + RankRules.ForLog(ex.GetType().Name + ": " + ex.Message, 300));
                 return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
             }
             return Results.Text("ok", "text/plain; charset=utf-8");
