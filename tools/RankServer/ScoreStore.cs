@@ -142,8 +142,9 @@ public sealed class SqliteScoreStore : IScoreStore
             _upsert = Prepare(_writer, UpsertSql, "$version", "$name", "$chapter", "$point");
             using var late = _writer.CreateCommand();
             // The checkpoint thread copies most of the WAL; the writer finishes the copy now and then, which lets the
-            // WAL start over (it cannot while posts keep coming), and what is left to copy then is small.
-            late.CommandText = "PRAGMA wal_autocheckpoint = 4000; PRAGMA journal_size_limit = 67108864;";
+            // WAL start over (it cannot while posts keep coming). That finish waits for the file to reach the disk,
+            // so it comes seldom (64 MiB of WAL). The writer's own cache holds the pages that posts keep touching.
+            late.CommandText = "PRAGMA wal_autocheckpoint = 16000; PRAGMA journal_size_limit = 67108864; PRAGMA cache_size = -65536;";
             late.ExecuteNonQuery();
         }
         catch
