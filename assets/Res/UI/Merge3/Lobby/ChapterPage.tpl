@@ -43,6 +43,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile0/Icon", "Lv": "Team/Tile0/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10001 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -54,6 +55,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile1/Icon", "Lv": "Team/Tile1/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10002 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -65,6 +67,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile2/Icon", "Lv": "Team/Tile2/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10003 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -76,6 +79,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile3/Icon", "Lv": "Team/Tile3/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10004 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
