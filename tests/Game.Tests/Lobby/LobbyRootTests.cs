@@ -136,6 +136,29 @@ public sealed class LobbyRootTests : IDisposable
         Assert.Empty(_screen.Errors);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_tab_click_closes_the_card_popup_with_its_page_dot_and_skill_tip(int tab)
+    {
+        Menu.MainPage!.Formations[0].OnClick();
+        var info = Menu.CardInfo!;
+        info.SetShowPage(1);
+        info.Click_ShowSkillTips(0);
+        Frames(3);
+        var tipBox = info.Tips!.Object.Parent!;
+        Assert.True(tipBox.ActiveSelf);
+
+        if (tab == 0) Menu.OnClickMain();
+        else Menu.OnClickCard();
+        Frames(2);
+        Assert.False(info.Object.ActiveSelf);
+        Assert.False(tipBox.ActiveSelf);
+        Assert.Equal(0, info.NowPage);
+        Assert.Equal("ui_popup_scrollbar_point_select", info.PageFalg[0].SpriteName);
+        Assert.Equal("ui_popup_scrollbar_point_unselect", info.PageFalg[1].SpriteName);
+    }
+
     [Fact]
     public void The_reset_hook_stores_a_new_players_profile_at_once()
     {

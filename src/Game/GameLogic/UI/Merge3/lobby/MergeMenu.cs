@@ -217,7 +217,9 @@ public sealed partial class MergeMenu : Component
     /// <summary>Every lobby tab click closes what belongs to the page left behind.</summary>
     public void OnEvent_ButtonClick(GameEvent e)
     {
-        InfoPage?.SetActive(false);
+        // The popup's own close: its page dot and skill tip go back too.
+        if (CardInfo is { } info) info.OnClickClose();
+        else InfoPage?.SetActive(false);
         MergeLayer.Instance?.Mission?.Object.SetActive(false);
         MainPage?.OnClickBoxTip();
     }
