@@ -160,6 +160,37 @@ public sealed class LobbyRootTests : IDisposable
     }
 
     [Fact]
+    public void A_chapter_whose_scene_cannot_load_gives_the_energy_back_hides_the_cover_and_a_later_entry_goes_in()
+    {
+        LetBundlesLand();
+        global::Game.NowSceneName = MergeMenu.GetSceneName(2); // chapter 1's scene must be loaded
+        var scenes = _screen.Host.World.Scenes;
+        var shipped = scenes.Folder;
+        scenes.Folder = Directory.CreateTempSubdirectory("dm-no-scenes").FullName;
+        try
+        {
+            Menu.OnClickFight();
+            Assert.Equal(48, Energy);
+            Frames(10);
+        }
+        finally
+        {
+            scenes.Folder = shipped;
+        }
+        Assert.Equal(60, Energy);
+        Assert.False(Menu.mLoad!.ActiveSelf);
+        Assert.False(Menu.IsEntering);
+        Assert.True(Menu.MenuPage!.ActiveSelf);
+        var error = Assert.Single(_screen.Errors);
+        Assert.Contains(MergeMenu.GetSceneName(1), error);
+
+        Menu.OnClickFight();
+        Frames(60);
+        Assert.True(Menu.MergePage!.ActiveSelf);
+        Assert.Equal(48, Energy);
+    }
+
+    [Fact]
     public void The_reset_hook_stores_a_new_players_profile_at_once()
     {
         Energy = 5;
