@@ -191,6 +191,34 @@ public sealed class LobbyRootTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_and_a_task_claim_move_the_top_bars_at_once()
+    {
+        string Shown() => Menu.GoldTotal!.Text;
+        string Stored() => PlayerInterFace.GetRes((int)e_Res.Gold).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Player.Instance.mExdata.SetExdata(50, 10); // chapter 1's best ladder opens its first chests
+        var page = Menu.MainPage!;
+        page.RefreshMain();
+        Frames(5);
+        long before = PlayerInterFace.GetRes((int)e_Res.Gold);
+        var cell = page.ChapterScroll!.Items.Select(i => i.GetComponent<ChapterCellUI>()!).First(c => c.Object.ActiveSelf && c.Boxs[0].RecordScene?.Id == 1);
+        cell.Boxs[0].OnClickBox();
+        Frames(60); // the lid's animation, then the grant
+        Assert.True(PlayerInterFace.GetRes((int)e_Res.Gold) > before);
+        Assert.Equal(Stored(), Shown());
+        MergeLayer.Instance!.Reward!.OnClickCloseReward();
+
+        var tasks = MergeTask.Instance;
+        PlayerInterFace.CheckNormalTask();
+        var daily = tasks.haved.Values.First(r => r.Type < 100 && r.Exdata != -1 && r.Gold > 0);
+        Player.Instance.mExdata.SetExdata(daily.Exdata, daily.NeedCount);
+        before = PlayerInterFace.GetRes((int)e_Res.Gold);
+        Assert.True(tasks.GetReward(daily.Id));
+        Assert.True(PlayerInterFace.GetRes((int)e_Res.Gold) > before);
+        Assert.Equal(Stored(), Shown());
+        Assert.Equal(Menu.LvLabel!.Text, PlayerInterFace.GetRes((int)e_Res.Level).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public void The_reset_hook_stores_a_new_players_profile_at_once()
     {
         Energy = 5;
