@@ -242,6 +242,24 @@ public sealed class LobbyRootTests : IDisposable
         Assert.Single(_screen.Buttons(), b => b == "EnterFight");
     }
 
+    [Fact]
+    public void The_battle_scene_is_drawn_only_while_a_run_is_on_screen()
+    {
+        var camera = global::Game.Instance!.MainCamera!;
+        int scene = Duskmerge.Platform.Scene.Layers.NameToLayer("Default");
+        Frames(1);
+        Assert.False(camera.Draws(scene));
+        global::Game.NowSceneName = MergeMenu.GetSceneName(1);
+        Menu.OnClickFight();
+        Frames(40);
+        Assert.True(Menu.MergePage!.ActiveSelf);
+        Assert.True(camera.Draws(scene));
+        Menu.OnClickCloseMerge();
+        Frames(40);
+        Assert.True(Menu.MainPage!.Object.ActiveSelf);
+        Assert.False(camera.Draws(scene));
+    }
+
     [Theory]
     [InlineData(11, false, true)]
     [InlineData(12, false, false)]

@@ -68,6 +68,7 @@ public sealed partial class MergeMenu
 
     public override void FrameStep()
     {
+        DrawSceneOnlyInRun();
         if (HasValidTexture() && VideoTex != null && !ReferenceEquals(VideoTex.Image, mediaPlayer!.Frame)) VideoTex.Image = mediaPlayer.Frame;
         if (Contact is { ActiveInHierarchy: true })
         {
