@@ -112,6 +112,8 @@ FIXED = {
     206115: ("排行榜昵称", "Your ranking name", "排行榜暱稱", "랭킹 닉네임", "ランキングの名前"),
     206116: ("输入昵称（最多16个字）", "Type a name (up to 16 letters)", "輸入暱稱（最多16個字）",
              "이름 입력 (최대 16자)", "名前を入力（16文字まで）"),
+    # A reward row's gold.
+    206119: ("金币", "Gold", "金幣", "골드", "ゴールド"),
     # The ranking page when its list could not be had.
     206117: ("未设置排行榜服务器，无法显示排行。", "No ranking server is set, so there is no ranking to show.",
              "未設定排行榜伺服器，無法顯示排行。", "랭킹 서버가 설정되지 않아 랭킹을 표시할 수 없습니다.",

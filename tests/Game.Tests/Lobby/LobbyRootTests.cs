@@ -218,6 +218,33 @@ public sealed class LobbyRootTests : IDisposable
         Assert.Equal(Menu.LvLabel!.Text, PlayerInterFace.GetRes((int)e_Res.Level).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_chest_popup_of_seven_rows_shows_each_whole_with_its_name_and_the_counts_above_1(int language)
+    {
+        global::Game.Language = language;
+        var reward = MergeLayer.Instance!.Reward!;
+        List<(int, int)> rows = [(30001, 3), (30004, 1), (30002, 1), (30005, 2), (30003, 1), (30008, 4), (2, 200)];
+        reward.RefreshItemScroll(rows, 1);
+        Frames(40); // every row has slid in
+        var clip = reward.ItemScroll!.Object.GetComponent<UIPanel>()!.WorldClipRect;
+        var shown = reward.ItemScroll.Items.Where(r => r.ActiveSelf).OrderByDescending(r => r.Transform.Position.Y).ToList();
+        Assert.Equal(rows.Count, shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var b = shown[i].GetComponent<UIWidget>()!.WorldBounds;
+            Assert.True(b.Y >= clip.Y - 0.5f && b.W <= clip.W + 0.5f, $"row {i} ({b.Y}..{b.W}) is cut by the list ({clip.Y}..{clip.W})");
+            var (id, count) = rows[i];
+            Assert.Equal(MergeReward.RowName(id), shown[i].Find("Name")!.GetComponent<UILabel>()!.Text);
+            Assert.NotEmpty(MergeReward.RowName(id));
+            var label = shown[i].Find("Count")!.GetComponent<UILabel>()!;
+            Assert.Equal(count > 1, label.Object.ActiveSelf);
+            if (count > 1) Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        }
+        reward.OnClickCloseReward();
+    }
+
     [Fact]
     public void The_reset_hook_stores_a_new_players_profile_at_once()
     {
