@@ -11,7 +11,7 @@
         "LeftBtn": "Left", "RightBtn": "Right",
         "FightBtn": ["Picker/Fight0", "Picker/Fight1", "Picker/Fight2", "Picker/Fight3", "Picker/Fight4"], "FightSelect": "Picker",
         "Tip": "Tip", "Gold": "Tip/GoldPop/Gold", "Item": "Tip/ItemPop/Item", "LeftHit": "Left/Hint", "RightHit": "Right/Hint",
-        "CoolDown": "Buff", "CDLabel": "Buff/Label" } },
+        "CoolDown": "Buff", "CDLabel": "Buff/Label", "CDIcon": "Buff/Icon" } },
     { "type": "UIPanel", "fields": { "Depth": 5 } }
   ],
   "children": [
@@ -107,7 +107,9 @@
       "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause_skillbg_purple", "Width": 84, "Height": 84, "Depth": 2 } },
                       { "type": "UIBoxCollider", "fields": { "Size": [100, 110, 0] } },
                       { "type": "UIButton", "fields": { "OnClick": [ { "Target": "", "Method": "ShowOutBuff_View" } ] } } ],
-      "children": [ { "name": "Label", "layer": "UI", "position": [0, -46],
+      "children": [ { "name": "Icon", "layer": "UI", "position": [0, 0],
+        "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "skill_t1001", "Width": 72, "Height": 72, "Depth": 3 } } ] },
+        { "name": "Label", "layer": "UI", "position": [0, -46],
         "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 120, "Height": 30, "FontSize": 22, "Alignment": "Center", "Depth": 3 } } ] } ] },
     // The fight and chapter-ranking buttons; the lobby root binds them.
     { "name": "Fight", "layer": "UI", "position": [0, -206], "components": [
