@@ -115,12 +115,10 @@ FIXED = {
     # A reward row's gold.
     206119: ("金币", "Gold", "金幣", "골드", "ゴールド"),
     # The ranking page when its list could not be had.
-    206117: ("未设置排行榜服务器，无法显示排行。", "No ranking server is set, so there is no ranking to show.",
-             "未設定排行榜伺服器，無法顯示排行。", "랭킹 서버가 설정되지 않아 랭킹을 표시할 수 없습니다.",
-             "ランキングサーバーが設定されていないため、ランキングを表示できません。"),
-    206118: ("排行榜服务器没有回应，请稍后再试。", "The ranking server did not answer. Try again later.",
-             "排行榜伺服器沒有回應，請稍後再試。", "랭킹 서버가 응답하지 않았습니다. 나중에 다시 시도하세요.",
-             "ランキングサーバーから応答がありません。後でもう一度お試しください。"),
+    206117: ("未设置排行榜服务器。", "No ranking server is set.", "未設定排行榜伺服器。", "랭킹 서버가 설정되지 않았습니다.",
+             "ランキングサーバーが未設定です。"),
+    206118: ("排行榜服务器没有回应。", "The ranking server did not answer.", "排行榜伺服器沒有回應。",
+             "랭킹 서버가 응답하지 않았습니다.", "ランキングサーバーの応答がありません。"),
     206112: ("语言", "Language", "語言", "언어", "言語"),
     206113: ("大厅增益", "Lobby buff", "大廳增益", "로비 버프", "ロビーバフ"),
     206114: ("选择一项：接下来一小时内的每场新战斗都会带上它。", "Pick one: every new run in the next hour starts with it.",
