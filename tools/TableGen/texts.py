@@ -108,6 +108,17 @@ FIXED = {
     206109: ("联系我们", "Contact us", "聯絡我們", "문의하기", "お問い合わせ"),
     206110: ("发送", "Send", "發送", "보내기", "送信"),
     206111: ("写下你想说的话…", "Write your message…", "寫下你想說的話…", "메시지를 입력하세요…", "メッセージを入力…"),
+    # The ranking name box: its title and the hint in its empty field.
+    206115: ("排行榜昵称", "Your ranking name", "排行榜暱稱", "랭킹 닉네임", "ランキングの名前"),
+    206116: ("输入昵称（最多16个字）", "Type a name (up to 16 letters)", "輸入暱稱（最多16個字）",
+             "이름 입력 (최대 16자)", "名前を入力（16文字まで）"),
+    # A reward row's gold.
+    206119: ("金币", "Gold", "金幣", "골드", "ゴールド"),
+    # The ranking page when its list could not be had.
+    206117: ("未设置排行榜服务器。", "No ranking server is set.", "未設定排行榜伺服器。", "랭킹 서버가 설정되지 않았습니다.",
+             "ランキングサーバーが未設定です。"),
+    206118: ("排行榜服务器没有回应。", "The ranking server did not answer.", "排行榜伺服器沒有回應。",
+             "랭킹 서버가 응답하지 않았습니다.", "ランキングサーバーの応答がありません。"),
     206112: ("语言", "Language", "語言", "언어", "言語"),
     206113: ("大厅增益", "Lobby buff", "大廳增益", "로비 버프", "ロビーバフ"),
     206114: ("选择一项：接下来一小时内的每场新战斗都会带上它。", "Pick one: every new run in the next hour starts with it.",

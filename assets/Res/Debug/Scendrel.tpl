@@ -6,6 +6,8 @@
     { "type": "RuntimeHierarchy", "enabled": false },
     { "type": "ColorViewer", "enabled": false },
     { "type": "TextureViewer", "enabled": false },
-    { "type": "MaterialViewer", "enabled": false }
+    // Enabled from the start (with no material its window is shut), so its set-up runs now and not at the
+    // first material row, where it would shut an open colour picker.
+    { "type": "MaterialViewer" }
   ]
 }

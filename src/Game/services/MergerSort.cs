@@ -31,13 +31,41 @@ public sealed class MergerSort : Component
     public UILabel? Chapter;
     public SceneObject? SelfRank;
 
+    /// <summary>One line in place of the list when the list could not be had.</summary>
+    public UILabel? Status;
+
     public bool isInit;
     public List<(int point, string name)> names = NoEntries;
     public SceneObject? SelfList;
     public int ShowIndex = -1;
     public int lastLadder = -1;
 
-    public override void OnCreated() => Instance = this;
+    public override void OnCreated()
+    {
+        Instance = this;
+        // Until a list arrives the row template would show as one empty row.
+        if (!isInit) elementTemplate?.SetActive(false);
+        Status?.Object.SetActive(false);
+    }
+
+    /// <summary>No list: no rows, no pinned row, no empty-list picture, just the reason.</summary>
+    public void ShowUnavailable(string reason)
+    {
+        names = NoEntries;
+        ShowIndex = -1;
+        SelfList = null;
+        SelfRank?.SetActive(false);
+        if (isInit) wrapper?.Resize(0);
+        else elementTemplate?.SetActive(false);
+        EmptyBG?.SetActive(false);
+        BackGround?.SetActive(true);
+        Tip?.SetActive(false);
+        if (Status != null)
+        {
+            Status.Text = reason;
+            Status.Object.SetActive(true);
+        }
+    }
 
     public override void OnDestroyed()
     {
@@ -88,6 +116,7 @@ public sealed class MergerSort : Component
             wrapper.Layout();
         }
         EmptyBG?.SetActive(names.Count == 0);
+        Status?.Object.SetActive(false);
     }
 
     public void OnItemRefresh(SceneObject go, int index)

@@ -55,6 +55,7 @@ public sealed partial class NetManager : Component
         if (string.IsNullOrEmpty(Url))
         {
             Logger.Error("No ranking server is configured; the ranking list cannot be fetched");
+            ShowUnavailable(fromType, NoServerText);
             yield break;
         }
         string url = Url + "?Version=" + Uri.EscapeDataString(Version);
@@ -73,6 +74,7 @@ public sealed partial class NetManager : Component
         if (!request.Succeeded)
         {
             Logger.Error("GetRequest error: {0}", request.Error ?? "");
+            ShowUnavailable(fromType, NoAnswerText);
             yield break;
         }
         string content = request.Text ?? "";
@@ -83,6 +85,21 @@ public sealed partial class NetManager : Component
             MergeMenu.Instance?.RankHintIcon?.SetActive(false);
             Player.Instance.mFlag.CleanFlag(PlayerInterFace.RankHintFlag);
         }
+    }
+
+    public const int NoServerText = 206117;
+    public const int NoAnswerText = 206118;
+
+    /// <summary>
+    /// A lobby list that could not be had: the ranking page says why in one line, so that a failure does not
+    /// look like an empty ranking. The result screen's list has no page of its own to say it on.
+    /// </summary>
+    private static void ShowUnavailable(int fromType, int textId)
+    {
+        var menu = MergeMenu.Instance;
+        if (menu == null || fromType == 2 || (fromType == 0 && menu.ShowIndex != 2)) return;
+        menu.RankPage?.SetActive(true);
+        (MergeLayer.Instance?.mSort ?? MergerSort.Instance)?.ShowUnavailable(Game.FormatDictionary(textId));
     }
 
     /// <summary>A score post; act runs once the server has taken it.</summary>

@@ -157,6 +157,12 @@ public static class DebugOptionRegistry
         {
             Log.Exception(ex.InnerException ?? ex);
         }
+        // The option may refuse or clamp the value: the field shows what it now holds, not what was typed.
+        if (entry.Property.GetMethod is { IsPublic: true })
+        {
+            Read(entry);
+            return;
+        }
         entry.Value = value;
         entry.EditText = value.ToString(CultureInfo.InvariantCulture);
     }

@@ -42,6 +42,22 @@ public sealed class UIInput : Component, IUIEventHandler
 
     private string _defaultText = "";
 
+    /// <summary>The label's colour while it shows <see cref="DefaultText"/> (a hint reads as a hint); its own colour when unset.</summary>
+    public System.Numerics.Vector4? DefaultColor
+    {
+        get => _defaultColor;
+        set
+        {
+            _defaultColor = value;
+            UpdateLabel();
+        }
+    }
+
+    private System.Numerics.Vector4? _defaultColor;
+
+    /// <summary>The label's own colour, taken before a hint colour first replaced it.</summary>
+    private System.Numerics.Vector4? _valueColor;
+
     /// <summary>Most characters kept (text elements); 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
@@ -134,7 +150,13 @@ public sealed class UIInput : Component, IUIEventHandler
     private void UpdateLabel()
     {
         if (Label == null || !Label.IsAlive) return;
-        Label.Text = _selected ? _value + Caret : _value.Length == 0 ? DefaultText : _value;
+        bool hint = !_selected && _value.Length == 0;
+        Label.Text = _selected ? _value + Caret : hint ? DefaultText : _value;
+        if (_defaultColor is { } dim)
+        {
+            _valueColor ??= Label.Color;
+            Label.Color = hint ? dim : _valueColor.Value;
+        }
     }
 
     public static void ResetSelection() => Selection = null;

@@ -206,6 +206,25 @@ public sealed class CollectionEditorTests : GuiFixture
         Assert.DoesNotContain(Gui.Controls, c => c.Text == "Add New Object");
     }
 
+    public sealed class NoDefault(int v)
+    {
+        public int V = v;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_form_whose_key_or_value_cannot_be_made_logs_once_and_says_why(bool keyLacks)
+    {
+        object dict = keyLacks ? new Dictionary<NoDefault, int>() : new Dictionary<int, NoDefault>();
+        DrawOne("dict", dict);
+        Press("Add");
+        Draw(() => _h.DrawPropertyOrField("dict", dict.GetType(), dict, typeof(Holder), 0, 0, 150), 30);
+        Assert.Single(Errors, e => e.Contains("does not have a default constructor", StringComparison.Ordinal));
+        Assert.DoesNotContain(Gui.Controls, c => c.Text == "Add New Object");
+        Assert.Contains(Gui.Controls, c => c.Text == "Cannot add: " + typeof(NoDefault).FullName + " has no parameterless constructor.");
+    }
+
     [Fact]
     public void A_non_generic_dictionary_never_shows_the_form()
     {

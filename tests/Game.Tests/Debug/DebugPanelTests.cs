@@ -62,6 +62,28 @@ public sealed class DebugPanelTests : DebugFixture
         Assert.Equal("150", FieldOf("GoldCount").Text);
     }
 
+    [Theory]
+    [InlineData("GoldCount", "-5", "30")] // refused: gold stays
+    [InlineData("HeroLevel", "99", "")] // clamped to the card's top level
+    public void A_refused_or_clamped_value_shows_what_the_option_holds_not_what_was_typed(string option, string typed, string shown)
+    {
+        PlayerInterFace.SetRes(2, 30);
+        Options.HeroId = 30001;
+        OpenPanel();
+        var field = FieldOf(option);
+        PressAt(field.Rect.Center);
+        for (int i = 0; i < 6; i++) Backend.KeyPress(Key.Backspace);
+        Backend.Type(typed);
+        Host.RunFrames(Backend.PendingInput + 2);
+        Backend.KeyPress(Key.Enter);
+        Host.RunFrames(4);
+        string real = shown.Length > 0 ? shown
+            : PlayerInterFace.GetItemById(30001)!.GetExdata((int)eExdataIndex.eLevel).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.NotEqual(typed, real);
+        Assert.Equal(real, DebugOptionRegistry.Entries.First(e => e.Name == option).EditText);
+        Assert.Equal(real, FieldOf(option).Text);
+    }
+
     [Fact]
     public void A_notification_refreshes_only_its_option()
     {

@@ -39,6 +39,29 @@ public sealed class InspectorOpeningTests : DebugFixture
     }
 }
 
+public sealed class ShippedMaterialViewerTests : DebugFixture
+{
+    [Fact]
+    public void The_material_viewer_is_set_up_at_start_so_the_first_material_leaves_an_open_colour_picker_open()
+    {
+        var h = DebugTools.Instance!.Hierarchy!;
+        Host.RunFrames(2);
+        var viewer = h.GetComponent<MaterialViewer>()!;
+        var picker = h.GetComponent<ColorViewer>()!;
+        Assert.True(viewer.Enabled);
+        Assert.Null(viewer.current);
+        Assert.DoesNotContain(Gui.Controls, c => c.Kind == GuiControlKind.Window && c.Text == "m");
+
+        picker.Enabled = true; // a colour row's picker is open
+        // What a material row's press does.
+        viewer.Enabled = true;
+        viewer.current = new Duskmerge.Platform.Rendering.Material(Duskmerge.Platform.Rendering.Shaders.Lit, "m");
+        Host.RunFrames(3);
+        Assert.True(picker.Enabled);
+        Assert.Contains(Gui.Controls, c => c.Kind == GuiControlKind.Window && c.Text == "m");
+    }
+}
+
 public sealed class NoInspectorTests : DebugFixture
 {
     public NoInspectorTests() : base(debug: false) { }

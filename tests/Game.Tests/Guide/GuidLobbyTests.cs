@@ -29,7 +29,8 @@ public sealed class GuidLobbyTests
             Assert.True(GuidManager.GuidNode.ContainsKey(n), n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The level-up button's marker waits for the card popup to open.
         Assert.Same(MergeMenu.Instance!.CardInfo!.LevelUpBtn, GuidManager.GuidNode[10010].Object);
-        Assert.Equal(0.3f, GuidManager.GuidNode[10010].Delay);
+        // Past the popup's 0.35 s pop-in, so the copy sits where the button comes to rest.
+        Assert.Equal(0.4f, GuidManager.GuidNode[10010].Delay);
         var (guide, tile, copy) = ShowFirstTile(screen);
 
         Assert.True(guide.MaskCollider!.ActiveInHierarchy);
@@ -47,27 +48,84 @@ public sealed class GuidLobbyTests
         Assert.Empty(screen.Errors);
     }
 
-    [Fact]
-    public void A_card_that_can_level_gets_guide_10001_and_a_tap_on_its_copy_chains_to_10010_on_the_level_up_button()
+    /// <summary>A screen whose first formation card has the pieces and gold of its next level.</summary>
+    private static LobbyScreen LevellingScreen() => new(new HeadlessBackend(), () =>
     {
-        using var screen = new LobbyScreen(new HeadlessBackend(), () =>
-        {
-            var card = CardManager.Instacne!.GetFormationList()[0];
-            card.SetPiece(card.GetPieceNeed());
-            PlayerInterFace.SetRes((int)e_Res.Gold, card.GetLevelUpGold());
-        });
+        var card = CardManager.Instacne!.GetFormationList()[0];
+        card.SetPiece(card.GetPieceNeed());
+        PlayerInterFace.SetRes((int)e_Res.Gold, card.GetLevelUpGold());
+    });
+
+    private static Duskmerge.Platform.Scene.SceneObject CopyOf(GuidManager guide) => guide.MaskCollider!.Children.Single(c => c.IsAlive);
+
+    [Fact]
+    public void The_walk_through_leads_from_the_formation_tile_to_the_open_popup_and_a_real_level_up()
+    {
+        using var screen = LevellingScreen();
         var guide = GuidManager.Instance!;
+        var menu = MergeMenu.Instance!;
+        var card = menu.MainPage!.Formations[0].CardData!;
+        int level = card.GetLevel();
         Assert.Equal(10001, guide.CurrentNodeIndex);
         Assert.Contains("2300", screen.Events("guide").Select(e => e.GetProperty("guide_id").GetString()));
         screen.Host.RunFrames(3);
 
-        screen.Tap(guide.MaskCollider!.Children.Single(c => c.IsAlive));
+        // The tile's copy can be tapped, and the tap opens that card's popup on its level-up page.
+        screen.Tap(CopyOf(guide));
         Assert.Contains("2400", screen.Events("guide").Select(e => e.GetProperty("guide_id").GetString()));
-        screen.Host.RunFrames(20); // past the marker's 0.3 s
+        var info = menu.CardInfo!;
+        Assert.True(info.Object.ActiveInHierarchy);
+        Assert.Same(card, info.CardCell);
+        Assert.Equal(1, info.NowPage);
+        Assert.True(info.LevelUpBtn!.ActiveInHierarchy);
+
+        screen.Host.RunFrames(20); // past the marker's delay and the popup's pop-in
         Assert.Equal(10010, guide.CurrentNodeIndex);
-        var copy = guide.MaskCollider.Children.Single(c => c.IsAlive);
-        Assert.Equal(MergeMenu.Instance!.CardInfo!.LevelUpBtn!.Transform.Position, copy.Transform.Position);
+        var copy = CopyOf(guide);
+        // The copy covers the popup's own button: same place and size on screen.
+        var button = info.LevelUpBtn.GetComponent<UIWidget>()!.WorldBounds;
+        var shown = copy.GetComponent<UIWidget>()!.WorldBounds;
+        for (int i = 0; i < 4; i++) Assert.Equal(button[i], shown[i], 1f);
         Assert.Equal(global::Game.FormatDictionary(200033), guide.TipText!.Text);
+        // The tip plate lies above the button, not over it.
+        var plate = guide.TipBg!.GetComponent<UIWidget>()!.WorldBounds;
+        Assert.True(plate.Y >= button.W, $"plate bottom {plate.Y} under the button's top {button.W}");
+        Assert.Equal(0, Player.Instance.mFlag.GetFlag(8));
+
+        screen.Tap(copy);
+        Assert.Equal(level + 1, card.GetLevel());
+        Assert.Equal(1, Player.Instance.mFlag.GetFlag(8));
+        Assert.False(guide.MaskCollider!.ActiveSelf);
+        Assert.Empty(screen.Errors);
+    }
+
+    [Fact]
+    public void A_tap_on_a_chapter_page_formation_tile_opens_its_cards_popup()
+    {
+        using var screen = new LobbyScreen(new HeadlessBackend());
+        var menu = MergeMenu.Instance!;
+        var tile = menu.MainPage!.Formations[2];
+        screen.Tap(tile.Object);
+        var info = menu.CardInfo!;
+        Assert.True(info.Object.ActiveInHierarchy);
+        Assert.Same(tile.CardData, info.CardCell);
+        Assert.Empty(screen.Errors);
+    }
+
+    [Fact]
+    public void The_level_up_guide_over_a_closed_popup_shows_nothing_and_the_walk_through_stays_open()
+    {
+        using var screen = LevellingScreen();
+        var guide = GuidManager.Instance!;
+        guide.CloseGuidCell(); // the tile's guide closed without opening the popup
+        screen.Host.RunFrames(60);
+        Assert.False(MergeMenu.Instance!.CardInfo!.Object.ActiveSelf);
+        Assert.False(guide.MaskCollider!.ActiveSelf);
+        Assert.DoesNotContain(guide.MaskCollider.Children, c => c.IsAlive);
+        Assert.False(guide.TipBg!.ActiveSelf);
+        Assert.Equal(0, Player.Instance.mFlag.GetFlag(8));
+        // The next check shows the walk-through again.
+        Assert.True(MergeMenu.Instance.CheckLevelUpGuid());
         Assert.Empty(screen.Errors);
     }
 

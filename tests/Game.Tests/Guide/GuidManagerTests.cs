@@ -84,7 +84,7 @@ public sealed class GuidManagerTests : GuideFixture
     }
 
     [Fact]
-    public void Closing_a_formation_guide_reports_and_chains_to_the_level_up_guide_which_sets_flag_8()
+    public void Closing_a_formation_guide_reports_and_chains_to_the_level_up_guide_whose_close_alone_does_not_set_flag_8()
     {
         Control(10002);
         var (_, levelUp) = Control(10010, at: new Vector3(0, -350, 0));
@@ -100,8 +100,9 @@ public sealed class GuidManagerTests : GuideFixture
         Assert.Equal(new Vector3(0, -350, 0), Copy!.Transform.Position);
         Assert.Equal(0, Player.Instance.mFlag.GetFlag(8));
 
+        // No card rose: the walk-through is not done and comes back at the next check.
         _guide.CloseGuidCell();
-        Assert.Equal(1, Player.Instance.mFlag.GetFlag(8));
+        Assert.Equal(0, Player.Instance.mFlag.GetFlag(8));
         Assert.False(_guide.MaskCollider.ActiveSelf);
         Assert.Null(Copy);
         Assert.Single(GuideEvents());
@@ -202,17 +203,31 @@ public sealed class GuidManagerTests : GuideFixture
         Assert.Null(Copy);
     }
 
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_copy_that_cannot_be_tapped_closes_on_a_tap_on_the_mask(bool collider, bool shown)
+    [Fact]
+    public void A_control_that_stays_hidden_gets_no_copy_and_the_mask_goes_down_after_a_second()
     {
-        var (control, clicks) = Control(10100, collider: collider);
-        control.SetActive(shown);
+        var (control, clicks) = Control(10010);
+        control.SetActive(false);
+        GuidManager.CreateNode(_screen.Transform);
+        _guide.ShowGuidNode(10010, -1, -1);
+        Frames(20);
+        Assert.True(_guide.MaskCollider!.ActiveSelf); // its screen may still be opening
+        Frames(20);
+        Assert.Null(Copy);
+        Assert.False(_guide.MaskCollider!.ActiveSelf);
+        Assert.False(_guide.TipBg!.ActiveSelf);
+        Assert.Empty(clicks);
+        Assert.Equal(0, Player.Instance.mFlag.GetFlag(8));
+    }
+
+    [Fact]
+    public void A_copy_that_cannot_be_tapped_closes_on_a_tap_on_the_mask()
+    {
+        var (_, clicks) = Control(10100, collider: false);
         GuidManager.CreateNode(_screen.Transform);
         _guide.ShowGuidNode(10100, -1, -1);
         Assert.NotNull(Copy);
-        Assert.Equal(collider, _guide.BtnObj != null);
+        Assert.Null(_guide.BtnObj);
 
         _guide.MaskCollider!.GetComponent<UIEventListener>()!.OnClick!(_guide.MaskCollider);
         Assert.False(_guide.MaskCollider.ActiveSelf);

@@ -10,6 +10,7 @@ public sealed class LobbyBuffTextTests : IDisposable
     public void Dispose() => _kit.Dispose();
 
     [Theory]
+    [InlineData(3600, "59:59")] // the pick's own instant
     [InlineData(3599, "59:59")]
     [InlineData(65, "1:5")]
     [InlineData(60, "1:0")]
@@ -70,6 +71,10 @@ public sealed class LobbyBuffTests : IDisposable
         Assert.Equal(9902, Player.Instance.mExdata.GetExdata(5));
         Assert.Equal(0, Player.Instance.mFlag.GetFlag(3));
         Assert.True(Page.CoolDown!.ActiveSelf);
+        Assert.Equal("59:59", Page.CDLabel!.Text); // from the pick on, not a second later
+        // The badge carries the picked skill's picture, not an empty frame.
+        Assert.True(Page.CDIcon!.Object.ActiveInHierarchy);
+        Assert.Equal(Table.GetRogue(9902)!.SpriteName, Page.CDIcon.SpriteName);
         _clock.Advance(TimeSpan.FromMilliseconds(100));
         Assert.Equal("59:59", OutBuff.GetLastTime());
         var expiry = Player.Instance.mExdata64.GetTime(2);
@@ -105,7 +110,7 @@ public sealed class LobbyBuffTests : IDisposable
         Page.ShowOutBuff_View();
         var view = Window!;
         Assert.True(view.mNodes[1].ActiveSelf);
-        Assert.Equal("60:0", view.mViewLastTime!.Text);
+        Assert.Equal("59:59", view.mViewLastTime!.Text);
         ulong viewTimer = view.TimmerId, badgeTimer = Page.mBuffCdTimer;
         Assert.NotEqual(0UL, viewTimer);
         UIManager.Instance.CloseNow();

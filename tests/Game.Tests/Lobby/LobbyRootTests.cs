@@ -136,6 +136,115 @@ public sealed class LobbyRootTests : IDisposable
         Assert.Empty(_screen.Errors);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_tab_click_closes_the_card_popup_with_its_page_dot_and_skill_tip(int tab)
+    {
+        Menu.MainPage!.Formations[0].OnClick();
+        var info = Menu.CardInfo!;
+        info.SetShowPage(1);
+        info.Click_ShowSkillTips(0);
+        Frames(3);
+        var tipBox = info.Tips!.Object.Parent!;
+        Assert.True(tipBox.ActiveSelf);
+
+        if (tab == 0) Menu.OnClickMain();
+        else Menu.OnClickCard();
+        Frames(2);
+        Assert.False(info.Object.ActiveSelf);
+        Assert.False(tipBox.ActiveSelf);
+        Assert.Equal(0, info.NowPage);
+        Assert.Equal("ui_popup_scrollbar_point_select", info.PageFalg[0].SpriteName);
+        Assert.Equal("ui_popup_scrollbar_point_unselect", info.PageFalg[1].SpriteName);
+    }
+
+    [Fact]
+    public void A_chapter_whose_scene_cannot_load_gives_the_energy_back_hides_the_cover_and_a_later_entry_goes_in()
+    {
+        LetBundlesLand();
+        global::Game.NowSceneName = MergeMenu.GetSceneName(2); // chapter 1's scene must be loaded
+        var scenes = _screen.Host.World.Scenes;
+        var shipped = scenes.Folder;
+        scenes.Folder = Directory.CreateTempSubdirectory("dm-no-scenes").FullName;
+        try
+        {
+            Menu.OnClickFight();
+            Assert.Equal(48, Energy);
+            Frames(10);
+        }
+        finally
+        {
+            scenes.Folder = shipped;
+        }
+        Assert.Equal(60, Energy);
+        Assert.False(Menu.mLoad!.ActiveSelf);
+        Assert.False(Menu.IsEntering);
+        Assert.True(Menu.MenuPage!.ActiveSelf);
+        var error = Assert.Single(_screen.Errors);
+        Assert.Contains(MergeMenu.GetSceneName(1), error);
+
+        Menu.OnClickFight();
+        Frames(60);
+        Assert.True(Menu.MergePage!.ActiveSelf);
+        Assert.Equal(48, Energy);
+    }
+
+    [Fact]
+    public void A_chest_and_a_task_claim_move_the_top_bars_at_once()
+    {
+        string Shown() => Menu.GoldTotal!.Text;
+        string Stored() => PlayerInterFace.GetRes((int)e_Res.Gold).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Player.Instance.mExdata.SetExdata(50, 10); // chapter 1's best ladder opens its first chests
+        var page = Menu.MainPage!;
+        page.RefreshMain();
+        Frames(5);
+        long before = PlayerInterFace.GetRes((int)e_Res.Gold);
+        var cell = page.ChapterScroll!.Items.Select(i => i.GetComponent<ChapterCellUI>()!).First(c => c.Object.ActiveSelf && c.Boxs[0].RecordScene?.Id == 1);
+        cell.Boxs[0].OnClickBox();
+        Frames(60); // the lid's animation, then the grant
+        Assert.True(PlayerInterFace.GetRes((int)e_Res.Gold) > before);
+        Assert.Equal(Stored(), Shown());
+        MergeLayer.Instance!.Reward!.OnClickCloseReward();
+
+        var tasks = MergeTask.Instance;
+        PlayerInterFace.CheckNormalTask();
+        var daily = tasks.haved.Values.First(r => r.Type < 100 && r.Exdata != -1 && r.Gold > 0);
+        Player.Instance.mExdata.SetExdata(daily.Exdata, daily.NeedCount);
+        before = PlayerInterFace.GetRes((int)e_Res.Gold);
+        Assert.True(tasks.GetReward(daily.Id));
+        Assert.True(PlayerInterFace.GetRes((int)e_Res.Gold) > before);
+        Assert.Equal(Stored(), Shown());
+        Assert.Equal(Menu.LvLabel!.Text, PlayerInterFace.GetRes((int)e_Res.Level).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_chest_popup_of_seven_rows_shows_each_whole_with_its_name_and_the_counts_above_1(int language)
+    {
+        global::Game.Language = language;
+        var reward = MergeLayer.Instance!.Reward!;
+        List<(int, int)> rows = [(30001, 3), (30004, 1), (30002, 1), (30005, 2), (30003, 1), (30008, 4), (2, 200)];
+        reward.RefreshItemScroll(rows, 1);
+        Frames(40); // every row has slid in
+        var clip = reward.ItemScroll!.Object.GetComponent<UIPanel>()!.WorldClipRect;
+        var shown = reward.ItemScroll.Items.Where(r => r.ActiveSelf).OrderByDescending(r => r.Transform.Position.Y).ToList();
+        Assert.Equal(rows.Count, shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var b = shown[i].GetComponent<UIWidget>()!.WorldBounds;
+            Assert.True(b.Y >= clip.Y - 0.5f && b.W <= clip.W + 0.5f, $"row {i} ({b.Y}..{b.W}) is cut by the list ({clip.Y}..{clip.W})");
+            var (id, count) = rows[i];
+            Assert.Equal(MergeReward.RowName(id), shown[i].Find("Name")!.GetComponent<UILabel>()!.Text);
+            Assert.NotEmpty(MergeReward.RowName(id));
+            var label = shown[i].Find("Count")!.GetComponent<UILabel>()!;
+            Assert.Equal(count > 1, label.Object.ActiveSelf);
+            if (count > 1) Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        }
+        reward.OnClickCloseReward();
+    }
+
     [Fact]
     public void The_reset_hook_stores_a_new_players_profile_at_once()
     {
@@ -158,6 +267,24 @@ public sealed class LobbyRootTests : IDisposable
         Assert.Equal(48, Energy);
         Assert.True(Menu.MergePage!.ActiveSelf);
         Assert.Single(_screen.Buttons(), b => b == "EnterFight");
+    }
+
+    [Fact]
+    public void The_battle_scene_is_drawn_only_while_a_run_is_on_screen()
+    {
+        var camera = global::Game.Instance!.MainCamera!;
+        int scene = Duskmerge.Platform.Scene.Layers.NameToLayer("Default");
+        Frames(1);
+        Assert.False(camera.Draws(scene));
+        global::Game.NowSceneName = MergeMenu.GetSceneName(1);
+        Menu.OnClickFight();
+        Frames(40);
+        Assert.True(Menu.MergePage!.ActiveSelf);
+        Assert.True(camera.Draws(scene));
+        Menu.OnClickCloseMerge();
+        Frames(40);
+        Assert.True(Menu.MainPage!.Object.ActiveSelf);
+        Assert.False(camera.Draws(scene));
     }
 
     [Theory]

@@ -86,6 +86,27 @@ public sealed class RewardVideoTests : IDisposable
         Assert.Equal(["Show", "SKIP"], Stages());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void After_an_energy_video_the_selected_tabs_page_is_shown_again(int tab)
+    {
+        switch (tab)
+        {
+            case 1: Menu.OnClickCard(); break;
+            case 2: Menu.ShowIndex = 2; Menu.ShowRank(); break; // the Rank tab once its name is known
+        }
+        Frames(10);
+        WatchFromTheBar();
+        Frames(336);
+        Menu.OnCkickSkip();
+        Frames(2);
+        Assert.Equal(tab == 0, Menu.MainPage!.Object.ActiveSelf);
+        Assert.Equal(tab == 1, Menu.CardPage!.ActiveSelf);
+        Assert.Equal(tab == 2, Menu.RankPage!.ActiveSelf);
+    }
+
     [Fact]
     public void An_offer_from_a_chapter_entry_enters_the_chapter_after_the_reward()
     {

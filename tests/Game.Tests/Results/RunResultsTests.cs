@@ -294,7 +294,8 @@ public sealed class RunResultsTests : IDisposable
         }
         Assert.False(result.GiveName.ActiveSelf);
         Assert.Equal("Annx", PlayerInterFace.GetName());
-        Assert.False(ran);
+        // Nothing is posted, but the ranking the name was asked for still opens (its page says why it is empty).
+        Assert.True(ran);
     }
 
     [Fact]

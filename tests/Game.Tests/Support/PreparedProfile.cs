@@ -21,7 +21,59 @@ public static class PreparedProfile
     public static void WriteToDataDir(string dataDir, params int[] flags) =>
         WriteTo(Path.Combine(dataDir, "data", PreferenceStore.DefaultFileName), flags);
 
-    private static string Make(int[] flags)
+    /// <summary>As <see cref="WriteToDataDir(string, int[])"/>, with <paramref name="setup"/> run on the new profile before it is saved.</summary>
+    public static void WriteToDataDir(string dataDir, Action setup)
+    {
+        var path = Path.Combine(dataDir, "data", PreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, Make([], setup));
+    }
+
+    /// <summary>Gives the card in formation slot 1 the pieces and the gold of its next level; its id.</summary>
+    public static int CanLevelFirstCard()
+    {
+        var bag = Player.Instance.mBag.GetBag(Player.CardBag)!;
+        foreach (var row in Table.Card.Values.OfType<CardRecord>())
+        {
+            var item = bag.GetItemId(row.Id);
+            if (item == null || item.GetExdata((int)eExdataIndex.eFormation) != 1) continue;
+            var card = new CardCell { ItemBase = item, CardRecord = row };
+            card.SetPiece(card.GetPieceNeed());
+            PlayerInterFace.SetRes((int)e_Res.Gold, card.GetLevelUpGold());
+            return row.Id;
+        }
+        throw new InvalidOperationException("no card in formation slot 1");
+    }
+
+    /// <summary>Loads the profile stored in the data folder and reads from it; nothing is written back.</summary>
+    public static T ReadFromDataDir<T>(string dataDir, Func<Player, T> read)
+    {
+        var dir = Directory.CreateTempSubdirectory("dm-profile-read").FullName;
+        var path = Path.Combine(dir, PreferenceStore.DefaultFileName);
+        File.Copy(Path.Combine(dataDir, "data", PreferenceStore.DefaultFileName), path);
+        var old = PreferenceStore.Shared;
+        try
+        {
+            PreferenceStore.Shared = new PreferenceStore(path);
+            using (new ContentTables())
+            {
+                Player.Reset();
+                MergeTask.Reset();
+                Player.Instance.InitByDB();
+                return read(Player.Instance);
+            }
+        }
+        finally
+        {
+            Duskmerge.Game.Tests.Loader.LoaderFixture.ResetStatics();
+            Player.Reset();
+            MergeTask.Reset();
+            PreferenceStore.Shared = old;
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static string Make(int[] flags, Action? setup = null)
     {
         var dir = Directory.CreateTempSubdirectory("dm-profile").FullName;
         var path = Path.Combine(dir, PreferenceStore.DefaultFileName);
@@ -37,6 +89,7 @@ public static class PreparedProfile
                 Player.Instance.Init(false); // as the game enters: a new profile and its first day
                 Player.Instance.mFlag.SetFlag(4);
                 foreach (int flag in flags) Player.Instance.mFlag.SetFlag(flag);
+                setup?.Invoke();
                 MergeTask.Instance.SaveData();
                 Player.Instance.Save();
             }

@@ -87,12 +87,19 @@
             { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_skill_shade", "Width": 2000, "Height": 3000, "Color": [0, 0, 0, 0.6], "Depth": 0 } },
             { "type": "UIBoxCollider", "fields": { "Size": [2000, 3000, 0] } } ] },
         { "name": "Frame", "layer": "UI",
-          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_dark", "Type": "Sliced", "Width": 580, "Height": 340, "Depth": 1 } } ] },
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_dark", "Type": "Sliced", "Width": 580, "Height": 400, "Depth": 1 } } ] },
+        // What the box is for, and in the empty field what to type.
+        { "name": "Title", "layer": "UI", "position": [0, 140],
+          "components": [
+            { "type": "UILabel", "fields": { "Width": 520, "Height": 56, "FontSize": 40, "Overflow": "ShrinkContent", "Alignment": "Center",
+                                             "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } },
+            { "type": "LobbyText", "fields": { "TextId": 206115 } } ] },
         { "name": "Input", "layer": "UI", "position": [0, 50],
           "components": [
             { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_light", "Type": "Sliced", "Width": 480, "Height": 90, "Depth": 2 } },
             { "type": "UIBoxCollider", "fields": { "Size": [480, 90, 0] } },
-            { "type": "UIInput", "fields": { "Label": "GiveName/Input/Text", "CharacterLimit": 16 } } ],
+            { "type": "UIInput", "fields": { "Label": "GiveName/Input/Text", "CharacterLimit": 16, "DefaultColor": [0.42, 0.45, 0.53, 1] } },
+            { "type": "LobbyInputHint", "fields": { "TextId": 206116 } } ],
           "children": [
             { "name": "Text", "layer": "UI",
               "components": [ { "type": "UILabel", "fields": { "Width": 440, "Height": 60, "FontSize": 40, "Overflow": "ShrinkContent", "Alignment": "Center",

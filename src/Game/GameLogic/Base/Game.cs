@@ -175,25 +175,45 @@ public sealed partial class Game : Component
     }
 
     /// <summary>Loads a scene by name, keeping the survivors; runs the action once it is active.</summary>
-    public void ChangeScene(string name, Action? action)
+    /// <summary>Frame-time seconds after which a scene load that has not finished counts as failed.</summary>
+    public const float SceneLoadTimeout = 20f;
+
+    /// <param name="failed">Runs instead of <paramref name="action"/> when the scene could not be loaded.</param>
+    public void ChangeScene(string name, Action? action, Action? failed = null)
     {
         if (name == NowSceneName)
         {
             action?.Invoke();
             return;
         }
-        StartStep(LoadSceneStep(name, action));
+        StartStep(LoadSceneStep(name, action, failed));
     }
 
-    private IEnumerator LoadSceneStep(string name, Action? action)
+    private IEnumerator LoadSceneStep(string name, Action? action, Action? failed)
     {
+        string previous = NowSceneName;
         NowSceneName = name;
         var scenes = Object.World.Scenes;
         var loading = scenes.Load(name);
-        while (!loading.IsDone)
+        for (float waited = 0; !loading.IsDone; waited += FrameTime.DeltaTime)
+        {
+            if (waited >= SceneLoadTimeout)
+            {
+                Logger.Error($"Scene '{name}' did not finish loading in {SceneLoadTimeout.ToString(CultureInfo.InvariantCulture)} s");
+                NowSceneName = previous;
+                failed?.Invoke();
+                yield break;
+            }
             yield return Steps.EndOfFrame;
+        }
         var scene = loading.Scene;
-        if (scene == null) yield break; // the loader has logged why
+        if (scene == null)
+        {
+            // The loader has logged why; the next entry tries the scene again.
+            NowSceneName = previous;
+            failed?.Invoke();
+            yield break;
+        }
         scenes.SetActiveScene(scene);
         foreach (var root in scene.RootObjects)
             if (TakeSceneCamera(root)) break;

@@ -38,7 +38,13 @@ public static partial class PlayerInterFace
         if (resId == (int)e_Res.Energy) value = Math.Clamp(value, 0, MaxEnergy);
         P.Res[resId] = value;
         P.mResDirty = true;
-        if (resId == (int)e_Res.Energy) MergeMenu.Instance?.RefreshEnergy();
+        // The lobby's bars follow every change, whichever reward or cost made it.
+        switch ((e_Res)resId)
+        {
+            case e_Res.Energy: MergeMenu.Instance?.RefreshEnergy(); break;
+            case e_Res.Gold: MergeMenu.Instance?.RefershGold(); break;
+            case e_Res.Exp or e_Res.Level: MergeMenu.Instance?.RefreshLevel(); break;
+        }
     }
 
     /// <summary>Adds to a resource; experience may raise the level by one per call.</summary>

@@ -176,6 +176,15 @@ public sealed partial class RuntimeHierarchy
         Gui.BeginHorizontal();
         Gui.Space(20);
         Gui.BeginVertical(Utility.BoxStyle);
+        // Looked at once per form: a type that cannot be made is logged once, and the form says why.
+        form.CannotAdd ??= WhyCannotAdd(form);
+        if (form.CannotAdd.Length > 0)
+        {
+            Gui.Label(form.CannotAdd, Utility.LabelStyle);
+            Gui.EndVertical();
+            Gui.EndHorizontal();
+            return;
+        }
         form.key = DrawPropertyOrField(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Key ({0}):", form.keyType!.FullName), form.keyType, form.key ?? CreateInstance(form.keyType), typeof(IDictionary), 0, 0, 150);
         form.value = DrawPropertyOrField(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Value ({0}):", form.valueType!.FullName), form.valueType, form.value ?? CreateInstance(form.valueType), typeof(IDictionary), 0, 0, 150);
         Gui.BeginHorizontal();
@@ -315,6 +324,25 @@ public sealed partial class RuntimeHierarchy
     }
 
     private static readonly Dictionary<Type, Type[]> GenericArguments = [];
+
+    private static string WhyCannotAdd(Utility.DictionaryData form)
+    {
+        foreach (var type in new[] { form.keyType, form.valueType })
+        {
+            if (type == null || !LacksDefaultConstructor(type)) continue;
+            CanCreateInstance(type, logging: true);
+            return "Cannot add: " + type.FullName + " has no parameterless constructor.";
+        }
+        return "";
+    }
+
+    /// <summary>True when a new element of the type could be made but for a missing parameterless constructor.</summary>
+    public static bool LacksDefaultConstructor(Type type) =>
+        !(type == typeof(string) || type.IsEnum || type.IsAbstract || type.IsInterface || type.IsGenericType || type == typeof(object))
+        && !type.IsValueType
+        && !(typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) || typeof(Asset).IsAssignableFrom(type)
+             || typeof(Delegate).IsAssignableFrom(type))
+        && type.GetConstructor(Type.EmptyTypes) == null;
 
     public static bool CanCreateInstance(Type type, bool logging)
     {

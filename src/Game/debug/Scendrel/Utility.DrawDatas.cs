@@ -117,6 +117,9 @@ public static partial class Utility
         public object? key;
         public object? value;
 
+        /// <summary>Why the form cannot add an entry ("" when it can); null until first drawn.</summary>
+        public string? CannotAdd;
+
         public DictionaryData(Type declaredType)
         {
             if (declaredType.IsGenericType && declaredType.GetGenericArguments() is { Length: 2 } args)

@@ -1137,7 +1137,7 @@
          "type": "GuidNode",
          "fields": {
           "Index": 10010,
-          "Delay": 0.3
+          "Delay": 0.4
          }
         }
        ],

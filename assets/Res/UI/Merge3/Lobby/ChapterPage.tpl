@@ -11,7 +11,7 @@
         "LeftBtn": "Left", "RightBtn": "Right",
         "FightBtn": ["Picker/Fight0", "Picker/Fight1", "Picker/Fight2", "Picker/Fight3", "Picker/Fight4"], "FightSelect": "Picker",
         "Tip": "Tip", "Gold": "Tip/GoldPop/Gold", "Item": "Tip/ItemPop/Item", "LeftHit": "Left/Hint", "RightHit": "Right/Hint",
-        "CoolDown": "Buff", "CDLabel": "Buff/Label" } },
+        "CoolDown": "Buff", "CDLabel": "Buff/Label", "CDIcon": "Buff/Icon" } },
     { "type": "UIPanel", "fields": { "Depth": 5 } }
   ],
   "children": [
@@ -43,6 +43,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile0/Icon", "Lv": "Team/Tile0/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10001 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -54,6 +55,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile1/Icon", "Lv": "Team/Tile1/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10002 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -65,6 +67,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile2/Icon", "Lv": "Team/Tile2/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10003 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -76,6 +79,7 @@
           "components": [
             { "type": "CardCellUI", "fields": { "Icon": "Team/Tile3/Icon", "Lv": "Team/Tile3/Lv" } },
             { "type": "GuidNode", "fields": { "Index": 10004 } },
+            { "type": "UIBoxCollider", "fields": { "Size": [156, 176, 0] } },
             { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 156, "Height": 176, "Depth": 1 } } ],
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 14],
@@ -103,7 +107,9 @@
       "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_icon_pause_skillbg_purple", "Width": 84, "Height": 84, "Depth": 2 } },
                       { "type": "UIBoxCollider", "fields": { "Size": [100, 110, 0] } },
                       { "type": "UIButton", "fields": { "OnClick": [ { "Target": "", "Method": "ShowOutBuff_View" } ] } } ],
-      "children": [ { "name": "Label", "layer": "UI", "position": [0, -46],
+      "children": [ { "name": "Icon", "layer": "UI", "position": [0, 0],
+        "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "skill_t1001", "Width": 72, "Height": 72, "Depth": 3 } } ] },
+        { "name": "Label", "layer": "UI", "position": [0, -46],
         "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 120, "Height": 30, "FontSize": 22, "Alignment": "Center", "Depth": 3 } } ] } ] },
     // The fight and chapter-ranking buttons; the lobby root binds them.
     { "name": "Fight", "layer": "UI", "position": [0, -206], "components": [

@@ -12,7 +12,8 @@
             { "name": "Input", "layer": "UI", "position": [0, 20], "components": [
                 {"type": "UISprite", "fields": {"AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Width": 560, "Height": 240, "Depth": 2, "Type": "Sliced"}},
                 {"type": "UIBoxCollider", "fields": {"Size": [560, 240, 0]}},
-                {"type": "UIInput", "fields": {"Label": "Holder/Box/Input/Text", "CharacterLimit": 500}} ],
+                {"type": "UIInput", "fields": {"Label": "Holder/Box/Input/Text", "CharacterLimit": 500, "DefaultColor": [0.6, 0.64, 0.72, 1]}},
+                {"type": "LobbyInputHint", "fields": {"TextId": 206111}} ],
               "children": [
                 { "name": "Text", "layer": "UI", "position": [0, 0], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 520, "Height": 210, "FontSize": 26, "Alignment": "Left", "Depth": 3, "Text": "", "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
             { "name": "Send", "layer": "UI", "position": [0, -180], "components": [

@@ -24,19 +24,24 @@
             { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 360, "Height": 56, "FontSize": 40, "Alignment": "Center",
                                              "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } },
             { "type": "LobbyText", "fields": { "TextId": 200060 } } ] } ] },
+    // Seven rows fit whole (the six pool cards and gold, the most a chest gives); a longer list scrolls.
     { "name": "Scroll", "layer": "UI", "position": [0, -10],
       "components": [
-        { "type": "UIPanel", "fields": { "Depth": 41, "Clipping": true, "BaseClipRegion": [0, 0, 560, 600] } },
+        { "type": "UIPanel", "fields": { "Depth": 41, "Clipping": true, "BaseClipRegion": [0, 0, 560, 644] } },
         { "type": "UIScrollView" },
-        { "type": "UIScrollList", "fields": { "ItemSize": 116 } } ],
+        { "type": "UIScrollList", "fields": { "ItemSize": 92 } } ],
       "children": [
         { "name": "Row", "layer": "UI",
-          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 520, "Height": 104, "Depth": 1 } } ],
+          "components": [ { "type": "UISprite", "fields": { "AtlasName": "Lobby", "SpriteName": "ui_lobby_row", "Type": "Sliced", "Width": 520, "Height": 84, "Depth": 1 } } ],
           "children": [
-            { "name": "Icon", "layer": "UI", "position": [-190, 0],
-              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_item_herowho", "Width": 88, "Height": 88, "Depth": 2 } } ] },
-            { "name": "Count", "layer": "UI", "position": [150, 0],
-              "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 200, "Height": 56, "FontSize": 44,
+            { "name": "Icon", "layer": "UI", "position": [-205, 0],
+              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_item_herowho", "Width": 72, "Height": 72, "Depth": 2 } } ] },
+            // What the row gives, so a row without a count (a single piece) still reads.
+            { "name": "Name", "layer": "UI", "position": [-30, 0],
+              "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 250, "Height": 48, "FontSize": 32,
+                                                               "Alignment": "Left", "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } } ] },
+            { "name": "Count", "layer": "UI", "position": [170, 0],
+              "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 150, "Height": 52, "FontSize": 40,
                                                                "Alignment": "Right", "Color": [1, 0.79, 0.2, 1], "Depth": 3 } } ] } ] } ] },
     { "name": "Close", "layer": "UI", "position": [290, 360],
       "components": [

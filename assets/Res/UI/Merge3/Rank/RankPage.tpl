@@ -1,10 +1,17 @@
 // The ranking page: the list view of the ranking client's lists. Rows are 700 x 100; the list's first and
-// last whole rows sit at local y 730 and -690, the edges where the pinned own row (SelfRank) parks.
+// last whole rows sit at local y 730 and -690, the edges where the pinned own row (SelfRank) parks. Its scale
+// and place keep it between the top bar and the tab bar, which stays in reach to leave the page. When a list
+// could not be had, the status line says why in place of the rows.
 {
  "name": "RankPage",
  "layer": "UI",
  "active": false,
- "scale": 0.78,
+ "position": [
+  0,
+  -4,
+  0
+ ],
+ "scale": 0.68,
  "components": [
   {
    "type": "MergerSort",
@@ -15,7 +22,8 @@
     "Tip": "Tip",
     "EmptyBG": "EmptyBG",
     "Chapter": "Tip/Chapter",
-    "SelfRank": "SelfRank"
+    "SelfRank": "SelfRank",
+    "Status": "Status"
    }
   },
   {
@@ -31,7 +39,7 @@
    "layer": "UI",
    "position": [
     0,
-    0,
+    30,
     0
    ],
    "components": [
@@ -42,7 +50,7 @@
       "SpriteName": "ui_lobby_panel",
       "Type": "Sliced",
       "Width": 760,
-      "Height": 1640,
+      "Height": 1620,
       "Depth": -2
      }
     },
@@ -134,6 +142,35 @@
        }
       }
      ]
+    }
+   ]
+  },
+  {
+   "name": "Status",
+   "layer": "UI",
+   "position": [
+    0,
+    200,
+    0
+   ],
+   "active": false,
+   "components": [
+    {
+     "type": "UILabel",
+     "fields": {
+      "Overflow": "ShrinkContent",
+      "Width": 660,
+      "Height": 150,
+      "FontSize": 40,
+      "Alignment": "Center",
+      "Color": [
+       0.95,
+       0.96,
+       0.97,
+       1
+      ],
+      "Depth": 3
+     }
     }
    ]
   },

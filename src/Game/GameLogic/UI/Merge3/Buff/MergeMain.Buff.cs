@@ -13,6 +13,7 @@ public sealed partial class MergeMain
     {
         CoolDown?.SetActive(show);
         if (!show) return;
+        if (CDIcon != null && OutBuff.BuffSkill() is { } skill) CDIcon.SpriteName = skill.SpriteName;
         SetCDStr(OutBuff.GetLastTime());
         DeleteBuffTimer();
         if (Game.Timer is not { } timer) return;

@@ -17,6 +17,7 @@ public sealed class OutBuff : Component
     private const int SkillExdata = 5;
     private const int ExpiryTime = 2;
     private const int PendingFlag = 3;
+    public static readonly TimeSpan BuffTime = TimeSpan.FromHours(1);
 
     public List<SceneObject> mNodes = [];
     public List<UISprite> mIcons = [];
@@ -45,6 +46,9 @@ public sealed class OutBuff : Component
         if (CloseButton != null) CloseButton.Clicked += _ => Click_Close();
         if (ViewCloseButton != null) ViewCloseButton.Clicked += _ => Click_Close();
     }
+
+    /// <summary>The skill of the running buff (or of the last one); null when none is stored.</summary>
+    public static RogueRecord? BuffSkill() => Table.GetRogue(Player.Instance.mExdata.GetExdata(SkillExdata));
 
     /// <summary>The buff lasts while a skill is stored and its expiry lies ahead.</summary>
     public static bool IsActive()
@@ -148,7 +152,7 @@ public sealed class OutBuff : Component
     public static void Push(RogueParam skill)
     {
         Player.Instance.mExdata.SetExdata(SkillExdata, skill.tbRogue.Id);
-        Player.Instance.mExdata64.SetTime(ExpiryTime, FrameTime.Now.AddHours(1));
+        Player.Instance.mExdata64.SetTime(ExpiryTime, FrameTime.Now + BuffTime);
     }
 
     public void Click_Close()
@@ -182,6 +186,8 @@ public sealed class OutBuff : Component
     {
         var span = Player.Instance.mExdata64.GetTime(ExpiryTime) - FrameTime.Now;
         if (span <= TimeSpan.Zero) return TimeOver;
+        // The pick's own frame sees the whole hour; a countdown of an hour starts at 59:59, not 60:0.
+        if (span == BuffTime) span -= TimeSpan.FromSeconds(1);
         long m = (long)span.TotalMinutes;
         int s = span.Seconds;
         if (m <= 0) return s <= 0 ? TimeOver : s.ToString(CultureInfo.InvariantCulture);

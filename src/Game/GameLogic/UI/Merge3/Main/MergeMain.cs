@@ -38,6 +38,9 @@ public sealed partial class MergeMain : Component
     public SceneObject? CoolDown;
     public UILabel? CDLabel;
 
+    /// <summary>The badge's picture of the running buff's skill.</summary>
+    public UISprite? CDIcon;
+
     /// <summary>Chests tapped and not yet granted (by chest id), kept across redraws of the pager.</summary>
     public readonly HashSet<int> mOpeningChests = [];
 

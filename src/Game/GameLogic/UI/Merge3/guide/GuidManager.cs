@@ -5,6 +5,7 @@ using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
+using Duskmerge.Platform.Time;
 using Duskmerge.Platform.UI;
 
 /// <summary>
@@ -41,6 +42,16 @@ public sealed class GuidManager : Component
     private SceneObject? _original;
 
     private StepHandle? _showStep;
+
+    private const int LevelUpGuide = 10010;
+
+    /// <summary>Seconds a guide waits for its control to be shown.</summary>
+    private const float HiddenControlWait = 1f;
+
+    /// <summary>The card in the popup when the level-up guide was shown, and its level then.</summary>
+    private CardCell? _guidedCard;
+
+    private int _guidedLevel;
 
     /// <summary>Where a guide's tip box sits, which pointer it shows where, and its text.</summary>
     public readonly record struct TipPlace(Vector3 Position, TipPointer Pointer, Vector3 PointerPosition, int Text);
@@ -114,10 +125,28 @@ public sealed class GuidManager : Component
             if (!TryGetMarker(index, out node)) yield break;
         }
         if (MaskCollider == null) yield break;
+        // A control's screen may still be opening; a control that stays hidden (the level-up button of a popup
+        // that is not open) gets no copy, which would float over the lobby and do nothing.
+        for (float waited = 0; !node.Object.ActiveInHierarchy; waited += FrameTime.DeltaTime)
+        {
+            if (waited >= HiddenControlWait || !node.IsAlive)
+            {
+                Log.Warning("---ShowGuidNode--hidden-control-" + index.ToString(CultureInfo.InvariantCulture));
+                MaskCollider.SetActive(false);
+                yield break;
+            }
+            yield return null;
+            if (!IsAlive || MaskCollider == null) yield break;
+        }
 
         var copy = ObjectCopier.Copy(node.Object, MaskCollider);
         copy.Transform.Position = node.Transform.Position;
-        copy.Transform.LocalScale = node.Transform.LocalScale;
+        // The control may sit in a scaled window (the card popup): the copy takes its size on screen.
+        var maskScale = MaskCollider.Transform.LossyScale;
+        var nodeScale = node.Transform.LossyScale;
+        copy.Transform.LocalScale = maskScale.X != 0 && maskScale.Y != 0 && maskScale.Z != 0
+            ? nodeScale / maskScale
+            : node.Transform.LocalScale;
         copy.Transform.LocalRotation = node.Transform.LocalRotation;
         _copy = copy;
         _original = node.Object;
@@ -136,6 +165,11 @@ public sealed class GuidManager : Component
         }
 
         ShowTip(index);
+        if (index == LevelUpGuide)
+        {
+            _guidedCard = MergeMenu.Instance?.CardInfo?.CardCell;
+            _guidedLevel = _guidedCard?.GetLevel() ?? 0;
+        }
     }
 
     private bool TryGetMarker(int index, out global::GuidNode node)
@@ -172,6 +206,28 @@ public sealed class GuidManager : Component
             pointer.SetActive(true);
         }
         if (TipText != null) TipText.Text = global::Game.FormatDictionary(place.Text);
+        FitTipRoot(pointer, place.Pointer);
+    }
+
+    /// <summary>The tip root's place in the template, before any fit.</summary>
+    private Vector3? _tipRootHome;
+
+    private const float PointerGap = 4;
+
+    /// <summary>
+    /// The tip boxes' places are laid out for one row of controls; the root under them is moved up or down so
+    /// that the pointer's tip ends just off the edge of the control shown, wherever its screen puts it.
+    /// </summary>
+    private void FitTipRoot(SceneObject? pointer, TipPointer kind)
+    {
+        if (TipBg?.Parent is not { } root) return;
+        _tipRootHome ??= root.Transform.LocalPosition;
+        root.Transform.LocalPosition = _tipRootHome.Value;
+        if (pointer == null || _copy?.GetComponent<UIWidget>() is not { } control || pointer.GetComponent<UIWidget>() is not { } tip) return;
+        var target = control.WorldBounds;
+        var at = tip.WorldBounds;
+        float dy = kind == TipPointer.Up ? target.Y - PointerGap - at.W : target.W + PointerGap - at.Y;
+        root.Transform.Position += new Vector3(0, dy, 0);
     }
 
     /// <summary>The copy's tap target, sized to the control's collider, above everything else in the copy.</summary>
@@ -208,6 +264,12 @@ public sealed class GuidManager : Component
         }
         if (source.GetComponent<UIButton>() is { } button) button.Click();
         source.GetComponent<UIEventListener>()?.OnClick?.Invoke(source);
+        // A control that handles its own tap (a card tile) gets it as a touch would give it.
+        foreach (var handler in source.GetComponents<IUIEventHandler>())
+        {
+            if (handler is UIButton or UIEventTrigger or UIEventListener) continue;
+            handler.OnUIClick();
+        }
         CloseGuidCell();
     }
 
@@ -230,8 +292,10 @@ public sealed class GuidManager : Component
                 Analytics.Instance?.Step_Event("2400", -1);
                 ShowGuidNode(10010, -1, -1);
                 break;
-            case 10010:
-                Player.Instance.mFlag.SetFlag(8);
+            case LevelUpGuide:
+                // The walk-through is done only when its card really rose; otherwise it comes back.
+                if (_guidedCard != null && _guidedCard.GetLevel() > _guidedLevel) Player.Instance.mFlag.SetFlag(8);
+                _guidedCard = null;
                 break;
         }
     }

@@ -157,6 +157,12 @@ public sealed class CardCellUI : Component, IUIEventHandler
             return;
         }
         MergeMenu.ClickCell(Object, 0);
+        // A formation tile without a menu of its own (the chapter page's) opens its card's popup at once.
+        if (MenuRoot == null)
+        {
+            OnClickInfo();
+            return;
+        }
         CardManager.Instacne?.OnClickCell(this);
     }
 

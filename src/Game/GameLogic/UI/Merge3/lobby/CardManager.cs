@@ -148,6 +148,7 @@ public sealed class CardManager : Component
         if (item == null) return;
         int old = item.GetExdata((int)eExdataIndex.ePiece);
         item.SetExdata((int)eExdataIndex.ePiece, old + piece);
+        MergeMenu.Instance?.RefreshCards();
 
         var row = manager?.GetCardById(itemId)?.CardRecord ?? (Table.Card.TryGetValue(itemId, out var r) ? (CardRecord)r : null);
         if (row == null) return;

@@ -69,7 +69,17 @@ public sealed partial class MergeMenu
             IsEntering = false;
             layer.Create();
             layer.InitMergeDB();
-        }));
+        }), BackToLobby);
+    }
+
+    /// <summary>A run whose scene could not be loaded: the lobby comes back instead of a page that never fills.</summary>
+    private void BackToLobby()
+    {
+        IsEntering = false;
+        MainPage?.Object.SetActive(true);
+        MainPage?.RefreshMain();
+        MenuPage?.SetActive(true);
+        MoveMap(LobbyMapY);
     }
 
     private void EnterTutorial(MergeLayer layer, Game game, int index)
@@ -85,7 +95,7 @@ public sealed partial class MergeMenu
             IsEntering = false;
             layer.Create();
             layer.InitMerge(index);
-        }));
+        }), BackToLobby);
     }
 
     private void EnterChapter(MergeLayer layer, Game game)
@@ -107,7 +117,8 @@ public sealed partial class MergeMenu
         }
         IsEntering = true;
         Analytics.Instance?.ResDel_Event(0, 0, FightEnergy, [], e_ResDel.eFight);
-        if (!layer.isAuto) PlayerInterFace.AddRes((int)e_Res.Energy, -FightEnergy);
+        bool paid = !layer.isAuto;
+        if (paid) PlayerInterFace.AddRes((int)e_Res.Energy, -FightEnergy);
         mLoad?.SetActive(true);
         if (mLoadMask != null) mLoadMask.Color = Vector4.Zero;
         game.ChangeScene(GetSceneName(chapter), () =>
@@ -132,7 +143,16 @@ public sealed partial class MergeMenu
                 layer.InitMerge(0);
             }));
             q.Start();
-        });
+        }, () => UndoEntry(paid));
+    }
+
+    /// <summary>A chapter whose scene could not be loaded: the entry is undone, so the lobby can be played on.</summary>
+    private void UndoEntry(bool paid)
+    {
+        if (paid) PlayerInterFace.AddRes((int)e_Res.Energy, FightEnergy);
+        mLoad?.SetActive(false);
+        if (mLoadMask != null) mLoadMask.Color = Vector4.Zero;
+        IsEntering = false;
     }
 
     private void SetMask(Vector4 c)

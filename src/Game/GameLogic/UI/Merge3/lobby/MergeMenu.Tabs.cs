@@ -168,6 +168,14 @@ public sealed partial class MergeMenu
         BtnBuy?.SetActive(energy < FightEnergy);
     }
 
+    /// <summary>After pieces came in: the tiles on show and the Card tab's hint.</summary>
+    public void RefreshCards()
+    {
+        if (MainPage is { Object.ActiveSelf: true } main) main.RefreshFormation();
+        else RefreshCardHint();
+        if (CardPage is { ActiveSelf: true }) CardManager.Instacne?.RefreshAll();
+    }
+
     public void RefreshCardHint()
     {
         bool show = Player.Instance.mFlag.GetFlag(156) == 1

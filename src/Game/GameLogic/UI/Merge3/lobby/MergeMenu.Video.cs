@@ -68,6 +68,7 @@ public sealed partial class MergeMenu
 
     public override void FrameStep()
     {
+        DrawSceneOnlyInRun();
         if (HasValidTexture() && VideoTex != null && !ReferenceEquals(VideoTex.Image, mediaPlayer!.Frame)) VideoTex.Image = mediaPlayer.Frame;
         if (Contact is { ActiveInHierarchy: true })
         {
@@ -199,7 +200,24 @@ public sealed partial class MergeMenu
         PlayerInterFace.AddRes((int)e_Res.Energy, VideoEnergy);
         Log.Warning("PlayVideoOver");
         if (isAutoFight) OnClickFight();
-        else MainPage?.Object.SetActive(true);
+        else ShowTabPage();
+    }
+
+    /// <summary>The page of the selected tab comes back: the video hid the chapter page, whichever tab was on.</summary>
+    private void ShowTabPage()
+    {
+        switch (ShowIndex)
+        {
+            case 1:
+                CardPage?.SetActive(true);
+                break;
+            case 2:
+                // The ranking page shows what its list request brought; the chapter page stays behind it.
+                break;
+            default:
+                MainPage?.Object.SetActive(true);
+                break;
+        }
     }
 
     /// <summary>The revive: the saved run gets 5 steps and full HP, and the rebuilt screen resumes it.</summary>

@@ -87,8 +87,35 @@ public sealed partial class MergeMenu : Component
         }
     }
 
+    /// <summary>The main camera's layers while the lobby keeps the battle scene from being drawn.</summary>
+    private int? _sceneMask;
+
+    /// <summary>
+    /// The battle scene stays loaded between runs; the lobby draws only the lobby, so the main camera draws
+    /// nothing while the run page is hidden and gets its layers back when a run is on screen.
+    /// </summary>
+    private void DrawSceneOnlyInRun()
+    {
+        if (Game.Instance?.MainCamera is not { IsAlive: true } camera) return;
+        bool run = MergePage is { ActiveSelf: true };
+        if (!run && _sceneMask == null)
+        {
+            _sceneMask = camera.CullingMask;
+            camera.CullingMask = 0;
+        }
+        else if (run) RestoreSceneMask();
+    }
+
+    private void RestoreSceneMask()
+    {
+        if (_sceneMask is not { } mask) return;
+        if (Game.Instance?.MainCamera is { IsAlive: true } camera) camera.CullingMask = mask;
+        _sceneMask = null;
+    }
+
     public override void OnDestroyed()
     {
+        RestoreSceneMask();
         Destroyed();
         if (Instance == this) Instance = null;
     }
@@ -217,7 +244,9 @@ public sealed partial class MergeMenu : Component
     /// <summary>Every lobby tab click closes what belongs to the page left behind.</summary>
     public void OnEvent_ButtonClick(GameEvent e)
     {
-        InfoPage?.SetActive(false);
+        // The popup's own close: its page dot and skill tip go back too.
+        if (CardInfo is { } info) info.OnClickClose();
+        else InfoPage?.SetActive(false);
         MergeLayer.Instance?.Mission?.Object.SetActive(false);
         MainPage?.OnClickBoxTip();
     }

@@ -64,6 +64,8 @@ public sealed class MergeReward : Component
             }
         }
 
+        if (row.Find("Name")?.GetComponent<UILabel>() is { } name) name.Text = RowName(id);
+
         var label = row.Find("Count")?.GetComponent<UILabel>();
         if (label != null)
         {
@@ -84,6 +86,15 @@ public sealed class MergeReward : Component
         }));
         q.AddAnimation(new Animation_Moveto(0.3f + 0.1f * index, p));
         q.Start();
+    }
+
+    public const int GoldText = 206119;
+
+    /// <summary>The row's item in the player's language: a card's hero name, or gold.</summary>
+    public static string RowName(int id)
+    {
+        if (id == (int)e_Res.Gold) return Game.FormatDictionary(GoldText);
+        return Table.Card.TryGetValue(id, out var r) && r is CardRecord card ? Game.FormatDictionary(card.Name) : "";
     }
 
     public void OnItemClick(SceneObject row, int index) { }

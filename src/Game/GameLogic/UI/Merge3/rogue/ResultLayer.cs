@@ -243,8 +243,17 @@ public sealed class ResultLayer : Component
         });
     }
 
+    public override void OnCreated() => LiftNameBox();
+
+    // The lobby's ranking buttons ask for a name while this screen is hidden: the name box lives beside it.
+    private void LiftNameBox()
+    {
+        if (GiveName != null && GiveName.Parent == Object && Object.Parent is { } screen) GiveName.SetParent(screen, false);
+    }
+
     public void ShowRankCheckName(int sceneId, Action? act)
     {
+        LiftNameBox();
         if (!string.IsNullOrEmpty(PlayerInterFace.GetName()))
         {
             act?.Invoke();
@@ -266,6 +275,8 @@ public sealed class ResultLayer : Component
         if (!IsReachable())
         {
             Logger.LogWarn("The network is unreachable: the name is kept, no score is posted now");
+            // The ranking the name was asked for still opens, and its page says why it has no list.
+            GiveNameAction?.Invoke();
             return;
         }
         var bests = new List<(int id, int best)>();
@@ -275,6 +286,8 @@ public sealed class ResultLayer : Component
             if (best > 0) bests.Add((row.Id, best));
             return true;
         });
+        // With no result to post, no post would run the kept action: the ranking opens now.
+        if (bests.Count == 0) GiveNameAction?.Invoke();
         for (int i = 0; i < bests.Count; i++)
             Post(name, bests[i].id * 1000 + bests[i].best, i == bests.Count - 1 ? GiveNameAction : null);
     }
