@@ -175,10 +175,10 @@
             {
               "type": "UILabel",
               "fields": {
-                "Overflow": "ClampContent",
+                "Overflow": "ShrinkContent",
                 "Pivot": "Top",
-                "Width": 200,
-                "Height": 170,
+                "Width": 210,
+                "Height": 180,
                 "FontSize": 24,
                 "Alignment": "Center",
                 "Color": [0.949, 0.957, 0.973, 1],
@@ -315,10 +315,10 @@
             {
               "type": "UILabel",
               "fields": {
-                "Overflow": "ClampContent",
+                "Overflow": "ShrinkContent",
                 "Pivot": "Top",
-                "Width": 200,
-                "Height": 170,
+                "Width": 210,
+                "Height": 180,
                 "FontSize": 24,
                 "Alignment": "Center",
                 "Color": [0.949, 0.957, 0.973, 1],
@@ -455,10 +455,10 @@
             {
               "type": "UILabel",
               "fields": {
-                "Overflow": "ClampContent",
+                "Overflow": "ShrinkContent",
                 "Pivot": "Top",
-                "Width": 200,
-                "Height": 170,
+                "Width": 210,
+                "Height": 180,
                 "FontSize": 24,
                 "Alignment": "Center",
                 "Color": [0.949, 0.957, 0.973, 1],

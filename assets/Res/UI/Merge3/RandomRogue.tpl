@@ -2451,7 +2451,7 @@
        "layer": "UI",
        "position": [
         0,
-        36
+        50
        ],
        "components": [
         {
@@ -2500,14 +2500,14 @@
        "layer": "UI",
        "position": [
         0,
-        -72
+        -70
        ],
        "components": [
         {
          "type": "UILabel",
          "fields": {
-          "Width": 410,
-          "Height": 56,
+          "Width": 424,
+          "Height": 74,
           "FontSize": 26,
           "Overflow": "ShrinkContent",
           "Alignment": "Center",
