@@ -71,6 +71,7 @@
         }
       ]
     },
+    { "name": "Title", "layer": "UI", "position": [0, 262], "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 660, "Height": 64, "FontSize": 48, "Alignment": "Center", "Text": "Choose a skill", "Color": [1, 0.886, 0.478, 1], "Depth": 5 } }, { "type": "LobbyText", "fields": { "TextId": 208001 } } ] },
     {
       "name": "Card0",
       "layer": "UI",
