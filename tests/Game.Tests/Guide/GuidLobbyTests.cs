@@ -68,6 +68,13 @@ public sealed class GuidLobbyTests
         var copy = guide.MaskCollider.Children.Single(c => c.IsAlive);
         Assert.Equal(MergeMenu.Instance!.CardInfo!.LevelUpBtn!.Transform.Position, copy.Transform.Position);
         Assert.Equal(global::Game.FormatDictionary(200033), guide.TipText!.Text);
+        // The plate stands clear above the button, its pointer's tip just over the button's top edge.
+        var button = MergeMenu.Instance.CardInfo.LevelUpBtn.GetComponent<UIWidget>()!.WorldBounds;
+        var plate = guide.TipBg!.GetComponent<UIWidget>()!.WorldBounds;
+        var pointer = guide.TipBgDown!.GetComponent<UIWidget>()!.WorldBounds;
+        Assert.True(plate.Y >= button.W, $"the plate {plate} covers the button {button}");
+        Assert.InRange(pointer.Y - button.W, 0, 20);
+        Assert.InRange((pointer.X + pointer.Z) / 2, button.X, button.Z);
         Assert.Empty(screen.Errors);
     }
 

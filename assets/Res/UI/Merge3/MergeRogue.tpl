@@ -71,7 +71,7 @@
         }
       ]
     },
-    { "name": "Title", "layer": "UI", "position": [0, 262], "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 660, "Height": 64, "FontSize": 48, "Alignment": "Center", "Text": "Choose a skill", "Color": [1, 0.886, 0.478, 1], "Depth": 5 } }, { "type": "LobbyText", "fields": { "TextId": 208001 } } ] },
+    { "name": "Title", "layer": "UI", "position": [0, 262], "components": [ { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_dark", "Type": "Sliced", "Width": 480, "Height": 84, "Depth": 4 } } ], "children": [ { "name": "Label", "layer": "UI", "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 440, "Height": 60, "FontSize": 46, "Alignment": "Center", "Text": "Choose a skill", "Color": [1, 0.886, 0.478, 1], "Depth": 5 } }, { "type": "LobbyText", "fields": { "TextId": 208001 } } ] } ] },
     {
       "name": "Card0",
       "layer": "UI",

@@ -1,5 +1,5 @@
 // One pie chart: the hidden slice template is a white 160-unit disc filled radially from its own up direction,
-// counter-clockwise; its pivot child at the centre carries the caption 112 units outward (further where captions of narrow slices would overlap).
+// counter-clockwise; its pivot child at the centre carries the caption 106 units outward (further where captions of narrow slices would overlap).
 {
   "name": "Pie",
   "layer": "UI",
@@ -11,7 +11,7 @@
       "children": [
         { "name": "Pivot", "layer": "UI",
           "children": [
-            { "name": "Label", "layer": "UI", "position": [0, 112],
+            { "name": "Label", "layer": "UI", "position": [0, 106],
               "components": [ { "type": "UILabel", "fields": { "Width": 120, "Height": 48, "FontSize": 20, "Overflow": "ResizeHeight", "Alignment": "Center",
                                                                "Color": [0.95, 0.96, 0.97, 1], "Depth": 30 } } ] } ] } ] }
   ]

@@ -30,9 +30,9 @@
       ] },
     { "name": "Pies", "layer": "UI", "position": [0, -20],
       "children": [
-        { "template": "UI/Merge3/PieChart", "name": "DamagePie", "position": [-190, 0] },
-        { "template": "UI/Merge3/PieChart", "name": "RoguePie", "position": [190, 0] },
-        { "template": "UI/Merge3/PieChart", "name": "LevelUpPie", "position": [0, -310] }
+        { "template": "UI/Merge3/PieChart", "name": "DamagePie", "position": [-165, 0] },
+        { "template": "UI/Merge3/PieChart", "name": "RoguePie", "position": [165, 0] },
+        { "template": "UI/Merge3/PieChart", "name": "LevelUpPie", "position": [0, -300] }
       ] }
   ]
 }

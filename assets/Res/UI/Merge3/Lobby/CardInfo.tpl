@@ -101,7 +101,7 @@
      "layer": "UI",
      "position": [
       0,
-      0
+      -175
      ],
      "scale": 0.75,
      "children": [

@@ -53,7 +53,7 @@ public sealed class PieChart : Component
     }
 
     /// <summary>Step between tries and how far a caption may be pushed out past the template's offset.</summary>
-    private const float PushStep = 14, MaxPush = 112;
+    private const float PushStep = 12, MaxPush = 72;
 
     /// <summary>
     /// Captions of narrow neighbouring slices would sit on top of each other at the template's offset: each caption
