@@ -152,6 +152,23 @@ public sealed class TextFitTests : Support.GameFixture
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
+    [Fact]
+    public void Every_cell_name_fits_a_pie_caption()
+    {
+        using var tables = new ContentTables();
+        var roots = Build("Merge3/PieChart.tpl");
+        var label = roots[0].GetComponentsInChildren<UILabel>(true).Single();
+        var misfits = new List<string>();
+        foreach (var row in ContentTables.Rows<MergeRecord>(TableType.Merge).DistinctBy(r => r.Name))
+        {
+            string text = global::Game.FormatDictionary(200000, row.Name, 88.8f);
+            var why = TextFit.Misfit(label, text);
+            if (why != null) misfits.Add($"Merge3/PieChart.tpl {PathOf(label.Object)} \"{Short(text)}\": {why}");
+        }
+        foreach (var r in roots) r.Destroy();
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
     [Theory]
     [InlineData(UILabelOverflow.ClampContent, 200, 60, 24, "A short one.", false)]
     [InlineData(UILabelOverflow.ClampContent, 200, 60, 24, "Bombs start dropping onto the board. They blow up when monsters come close; three make a big bomb.", true)]

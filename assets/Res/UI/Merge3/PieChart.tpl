@@ -12,7 +12,7 @@
         { "name": "Pivot", "layer": "UI",
           "children": [
             { "name": "Label", "layer": "UI", "position": [0, 106],
-              "components": [ { "type": "UILabel", "fields": { "Width": 120, "Height": 48, "FontSize": 20, "Overflow": "ResizeHeight", "Alignment": "Center",
+              "components": [ { "type": "UILabel", "fields": { "Width": 144, "Height": 48, "FontSize": 20, "Overflow": "ResizeHeight", "Alignment": "Center",
                                                                "Color": [0.95, 0.96, 0.97, 1], "Depth": 30 } } ] } ] } ] }
   ]
 }
