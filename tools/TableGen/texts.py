@@ -255,3 +255,17 @@ def hero_damage_bonus(k):
     if k == 4:
         return ("冰霜法师减速+15%", "Frost Mage slow +15%", "冰霜法師減速+15%", "서리 마법사 감속 +15%", "氷の魔導士の減速+15%")
     return (f"{zh}伤害+15%", f"{en} damage +15%", f"{zht}傷害+15%", f"{ko} 피해 +15%", f"{ja}のダメージ+15%")
+
+
+# Panel headings and the run's small boxes (offer, roulette, pause, result, quit box, ladder banner).
+PANEL_TEXTS = {
+    208001: ("选择技能", "Choose a skill", "選擇技能", "스킬 선택", "スキルを選ぼう"),
+    208002: ("保留一个技能", "Keep one skill", "保留一個技能", "스킬 하나 보존", "スキルを1つ残そう"),
+    208003: ("暂停", "Paused", "暫停", "일시 정지", "一時停止"),
+    208004: ("本局结束", "Run over", "本局結束", "게임 종료", "ラン終了"),
+    208005: ("退出本局？", "Quit this run?", "退出本局？", "이번 판을 그만둘까요?", "このランをやめる？"),
+    208006: ("本局进度将会丢失。", "This run's progress will be lost.", "本局進度將會遺失。",
+             "이번 판의 진행이 사라집니다.", "このランの進行は失われます。"),
+    208007: ("本波已清除！", "Wave cleared!", "本波已清除！", "웨이브 클리어!", "ウェーブクリア！"),
+}
+FIXED.update(PANEL_TEXTS)

@@ -15,8 +15,8 @@ public sealed class CardFormationRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     // Centres in UI units from the top left (750 x 1334): the Card tab, spare tile 1 (card 30005), the Use
-    // button of its menu and formation tile 1 (card 30001).
-    private static readonly (float X, float Y)[] Taps = [(125, 1274), (90, 600), (128, 601), (90, 300)];
+    // button of its menu (the lower of its two stacked buttons) and formation tile 1 (card 30001).
+    private static readonly (float X, float Y)[] Taps = [(125, 1274), (90, 600), (90, 645), (90, 300)];
 
     // Frames of the taps: the lobby is up well before the first; each later one waits for the page's slide,
     // the menu and the slot choice to settle.

@@ -276,6 +276,23 @@ public sealed class CardPageTests : IDisposable
         Assert.False(Info.CellUI!.PieceBar!.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void A_tile_menu_spaces_its_buttons_inside_the_tile()
+    {
+        foreach (var tile in new[] { Spare(30005), Cards.Formations[0] })
+        {
+            tile.OnClick();
+            var back = tile.MenuRoot!.Owner.Parent!.GetComponent<UIWidget>()!.WorldBounds;
+            var shown = tile.MenuButtons.Where(b => b.Object.ActiveInHierarchy).Select(b => b.Object.GetComponent<UIWidget>()!.WorldBounds).ToList();
+            Assert.Equal(2, shown.Count);
+            Assert.All(shown, b => Assert.True(b.X >= back.X && b.Z <= back.Z && b.Y >= back.Y && b.W <= back.W, $"{b} outside {back}"));
+            float gapX = MathF.Max(shown[1].X - shown[0].Z, shown[0].X - shown[1].Z);
+            float gapY = MathF.Max(shown[1].Y - shown[0].W, shown[0].Y - shown[1].W);
+            Assert.True(MathF.Max(gapX, gapY) >= 16, $"buttons {shown[0]} and {shown[1]} crowd each other");
+            tile.CloseMenu();
+        }
+    }
+
     // The formation editor ------------------------------------------------------------------------
 
     [Fact]

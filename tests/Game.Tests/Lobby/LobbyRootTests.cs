@@ -171,7 +171,8 @@ public sealed class LobbyRootTests : IDisposable
         {
             Menu.OnClickFight();
             Assert.Equal(48, Energy);
-            Frames(10);
+            // The scene is read on another thread: wait for its failure, well inside the load timeout.
+            for (int i = 0; i < 300 && Menu.IsEntering; i++) Frames(1);
         }
         finally
         {

@@ -187,6 +187,23 @@ public sealed class RunResultsTests : IDisposable
 
     private static float Norm(float a) => ((a % 360) + 360) % 360;
 
+    [Theory]
+    [InlineData(new[] { 300, 6, 5, 4, 3, 2 })]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(new[] { 40, 1, 40, 1, 40, 1 })]
+    public void Pie_captions_of_narrow_slices_do_not_overlap(int[] weights)
+    {
+        Pie.Init([.. weights.Select((w, i) => new PieData("Frost Mage " + i, w, Vector4.One))]);
+        // Slices of a tenth or more always carry their caption; thinner ones may go without.
+        Assert.All(Pie.Pies.Where(p => p.FillAmount >= 0.1f), p => Assert.True(Label(p).Object.ActiveSelf));
+        Assert.True(Pie.Pies.Count(p => Label(p).Object.ActiveSelf) >= 3);
+        var boxes = Pie.Pies.Select(Label).Where(l => l.Object.ActiveSelf).Select(l => l.WorldBounds).ToList();
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = 0; j < i; j++)
+                Assert.False(boxes[i].X < boxes[j].Z && boxes[j].X < boxes[i].Z && boxes[i].Y < boxes[j].W && boxes[j].Y < boxes[i].W,
+                    $"captions {j} and {i} overlap: {boxes[j]} {boxes[i]}");
+    }
+
     // ---- the result screen ----
 
     private ResultLayer MakeResult()

@@ -41,7 +41,8 @@ public sealed class OfferTemplateTests : BoardFixture
         Assert.Equal([-240f, 0f, 240f], _rogue.mBGs.Select(b => b.Transform.LocalPosition.X));
         Assert.All(_rogue.mBGs, b => Assert.Equal((230, 400, UISpriteType.Sliced), (b.Width, b.Height, b.Type)));
         Assert.All(_rogue.mIcons, i => Assert.Equal((120, 120), (i.Width, i.Height)));
-        Assert.All(_rogue.mTexts, t => Assert.Equal(200, t.Width));
+        // Each description keeps a margin inside its 230-unit card.
+        Assert.All(_rogue.mTexts, t => Assert.InRange(t.Width, 160, 214));
         Assert.All(_rogue.mIcons.Zip(_rogue.mBGs), p => Assert.Same(p.Second.Object, p.First.Object.Parent));
         var backdrop = _rogue.Object.Find("Backdrop")!.GetComponent<UISprite>()!;
         Assert.Equal(0.6f, backdrop.Color.W, 0.01f);

@@ -190,6 +190,24 @@ public class TextTests
         foreach (var g in glyphs) if (g.X == 0) Assert.NotEqual(' ', g.CodePoint);
     }
 
+    [Theory]
+    [InlineData("aaa lightning-stunned", "stunned")]
+    [InlineData("speed up by -20%", "-20%")]
+    public void A_line_breaks_after_the_hyphen_of_a_compound_but_not_in_a_negative_number(string text, string secondLine)
+    {
+        using var scene = new UITestScene();
+        var l = scene.Add<UILabel>("l", Vector3.Zero);
+        l.Overflow = UILabelOverflow.ResizeHeight;
+        l.FontSize = 30;
+        var full = new Duskmerge.Platform.UI.Text.TextLayout();
+        full.Run(l.Font, text[..^secondLine.Length], 30, false, 0, 0, 0, UITextAlignment.Left, 0);
+        l.Width = (int)MathF.Ceiling(full.Width) + 2;
+        l.Text = text;
+        Assert.Equal(2, l.LineCount);
+        var second = string.Concat(l.Layout.Glyphs.Where(g => g.Baseline > l.Layout.Glyphs[0].Baseline).Select(g => char.ConvertFromUtf32(g.CodePoint)));
+        Assert.Equal(secondLine, second);
+    }
+
     [Fact]
     public void Cjk_text_breaks_between_characters()
     {

@@ -1,7 +1,7 @@
 // The ladder bar above the board: four visible markers (the current ladder enlarged, second from the left) on a
 // clipped track, a fifth waiting behind the last for the next advance, the pointer over the current ladder and
 // the target marker of the chapter's last ladder at the right end. The banner behind it shows at each wave's end
-// and, before the chapter's last ladder, announces the next chapter with the lock flying in.
+// with the wave-cleared line and, before the chapter's last ladder, announces the next chapter with the lock flying in.
 {
   "name": "LadderBar",
   "layer": "UI",
@@ -26,7 +26,10 @@
           "components": [ { "type": "UIPanel", "fields": { "Depth": 21 } } ],
           "children": [
             { "name": "Spot", "layer": "UI",
-              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_ladder_glow", "Width": 300, "Height": 110, "Depth": 0 } } ] }
+              "components": [ { "type": "UISprite", "fields": { "AtlasName": "Board", "SpriteName": "ui_ladder_glow", "Width": 300, "Height": 110, "Depth": 0 } } ] },
+            { "name": "Cleared", "layer": "UI", "position": [100, -100],
+              "components": [ { "type": "UILabel", "fields": { "Text": "Wave cleared!", "FontSize": 40, "Width": 600, "Height": 50, "Alignment": "Center", "Overflow": "ShrinkContent", "Color": [0.95, 0.96, 0.97, 1], "Depth": 2 } },
+                              { "type": "LobbyText", "fields": { "TextId": 208007 } } ] }
           ] },
         { "name": "Frame", "layer": "UI",
           "components": [ { "type": "UIPanel", "fields": { "Depth": 25 } } ],

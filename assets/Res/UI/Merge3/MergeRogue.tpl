@@ -71,6 +71,7 @@
         }
       ]
     },
+    { "name": "Title", "layer": "UI", "position": [0, 262], "components": [ { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_dark", "Type": "Sliced", "Width": 480, "Height": 84, "Depth": 4 } } ], "children": [ { "name": "Label", "layer": "UI", "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 440, "Height": 60, "FontSize": 46, "Alignment": "Center", "Text": "Choose a skill", "Color": [1, 0.886, 0.478, 1], "Depth": 5 } }, { "type": "LobbyText", "fields": { "TextId": 208001 } } ] } ] },
     {
       "name": "Card0",
       "layer": "UI",
@@ -175,10 +176,10 @@
             {
               "type": "UILabel",
               "fields": {
-                "Overflow": "ClampContent",
+                "Overflow": "ShrinkContent",
                 "Pivot": "Top",
-                "Width": 200,
-                "Height": 170,
+                "Width": 210,
+                "Height": 180,
                 "FontSize": 24,
                 "Alignment": "Center",
                 "Color": [0.949, 0.957, 0.973, 1],
@@ -315,10 +316,10 @@
             {
               "type": "UILabel",
               "fields": {
-                "Overflow": "ClampContent",
+                "Overflow": "ShrinkContent",
                 "Pivot": "Top",
-                "Width": 200,
-                "Height": 170,
+                "Width": 210,
+                "Height": 180,
                 "FontSize": 24,
                 "Alignment": "Center",
                 "Color": [0.949, 0.957, 0.973, 1],
@@ -455,10 +456,10 @@
             {
               "type": "UILabel",
               "fields": {
-                "Overflow": "ClampContent",
+                "Overflow": "ShrinkContent",
                 "Pivot": "Top",
-                "Width": 200,
-                "Height": 170,
+                "Width": 210,
+                "Height": 180,
                 "FontSize": 24,
                 "Alignment": "Center",
                 "Color": [0.949, 0.957, 0.973, 1],

@@ -69,6 +69,7 @@
   {
    "name": "Frame",
    "layer": "UI",
+   "position": [0, 30],
    "components": [
     {
      "type": "UISprite",
@@ -76,13 +77,14 @@
       "AtlasName": "Common",
       "SpriteName": "panel_dark",
       "Width": 720,
-      "Height": 1180,
+      "Height": 1240,
       "Depth": 1,
       "Type": "Sliced"
      }
     }
    ]
   },
+  { "name": "Title", "layer": "UI", "position": [0, 598], "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 640, "Height": 56, "FontSize": 44, "Alignment": "Center", "Text": "Paused", "Color": [1, 0.886, 0.478, 1], "Depth": 2 } }, { "type": "LobbyText", "fields": { "TextId": 208003 } } ] },
   {
    "name": "ItemScroll",
    "layer": "UI",
@@ -2908,14 +2910,16 @@
        "fields": {
         "AtlasName": "Common",
         "SpriteName": "panel_dark",
-        "Width": 440,
-        "Height": 260,
+        "Width": 520,
+        "Height": 400,
         "Depth": 1,
         "Type": "Sliced"
        }
       }
      ],
      "children": [
+      { "name": "Title", "layer": "UI", "position": [0, 140], "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 480, "Height": 56, "FontSize": 40, "Alignment": "Center", "Text": "Quit this run?", "Color": [1, 0.886, 0.478, 1], "Depth": 2 } }, { "type": "LobbyText", "fields": { "TextId": 208005 } } ] },
+      { "name": "Text", "layer": "UI", "position": [0, -20], "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 460, "Height": 70, "FontSize": 28, "Alignment": "Center", "Text": "This run's progress will be lost.", "Color": [0.949, 0.957, 0.973, 1], "Depth": 2 } }, { "type": "LobbyText", "fields": { "TextId": 208006 } } ] },
       {
        "name": "Icon",
        "layer": "UI",
@@ -2943,7 +2947,7 @@
      "layer": "UI",
      "position": [
       -100,
-      -60
+      -120
      ],
      "components": [
       {
@@ -2984,7 +2988,7 @@
      "layer": "UI",
      "position": [
       100,
-      -60
+      -120
      ],
      "components": [
       {

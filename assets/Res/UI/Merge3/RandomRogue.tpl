@@ -83,6 +83,7 @@
   {
    "name": "Frame",
    "layer": "UI",
+   "position": [0, 50],
    "components": [
     {
      "type": "UISprite",
@@ -90,13 +91,14 @@
       "AtlasName": "Common",
       "SpriteName": "panel_dark",
       "Width": 720,
-      "Height": 680,
+      "Height": 780,
       "Depth": 1,
       "Type": "Sliced"
      }
     }
    ]
   },
+  { "name": "Title", "layer": "UI", "position": [0, 385], "components": [ { "type": "UILabel", "fields": { "Overflow": "ShrinkContent", "Width": 640, "Height": 60, "FontSize": 44, "Alignment": "Center", "Text": "Keep one skill", "Color": [1, 0.886, 0.478, 1], "Depth": 2 } }, { "type": "LobbyText", "fields": { "TextId": 208002 } } ] },
   {
    "name": "Slots",
    "layer": "UI",
@@ -2451,7 +2453,7 @@
        "layer": "UI",
        "position": [
         0,
-        36
+        50
        ],
        "components": [
         {
@@ -2500,14 +2502,14 @@
        "layer": "UI",
        "position": [
         0,
-        -72
+        -70
        ],
        "components": [
         {
          "type": "UILabel",
          "fields": {
-          "Width": 410,
-          "Height": 56,
+          "Width": 424,
+          "Height": 74,
           "FontSize": 26,
           "Overflow": "ShrinkContent",
           "Alignment": "Center",

@@ -19,9 +19,13 @@
         { "type": "UIBoxCollider", "fields": { "Size": [2000, 3000, 0] } } ] },
     { "name": "Lose", "layer": "UI",
       "children": [
-        { "name": "Ladder", "layer": "UI", "position": [0, 400],
+        { "name": "Title", "layer": "UI", "position": [0, 612],
+          "components": [ { "type": "UILabel", "fields": { "Text": "Run over", "Width": 640, "Height": 64, "FontSize": 52, "Overflow": "ShrinkContent", "Alignment": "Center",
+                                                           "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } },
+                          { "type": "LobbyText", "fields": { "TextId": 208004 } } ] },
+        { "name": "Ladder", "layer": "UI", "position": [0, 340],
           "children": [
-            { "name": "Icon", "layer": "UI", "position": [0, 170],
+            { "name": "Icon", "layer": "UI", "position": [0, 160],
               "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_item_herowho", "Width": 110, "Height": 110, "Depth": 2 } } ] },
             { "name": "Value", "layer": "UI",
               "components": [ { "type": "UILabel", "fields": { "Text": "0", "Width": 420, "Height": 220, "FontSize": 200, "Overflow": "ShrinkContent", "Alignment": "Center",
@@ -29,7 +33,7 @@
             { "name": "NewBest", "layer": "UI", "active": false, "position": [230, 80],
               "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_result_newbest", "Width": 128, "Height": 128, "Depth": 4 } } ] }
           ] },
-        { "name": "History", "layer": "UI", "active": false, "position": [0, 170],
+        { "name": "History", "layer": "UI", "active": false, "position": [0, 140],
           "components": [ { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_dark", "Type": "Sliced", "Width": 320, "Height": 96, "Depth": 2 } } ],
           "children": [
             { "name": "Row", "layer": "UI",
@@ -39,7 +43,7 @@
                 { "name": "Value", "layer": "UI", "position": [40, 0],
                   "components": [ { "type": "UILabel", "fields": { "Width": 160, "Height": 64, "FontSize": 56, "Overflow": "ShrinkContent", "Alignment": "Center",
                                                                    "Color": [0.95, 0.96, 0.97, 1], "Depth": 3 } } ] } ] } ] },
-        { "name": "LockBox", "layer": "UI", "active": false, "position": [0, 170],
+        { "name": "LockBox", "layer": "UI", "active": false, "position": [0, 140],
           "components": [ { "type": "UISprite", "fields": { "AtlasName": "Common", "SpriteName": "panel_light", "Type": "Sliced", "Width": 600, "Height": 96, "Depth": 2 } } ],
           "children": [
             { "name": "LockTip", "layer": "UI",
@@ -58,10 +62,10 @@
                 { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_item_frame", "Type": "Sliced", "Width": 116, "Height": 116, "Depth": 1 } },
                 { "type": "ItemOne", "fields": { "mIcon": "Lose/Rewards/Item/Icon", "mCount": "Lose/Rewards/Item/Count" } } ],
               "children": [
-                { "name": "Icon", "layer": "UI",
-                  "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_item_herowho", "Width": 96, "Height": 96, "Depth": 2 } } ] },
-                { "name": "Count", "layer": "UI", "position": [30, -38],
-                  "components": [ { "type": "UILabel", "fields": { "Width": 90, "Height": 36, "FontSize": 30, "Overflow": "ShrinkContent", "Alignment": "Right",
+                { "name": "Icon", "layer": "UI", "position": [0, 8],
+                  "components": [ { "type": "UISprite", "fields": { "AtlasName": "Merge", "SpriteName": "ui_item_herowho", "Width": 84, "Height": 84, "Depth": 2 } } ] },
+                { "name": "Count", "layer": "UI", "position": [4, -38],
+                  "components": [ { "type": "UILabel", "fields": { "Width": 96, "Height": 32, "FontSize": 28, "Overflow": "ShrinkContent", "Alignment": "Right",
                                                                    "Color": [1, 1, 1, 1], "Depth": 3 } } ] } ] } ] },
         { "name": "Home", "layer": "UI", "position": [-220, -520],
           "components": [

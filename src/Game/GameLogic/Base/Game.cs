@@ -174,10 +174,10 @@ public sealed partial class Game : Component
         foreach (var p in t.GetComponentsInChildren<ParticleEffect>(includeInactive: true)) p.SimulationSpeed = TimeScale;
     }
 
-    /// <summary>Loads a scene by name, keeping the survivors; runs the action once it is active.</summary>
     /// <summary>Frame-time seconds after which a scene load that has not finished counts as failed.</summary>
     public const float SceneLoadTimeout = 20f;
 
+    /// <summary>Loads a scene by name, keeping the survivors; runs the action once it is active.</summary>
     /// <param name="failed">Runs instead of <paramref name="action"/> when the scene could not be loaded.</param>
     public void ChangeScene(string name, Action? action, Action? failed = null)
     {

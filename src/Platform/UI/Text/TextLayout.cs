@@ -136,7 +136,7 @@ public sealed class TextLayout
                 Color = color,
             });
             x += adv;
-            if (cp == ' ' || wide) { breakAt = _glyphs.Count; lineHasBreak = true; }
+            if (cp == ' ' || wide || IsHyphenInWord(cp)) { breakAt = _glyphs.Count; lineHasBreak = true; }
         }
         EndLine(x, lineStart);
     Done:
@@ -210,6 +210,10 @@ public sealed class TextLayout
     }
 
     /// <summary>Characters between which a line may break without a space (CJK scripts).</summary>
+    // A hyphenated compound may break after its hyphen rather than mid-word; a minus sign before a number may not.
+    private bool IsHyphenInWord(int cp) =>
+        cp == '-' && _glyphs.Count > 1 && char.IsLetter((char)_glyphs[^2].CodePoint);
+
     public static bool IsWide(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF // CJK radicals, kana, CJK unified
         or >= 0xAC00 and <= 0xD7AF // Hangul syllables

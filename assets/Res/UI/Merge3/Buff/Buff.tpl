@@ -22,7 +22,7 @@
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 70], "components": [ {"type": "UISprite", "fields": {"AtlasName": "Merge", "SpriteName": "skill_t1001", "Width": 120, "Height": 120, "Depth": 3}} ] },
             { "name": "IconText", "layer": "UI", "position": [0, 0], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 36, "FontSize": 30, "Alignment": "Center", "Depth": 4, "Color": [1, 0.85, 0.23, 1]}} ] },
-            { "name": "Desc", "layer": "UI", "position": [0, -80], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 110, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
+            { "name": "Desc", "layer": "UI", "position": [0, -84], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 188, "Height": 124, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
         { "name": "Card1", "layer": "UI", "position": [0, -20], "components": [
             {"type": "UISprite", "fields": {"AtlasName": "Merge", "SpriteName": "ui_skillbg_blue", "Width": 200, "Height": 300, "Depth": 2, "Type": "Sliced"}},
             {"type": "UIBoxCollider", "fields": {"Size": [200, 300, 0]}},
@@ -30,7 +30,7 @@
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 70], "components": [ {"type": "UISprite", "fields": {"AtlasName": "Merge", "SpriteName": "skill_t1001", "Width": 120, "Height": 120, "Depth": 3}} ] },
             { "name": "IconText", "layer": "UI", "position": [0, 0], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 36, "FontSize": 30, "Alignment": "Center", "Depth": 4, "Color": [1, 0.85, 0.23, 1]}} ] },
-            { "name": "Desc", "layer": "UI", "position": [0, -80], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 110, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
+            { "name": "Desc", "layer": "UI", "position": [0, -84], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 188, "Height": 124, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
         { "name": "Card2", "layer": "UI", "position": [215, -20], "components": [
             {"type": "UISprite", "fields": {"AtlasName": "Merge", "SpriteName": "ui_skillbg_blue", "Width": 200, "Height": 300, "Depth": 2, "Type": "Sliced"}},
             {"type": "UIBoxCollider", "fields": {"Size": [200, 300, 0]}},
@@ -38,7 +38,7 @@
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 70], "components": [ {"type": "UISprite", "fields": {"AtlasName": "Merge", "SpriteName": "skill_t1001", "Width": 120, "Height": 120, "Depth": 3}} ] },
             { "name": "IconText", "layer": "UI", "position": [0, 0], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 36, "FontSize": 30, "Alignment": "Center", "Depth": 4, "Color": [1, 0.85, 0.23, 1]}} ] },
-            { "name": "Desc", "layer": "UI", "position": [0, -80], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 110, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
+            { "name": "Desc", "layer": "UI", "position": [0, -84], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 188, "Height": 124, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
         { "name": "Close", "layer": "UI", "position": [320, 250], "components": [
             {"type": "UISprite", "fields": {"AtlasName": "Lobby", "SpriteName": "ui_lobby_close", "Width": 72, "Height": 72, "Depth": 3}},
             {"type": "UIBoxCollider", "fields": {"Size": [90, 90, 0]}},
@@ -52,7 +52,7 @@
           "children": [
             { "name": "Icon", "layer": "UI", "position": [0, 70], "components": [ {"type": "UISprite", "fields": {"AtlasName": "Merge", "SpriteName": "skill_t1001", "Width": 120, "Height": 120, "Depth": 3}} ] },
             { "name": "IconText", "layer": "UI", "position": [0, 0], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 36, "FontSize": 30, "Alignment": "Center", "Depth": 4, "Color": [1, 0.85, 0.23, 1]}} ] },
-            { "name": "Desc", "layer": "UI", "position": [0, -80], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 180, "Height": 110, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
+            { "name": "Desc", "layer": "UI", "position": [0, -84], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 188, "Height": 124, "FontSize": 24, "Alignment": "Center", "Depth": 4, "Color": [0.95, 0.96, 0.97, 1]}} ] } ] },
         { "name": "Time", "layer": "UI", "position": [0, -205], "components": [ {"type": "UILabel", "fields": {"Overflow": "ShrinkContent", "Width": 300, "Height": 44, "FontSize": 34, "Alignment": "Center", "Depth": 3, "Color": [1, 0.85, 0.23, 1]}} ] },
         { "name": "Close", "layer": "UI", "position": [180, 250], "components": [
             {"type": "UISprite", "fields": {"AtlasName": "Lobby", "SpriteName": "ui_lobby_close", "Width": 72, "Height": 72, "Depth": 3}},

@@ -328,9 +328,9 @@
        "type": "UIGrid",
        "fields": {
         "Arrangement": "Horizontal",
-        "CellWidth": 96,
-        "CellHeight": 96,
-        "MaxPerLine": 2,
+        "CellWidth": 200,
+        "CellHeight": 112,
+        "MaxPerLine": 1,
         "Pivot": "Center"
        }
       }

@@ -49,7 +49,40 @@ public sealed class PieChart : Component
             Pies.Add(slice);
             t += f * 360;
         }
+        SpreadLabels();
     }
+
+    /// <summary>Step between tries and how far a caption may be pushed out past the template's offset.</summary>
+    private const float PushStep = 12, MaxPush = 72;
+
+    /// <summary>
+    /// Captions of narrow neighbouring slices would sit on top of each other at the template's offset: each caption
+    /// that overlaps an earlier one moves outward along its slice's middle until it is clear. One that is still
+    /// not clear when it has gone as far as it may is hidden: its slice is too thin to carry words.
+    /// </summary>
+    private void SpreadLabels()
+    {
+        var placed = new List<Vector4>();
+        foreach (var slice in Pies)
+        {
+            if (slice.Object.GetComponentInChildren<UILabel>(includeInactive: true) is not { } label) continue;
+            var start = label.Object.Transform.LocalPosition;
+            for (float push = 0; ; push += PushStep)
+            {
+                label.Object.Transform.LocalPosition = start + new Vector3(0, push, 0);
+                var box = label.WorldBounds;
+                bool clear = !placed.Any(p => Overlaps(p, box));
+                if (clear) placed.Add(box);
+                if (clear || push >= MaxPush)
+                {
+                    label.Object.SetActive(clear);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static bool Overlaps(Vector4 a, Vector4 b) => a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W;
 
     /// <summary>Six fixed slices, for looking at the chart's template.</summary>
     public void Test()
