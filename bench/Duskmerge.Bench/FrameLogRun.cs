@@ -197,6 +197,9 @@ public static partial class FrameLogRun
         var wall = new List<double>();
         var cpu = new List<double>();
         var watch = new Stopwatch();
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var processCpu0 = self.TotalProcessorTime;
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
         {
@@ -208,6 +211,9 @@ public static partial class FrameLogRun
             wall.Add(watch.Elapsed.TotalMilliseconds);
             cpu.Add(ThreadCpuMs() - c0);
         }
+        self.Refresh();
+        // Every thread's CPU (the rasteriser's too) per frame: what the frame costs the machine, whatever its load.
+        double processCpuMs = (self.TotalProcessorTime - processCpu0).TotalMilliseconds / Math.Max(1, wall.Count);
         using (var w = File.AppendText(output))
             for (int i = 0; i < wall.Count; i++)
                 w.WriteLine(string.Format(Inv, "{0},{1},{2:F3},{3:F3}", phase, i, wall[i], cpu[i]));
@@ -233,6 +239,29 @@ public static partial class FrameLogRun
             passed = s[s.Count / 2];
         }
         backend.Counters = null;
+        var scene = (Duskmerge.Platform.Raylib.Render3D.Scene3DPass)backend.Passes[0];
+        if (counters.Available)
+        {
+            scene.PartCounters = counters;
+            if (_night != null) _night.DrawFrame();
+            else host.RunFrame();
+            scene.PartCounters = null;
+            if (Environment.GetEnvironmentVariable("DIAG") == "1")
+            {
+                scene.BatchFragments = [];
+                scene.PartCounters = counters;
+                if (_night != null) _night.DrawFrame();
+                else host.RunFrame();
+                scene.PartCounters = null;
+                foreach (var b in scene.BatchFragments.OrderByDescending(b => b.Fragments).Take(25))
+                    Console.WriteLine(string.Format(Inv, "         {0,-14} x{1,-3} {2} {3,7:F3} M ({4:F3})", b.Mesh, b.Instances, b.Opaque ? "opaque" : "blend ", b.Fragments / 1e6, b.Passed / 1e6));
+                scene.BatchFragments = null;
+            }
+            var parts = scene.PartFragments;
+            Console.WriteLine(string.Format(Inv, "       of these: 2D under the scene {0:F2} M ({1:F2}), opaque meshes {2:F2} M ({3:F2}), transparent {4:F2} M ({5:F2}); scene draws {6}",
+                parts[0].Fragments / 1e6, parts[0].Passed / 1e6, parts[1].Fragments / 1e6, parts[1].Passed / 1e6,
+                parts[2].Fragments / 1e6, parts[2].Passed / 1e6, scene.LastDrawCount));
+        }
         if (_shots != null)
         {
             Directory.CreateDirectory(_shots);
@@ -248,9 +277,9 @@ public static partial class FrameLogRun
         var sortedWall = wall.Order().ToArray();
         var sortedCpu = cpu.Order().ToArray();
         Console.WriteLine(string.Format(Inv,
-            "{0,-6} {1,5} frames  wall ms p50 {2,5:F1} p95 {3,5:F1} p99 {4,5:F1} worst {5,6:F1}   main-thread CPU ms p50 {6,5:F1} p95 {7,5:F1}",
+            "{0,-6} {1,5} frames  wall ms p50 {2,5:F1} p95 {3,5:F1} p99 {4,5:F1} worst {5,6:F1}   main-thread CPU ms p50 {6,5:F1} p95 {7,5:F1}, all threads' CPU {8:F1} ms a frame",
             phase, wall.Count, Pct(sortedWall, 50), Pct(sortedWall, 95), Pct(sortedWall, 99), sortedWall[^1],
-            Pct(sortedCpu, 50), Pct(sortedCpu, 95)));
+            Pct(sortedCpu, 50), Pct(sortedCpu, 95), processCpuMs));
         Console.WriteLine(string.Format(Inv,
             "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB; load {7}",
             fragments / 1e6, fragments / pixels, pixels / 1e3, passed / 1e6, wall.Count(x => x > 33), wall.Count(x => x > 50),

@@ -26,9 +26,16 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     /// <summary>Must match MAX_INSTANCES in lit.vs.</summary>
     private const int MaxInstances = 32;
 
-    private readonly Dictionary<(Mesh, int, DrawProperties), List<Matrix4x4>> _opaqueBatches = [];
-    private readonly List<(Mesh Mesh, int SubMesh, DrawProperties Props)> _batchOrder = [];
-    private readonly Stack<List<Matrix4x4>> _spareLists = new();
+    private sealed class Batch
+    {
+        public readonly List<Matrix4x4> Worlds = [];
+        public int SubMesh;
+        public int LightMask;
+    }
+
+    private readonly Dictionary<(Mesh Mesh, int Slab, DrawProperties Props), Batch> _opaqueBatches = [];
+    private readonly List<(Mesh Mesh, int Slab, DrawProperties Props)> _batchOrder = [];
+    private readonly Stack<Batch> _spareBatches = new();
     private readonly List<Matrix4x4> _run = [];
     private readonly Matrix4x4[] _models = new Matrix4x4[MaxInstances];
 
@@ -55,6 +62,31 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>
+    /// When set (and opened), the pass counts the fragments of its parts: the backgrounds under the scene, the
+    /// opaque meshes, the transparent ones (<see cref="PartFragments"/>). For measuring runs; the whole frame's
+    /// count must be off then, as the driver counts one query at a time.
+    /// </summary>
+    public GpuCounters? PartCounters { get; set; }
+
+    /// <summary>Fragments shaded and depth-passed samples of the parts last counted: under, opaque, transparent.</summary>
+    public (long Fragments, long Passed)[] PartFragments { get; } = new (long, long)[3];
+
+    /// <summary>With <see cref="PartCounters"/> and this list set, each batch's count is added to it as well.</summary>
+    public List<(string Mesh, int Instances, bool Opaque, long Fragments, long Passed)>? BatchFragments { get; set; }
+
+    private void CountPart(int part)
+    {
+        if (PartCounters is not { } c) return;
+        Rlgl.DrawRenderBatchActive();
+        if (part > 0)
+        {
+            c.End();
+            PartFragments[part - 1] = (c.Fragments, c.SamplesPassedCount);
+        }
+        if (part < PartFragments.Length) c.Begin();
+    }
+
     /// <summary>Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene).</summary>
     public Action<Host>? BeforeMeshes { get; set; }
 
@@ -75,14 +107,17 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             var (r, g, b, a) = Colors.ToBytes(camera.BackgroundColor);
             ClearBackground(new Color(r, g, b, a));
         }
+        CountPart(0);
         if (BeforeMeshes != null)
         {
             BeforeMeshes(host);
             Rlgl.DrawRenderBatchActive();
         }
+        CountPart(1);
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFaceFront);
         SetFrameUniforms();
+        _lightsInUse = -1;
         Rlgl.EnableShader(_shader.Id);
         Rlgl.ActiveTextureSlot(0);
         int sampler = 0;
@@ -100,13 +135,15 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         GroupOpaque();
         foreach (var key in _batchOrder)
         {
-            var list = _opaqueBatches[key];
-            drawn += DrawBatch(key.Mesh, key.SubMesh, key.Props, list, true);
-            list.Clear();
-            _spareLists.Push(list);
+            var batch = _opaqueBatches[key];
+            if (key.Props.Lit) UseLights(batch.LightMask);
+            drawn += DrawBatch(key.Mesh, batch.SubMesh, key.Props, batch.Worlds, true);
+            batch.Worlds.Clear();
+            _spareBatches.Push(batch);
         }
         _opaqueBatches.Clear();
         _batchOrder.Clear();
+        CountPart(2);
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -118,8 +155,12 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             var first = items[i];
             _run.Clear();
             int j = i;
+            int lights = 0;
             while (j < items.Count && items[j].Mesh == first.Mesh && items[j].SubMesh == first.SubMesh && items[j].Props.Equals(first.Props))
+            {
+                lights |= items[j].LightMask;
                 _run.Add(items[j++].World);
+            }
             var blend = first.Props.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
             if (blend != currentBlend)
             {
@@ -130,10 +171,12 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
                 Rlgl.ActiveTextureSlot(0);
                 _boundTexture = uint.MaxValue;
             }
+            if (first.Props.Lit) UseLights(lights);
             drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false);
             i = j;
         }
         LastDrawCount = drawn;
+        CountPart(3);
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(AnimTextureSlot);
         Rlgl.DisableTexture();
@@ -149,19 +192,61 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    // Opaque draws go near to far so the depth test spares the shading of what is hidden, but each state change
+    // costs a draw call: draws are grouped by mesh and properties within a few slabs of depth, nearest slab first.
+    private const int DepthSlabs = 3;
+    private const int SlabKeys = 1024;
+
     private void GroupOpaque()
     {
-        foreach (var item in _frame.Opaque)
+        var opaque = _frame.Opaque;
+        if (opaque.Count == 0) return;
+        float near = opaque[0].Depth, far = opaque[^1].Depth;
+        float perSlab = DepthSlabs / MathF.Max(far - near, 1e-3f);
+        foreach (var item in opaque)
         {
-            var key = (item.Mesh, item.SubMesh, item.Props);
-            if (!_opaqueBatches.TryGetValue(key, out var list))
+            int slab = Math.Clamp((int)((item.Depth - near) * perSlab), 0, DepthSlabs - 1);
+            var key = (item.Mesh, item.SubMesh * SlabKeys + slab, item.Props);
+            if (!_opaqueBatches.TryGetValue(key, out var batch))
             {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
-                _opaqueBatches[key] = list;
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
+                batch.SubMesh = item.SubMesh;
+                batch.LightMask = 0;
+                _opaqueBatches[key] = batch;
                 _batchOrder.Add(key);
             }
-            list.Add(item.World);
+            batch.Worlds.Add(item.World);
+            batch.LightMask |= item.LightMask;
         }
+    }
+
+    private int _lightsInUse = -1;
+    private readonly Vector4[] _usedPos = new Vector4[Light.MaxLights];
+    private readonly Vector4[] _usedDir = new Vector4[Light.MaxLights];
+    private readonly Vector4[] _usedColor = new Vector4[Light.MaxLights];
+
+    /// <summary>
+    /// Gives the shader only the lights that reach the draw, in the frame's order: the others would add nothing
+    /// to its pixels, yet each fragment would still work each one out.
+    /// </summary>
+    private void UseLights(int mask)
+    {
+        if (mask == _lightsInUse) return;
+        _lightsInUse = mask;
+        int n = 0;
+        for (int i = 0; i < _frame.LightCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _usedPos[n] = _lightPos[i];
+            _usedDir[n] = _lightDir[i];
+            _usedColor[n] = _lightColor[i];
+            n++;
+        }
+        Rlgl.SetUniform(_locLightCount, &n, (int)ShaderUniformDataType.Int, 1);
+        if (n == 0) return;
+        fixed (Vector4* p = _usedPos) Rlgl.SetUniform(_locLightPos, p, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* d = _usedDir) Rlgl.SetUniform(_locLightDir, d, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* c = _usedColor) Rlgl.SetUniform(_locLightColor, c, (int)ShaderUniformDataType.Vec4, n);
     }
 
     /// <summary>Draws one mesh part at every given place with one set of properties; gives the GPU draws made.</summary>
@@ -204,6 +289,12 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         var rm = part.Value;
         if (!Rlgl.EnableVertexArray(rm.VaoId)) return 0;
+        bool countBatch = BatchFragments != null && PartCounters != null;
+        if (countBatch)
+        {
+            PartCounters!.End();
+            PartCounters.Begin();
+        }
         int draws = 0;
         for (int start = 0; start < worlds.Count; start += MaxInstances)
         {
@@ -213,6 +304,12 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             fixed (Matrix4x4* m = _models) Rlgl.SetUniformMatrices(_locModels, m, n);
             DrawVertexArrayElementsInstanced(0, rm.TriangleCount * 3, null, n);
             draws++;
+        }
+        if (countBatch)
+        {
+            PartCounters!.End();
+            BatchFragments!.Add((mesh.Name, worlds.Count, opaque, PartCounters.Fragments, PartCounters.SamplesPassedCount));
+            PartCounters.Begin();
         }
         return draws;
     }
