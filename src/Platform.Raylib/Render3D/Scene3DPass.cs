@@ -44,18 +44,20 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
     private readonly RenderFrame _frame = new();
     private readonly GpuMeshCache _meshes = new();
-    private Shader _shader;
+    private LitPrograms? _programs;
+    private LitProgram? _current;
+    private long _frameNumber;
+    private LitFeatures _frameFeatures;
+    private Matrix4x4 _viewProj;
     private bool _ready;
     private bool _failed;
-
-    private int _locViewProj, _locModels, _locUvRect, _locBase, _locEmission, _locFresnel, _locLit, _locPinch, _locTextured;
-    private int _locBaked, _locAnimTex;
-    private int _locCamera, _locSky, _locEquator, _locGround, _locLightCount, _locLightPos, _locLightDir, _locLightColor;
-    private int _locFog, _locFogRange, _locReflection, _locGrade, _locContrast;
 
     private readonly Vector4[] _lightPos = new Vector4[Light.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[Light.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[Light.MaxLights];
+
+    /// <summary>Programs of the lit shader built so far (one per mix of features drawn).</summary>
+    public int ProgramCount => _programs?.Count ?? 0;
 
     /// <summary>The frame drawn last (for tools and the benchmark).</summary>
     public RenderFrame LastFrame => _frame;
@@ -116,18 +118,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         CountPart(1);
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFaceFront);
-        SetFrameUniforms();
-        _lightsInUse = -1;
-        Rlgl.EnableShader(_shader.Id);
+        PrepareFrameInputs();
         Rlgl.ActiveTextureSlot(0);
-        int sampler = 0;
-        Rlgl.SetUniform(_locTexture, &sampler, (int)ShaderUniformDataType.Int, 1);
-        int animSampler = AnimTextureSlot;
-        Rlgl.SetUniform(_locAnimTex, &animSampler, (int)ShaderUniformDataType.Int, 1);
         _boundTexture = uint.MaxValue;
-
-        var viewProj = Matrix4x4.Transpose(_frame.ViewProjection);
-        Rlgl.SetUniformMatrix(_locViewProj, viewProj);
 
         int drawn = 0;
         Rlgl.DisableColorBlend();
@@ -136,8 +129,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         foreach (var key in _batchOrder)
         {
             var batch = _opaqueBatches[key];
-            if (key.Props.Lit) UseLights(batch.LightMask);
-            drawn += DrawBatch(key.Mesh, batch.SubMesh, key.Props, batch.Worlds, true);
+            drawn += DrawBatch(key.Mesh, batch.SubMesh, key.Props, batch.Worlds, true, batch.LightMask);
             batch.Worlds.Clear();
             _spareBatches.Push(batch);
         }
@@ -167,12 +159,11 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
                 // Raylib flushes its 2D batch on a blend change, which unbinds our program and texture.
                 Rlgl.SetBlendMode(blend);
                 currentBlend = blend;
-                Rlgl.EnableShader(_shader.Id);
+                _current = null;
                 Rlgl.ActiveTextureSlot(0);
                 _boundTexture = uint.MaxValue;
             }
-            if (first.Props.Lit) UseLights(lights);
-            drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false);
+            drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false, lights);
             i = j;
         }
         LastDrawCount = drawn;
@@ -183,6 +174,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        _current = null;
 
         // Leave the state as the 2D pass expects it.
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -220,68 +212,123 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
     }
 
-    private int _lightsInUse = -1;
     private readonly Vector4[] _usedPos = new Vector4[Light.MaxLights];
     private readonly Vector4[] _usedDir = new Vector4[Light.MaxLights];
     private readonly Vector4[] _usedColor = new Vector4[Light.MaxLights];
 
     /// <summary>
-    /// Gives the shader only the lights that reach the draw, in the frame's order: the others would add nothing
-    /// to its pixels, yet each fragment would still work each one out.
+    /// Gives the program only the lights that reach the draw, directional ones first, then point, then spot
+    /// lights: the others would add nothing to its pixels, yet each fragment would still work each one out.
     /// </summary>
-    private void UseLights(int mask)
+    private void UseLights(LitProgram p, int mask)
     {
-        if (mask == _lightsInUse) return;
-        _lightsInUse = mask;
+        if (mask == p.LightsInUse) return;
+        p.LightsInUse = mask;
         int n = 0;
-        for (int i = 0; i < _frame.LightCount; i++)
-        {
-            if ((mask & (1 << i)) == 0) continue;
-            _usedPos[n] = _lightPos[i];
-            _usedDir[n] = _lightDir[i];
-            _usedColor[n] = _lightColor[i];
-            n++;
-        }
-        Rlgl.SetUniform(_locLightCount, &n, (int)ShaderUniformDataType.Int, 1);
+        for (int type = 0; type < 3; type++)
+            for (int i = 0; i < _frame.LightCount; i++)
+            {
+                if ((mask & (1 << i)) == 0 || (int)_frame.Lights[i].Type != type) continue;
+                _usedPos[n] = _lightPos[i];
+                _usedDir[n] = _lightDir[i];
+                _usedColor[n] = _lightColor[i];
+                n++;
+            }
         if (n == 0) return;
-        fixed (Vector4* p = _usedPos) Rlgl.SetUniform(_locLightPos, p, (int)ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* d = _usedDir) Rlgl.SetUniform(_locLightDir, d, (int)ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* c = _usedColor) Rlgl.SetUniform(_locLightColor, c, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* v = _usedPos) Rlgl.SetUniform(p.LightPos, v, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* d = _usedDir) Rlgl.SetUniform(p.LightDir, d, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* c = _usedColor) Rlgl.SetUniform(p.LightColor, c, (int)ShaderUniformDataType.Vec4, n);
+    }
+
+    // The frame's lights of each kind, as masks over its light list: directional, point, spot.
+    private readonly int[] _lightsOfType = new int[3];
+
+    /// <summary>The program build a draw needs: its features, and the lights of each kind that reach it.</summary>
+    private LitKey KeyOf(in DrawProperties p, bool textured, bool baked, int lightMask)
+    {
+        var features = FeaturesOf(p, textured, baked, _frameFeatures);
+        if (!p.Lit) return new LitKey(features);
+        return new LitKey(features, BitOperations.PopCount((uint)(lightMask & _lightsOfType[0])),
+            BitOperations.PopCount((uint)(lightMask & _lightsOfType[1])), BitOperations.PopCount((uint)(lightMask & _lightsOfType[2])));
+    }
+
+    /// <summary>What a draw needs of the lit shader, given its properties and what it is drawn with.</summary>
+    internal static LitFeatures FeaturesOf(in DrawProperties p, bool textured, bool baked, LitFeatures frame)
+    {
+        var f = frame & LitFeatures.Fog;
+        if (p.Lit)
+        {
+            f |= LitFeatures.Lit | (frame & LitFeatures.Reflect);
+            if (p.FresnelColor != Vector3.Zero) f |= LitFeatures.Fresnel;
+        }
+        if (textured)
+        {
+            f |= LitFeatures.Textured;
+            if (p.Pinch.X != 0f && p.Pinch.Y > 0f) f |= LitFeatures.Pinch;
+        }
+        if (baked) f |= LitFeatures.Baked;
+        return f;
+    }
+
+    /// <summary>Binds the program, giving it this frame's inputs on its first draw of the frame.</summary>
+    private void Use(LitProgram p)
+    {
+        if (_current == p) return;
+        Rlgl.EnableShader(p.Shader.Id);
+        _current = p;
+        if (p.Frame == _frameNumber) return;
+        p.Frame = _frameNumber;
+        p.LightsInUse = -1;
+        var f = _frame;
+        int sampler = 0;
+        Rlgl.SetUniform(p.Texture, &sampler, (int)ShaderUniformDataType.Int, 1);
+        int animSampler = AnimTextureSlot;
+        Rlgl.SetUniform(p.AnimTex, &animSampler, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniformMatrix(p.ViewProj, _viewProj);
+        Vec3(p.Camera, f.CameraPosition);
+        Vec3(p.Sky, f.AmbientSky);
+        Vec3(p.Equator, f.AmbientEquator);
+        Vec3(p.Ground, f.AmbientGround);
+        Vec4(p.Fog, new Vector4(f.FogColor, f.FogEnabled ? 1f : 0f));
+        var range = new Vector2(f.FogStart, f.FogEnd);
+        Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        float reflection = f.Reflection;
+        Rlgl.SetUniform(p.Reflection, &reflection, (int)ShaderUniformDataType.Float, 1);
+        var g = f.Grade;
+        Vec4(p.Grade, new Vector4(g.Filter * g.Exposure, g.Saturation));
+        float contrast = g.Contrast;
+        Rlgl.SetUniform(p.Contrast, &contrast, (int)ShaderUniformDataType.Float, 1);
     }
 
     /// <summary>Draws one mesh part at every given place with one set of properties; gives the GPU draws made.</summary>
-    private int DrawBatch(Mesh mesh, int subMesh, in DrawProperties p, List<Matrix4x4> worlds, bool opaque)
+    private int DrawBatch(Mesh mesh, int subMesh, in DrawProperties p, List<Matrix4x4> worlds, bool opaque, int lightMask)
     {
         var part = _meshes.Get(mesh, subMesh);
         if (part == null || worlds.Count == 0) return 0;
+        uint tex = TextureCache.Get(p.Texture).Id;
+        uint anim = p.AnimTexture != null ? TextureCache.Get(p.AnimTexture).Id : 0;
+        // A bake that could not be read leaves the draw unanimated.
+        bool baked = anim != 0 && anim != Rlgl.GetTextureIdDefault();
+        var program = _programs!.Get(KeyOf(p, tex != Rlgl.GetTextureIdDefault(), baked, lightMask));
+        if (program == null) return 0;
+        Use(program);
+        if (p.Lit) UseLights(program, lightMask);
         if (p.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
 
         var baseColor = opaque ? p.BaseColor with { W = 1f } : p.BaseColor;
-        Vec4(_locBase, baseColor);
-        var emission = p.Emission;
-        Rlgl.SetUniform(_locEmission, &emission, (int)ShaderUniformDataType.Vec3, 1);
-        Vec4(_locFresnel, new Vector4(p.FresnelColor, p.FresnelPower));
-        float lit = p.Lit ? 1f : 0f;
-        Rlgl.SetUniform(_locLit, &lit, (int)ShaderUniformDataType.Float, 1);
-        Vec4(_locUvRect, p.UvRect);
-        Vec4(_locPinch, p.Pinch);
-        uint tex = TextureCache.Get(p.Texture).Id;
-        float textured = tex == Rlgl.GetTextureIdDefault() ? 0f : 1f;
-        Rlgl.SetUniform(_locTextured, &textured, (int)ShaderUniformDataType.Float, 1);
-        var baked = p.BakedAnimation;
-        if (p.AnimTexture != null)
+        Vec4(program.BaseColor, baseColor);
+        Vec3(program.Emission, p.Emission);
+        Vec4(program.Fresnel, new Vector4(p.FresnelColor, p.FresnelPower));
+        Vec4(program.UvRect, p.UvRect);
+        Vec4(program.Pinch, p.Pinch);
+        if (baked)
         {
-            uint anim = TextureCache.Get(p.AnimTexture).Id;
-            if (anim == Rlgl.GetTextureIdDefault()) baked = Vector4.Zero; // the bake could not be read: unanimated
-            else
-            {
-                Rlgl.ActiveTextureSlot(AnimTextureSlot);
-                Rlgl.EnableTexture(anim);
-                Rlgl.ActiveTextureSlot(0);
-            }
+            Vec4(program.Baked, p.BakedAnimation);
+            Rlgl.ActiveTextureSlot(AnimTextureSlot);
+            Rlgl.EnableTexture(anim);
+            Rlgl.ActiveTextureSlot(0);
         }
-        Vec4(_locBaked, baked);
         if (tex != _boundTexture)
         {
             Rlgl.EnableTexture(tex);
@@ -301,7 +348,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             int n = Math.Min(MaxInstances, worlds.Count - start);
             // System.Numerics uses row vectors and GLSL column vectors: each matrix goes over transposed.
             for (int i = 0; i < n; i++) _models[i] = Matrix4x4.Transpose(worlds[start + i]);
-            fixed (Matrix4x4* m = _models) Rlgl.SetUniformMatrices(_locModels, m, n);
+            fixed (Matrix4x4* m = _models) Rlgl.SetUniformMatrices(program.Models, m, n);
             DrawVertexArrayElementsInstanced(0, rm.TriangleCount * 3, null, n);
             draws++;
         }
@@ -315,35 +362,29 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     }
 
     private uint _boundTexture;
-    private int _locTexture;
     private const int AnimTextureSlot = 1;
 
     private static void Vec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
 
-    private void SetFrameUniforms()
+    private static void Vec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    // The frame's lights in the shader's layout, and the features every draw of the frame shares.
+    private void PrepareFrameInputs()
     {
         var f = _frame;
-        SetShaderValue(_shader, _locCamera, f.CameraPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locSky, f.AmbientSky, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locEquator, f.AmbientEquator, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locGround, f.AmbientGround, ShaderUniformDataType.Vec3);
+        _frameNumber++;
+        _current = null;
+        _lightsOfType[0] = _lightsOfType[1] = _lightsOfType[2] = 0;
         for (int i = 0; i < Light.MaxLights; i++)
         {
             var l = i < f.LightCount ? f.Lights[i] : default;
+            if (i < f.LightCount) _lightsOfType[Math.Clamp((int)l.Type, 0, 2)] |= 1 << i;
             _lightPos[i] = new Vector4(l.Position, (float)l.Type);
             _lightDir[i] = new Vector4(l.Direction, l.Range);
             _lightColor[i] = new Vector4(l.Color, l.SpotCos);
         }
-        SetShaderValue(_shader, _locLightCount, f.LightCount, ShaderUniformDataType.Int);
-        SetShaderValueV(_shader, _locLightPos, _lightPos, ShaderUniformDataType.Vec4, Light.MaxLights);
-        SetShaderValueV(_shader, _locLightDir, _lightDir, ShaderUniformDataType.Vec4, Light.MaxLights);
-        SetShaderValueV(_shader, _locLightColor, _lightColor, ShaderUniformDataType.Vec4, Light.MaxLights);
-        SetShaderValue(_shader, _locFog, new Vector4(f.FogColor, f.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locFogRange, new Vector2(f.FogStart, f.FogEnd), ShaderUniformDataType.Vec2);
-        SetShaderValue(_shader, _locReflection, f.Reflection, ShaderUniformDataType.Float);
-        var g = f.Grade;
-        SetShaderValue(_shader, _locGrade, new Vector4(g.Filter * g.Exposure, g.Saturation), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locContrast, g.Contrast, ShaderUniformDataType.Float);
+        _frameFeatures = (f.FogEnabled ? LitFeatures.Fog : 0) | (f.Reflection > 0f ? LitFeatures.Reflect : 0);
+        _viewProj = Matrix4x4.Transpose(f.ViewProjection);
     }
 
     private void Init()
@@ -351,46 +392,20 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         _ready = true;
         try
         {
-            _shader = LoadShaderFromMemory(ReadShader("lit.vs"), ReadShader("lit.fs"));
-            if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+            _programs = LitPrograms.Shipped();
+            // The plainest and the fullest program are built now, so a shader fault shows at once.
+            if (_programs.Get(new LitKey(LitFeatures.None)) == null
+                || _programs.Get(new LitKey(LitFeatures.Lit | LitFeatures.Textured | LitFeatures.Fog, 2, 2, 1)) == null)
                 throw new InvalidOperationException("the lit shader did not compile");
         }
         catch (Exception ex)
         {
             _failed = true;
             Log.Error("The 3D pass is off: " + ex.Message);
-            return;
         }
-        int Loc(string name) => GetShaderLocation(_shader, name);
-        _locViewProj = Loc("uViewProj");
-        _locModels = Loc("uModels[0]");
-        if (_locModels < 0) _locModels = Loc("uModels");
-        _locUvRect = Loc("uUvRect");
-        _locBase = Loc("uBaseColor");
-        _locEmission = Loc("uEmission");
-        _locFresnel = Loc("uFresnel");
-        _locLit = Loc("uLit");
-        _locPinch = Loc("uPinch");
-        _locTextured = Loc("uTextured");
-        _locBaked = Loc("uBaked");
-        _locAnimTex = Loc("uAnimTex");
-        _locCamera = Loc("uCameraPos");
-        _locSky = Loc("uAmbientSky");
-        _locEquator = Loc("uAmbientEquator");
-        _locGround = Loc("uAmbientGround");
-        _locLightCount = Loc("uLightCount");
-        _locLightPos = Loc("uLightPosType");
-        _locLightDir = Loc("uLightDirRange");
-        _locLightColor = Loc("uLightColorSpot");
-        _locFog = Loc("uFog");
-        _locFogRange = Loc("uFogRange");
-        _locReflection = Loc("uReflection");
-        _locGrade = Loc("uGrade");
-        _locContrast = Loc("uContrast");
-        _locTexture = Loc("texture0");
     }
 
-    private static string ReadShader(string file)
+    internal static string ReadShader(string file)
     {
         var asm = typeof(Scene3DPass).Assembly;
         string name = "Duskmerge.Platform.Raylib.Render3D.Shaders." + file;
@@ -403,7 +418,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     {
         if (!_ready || _failed) return;
         _meshes.Dispose();
-        UnloadShader(_shader);
+        _programs?.Dispose();
         _ready = false;
     }
 }
