@@ -200,6 +200,7 @@ public static partial class FrameLogRun
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var processCpu0 = self.TotalProcessorTime;
+        long reuses0 = backend.UIPass.UnderSceneReuses;
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
         {
@@ -211,6 +212,7 @@ public static partial class FrameLogRun
             wall.Add(watch.Elapsed.TotalMilliseconds);
             cpu.Add(ThreadCpuMs() - c0);
         }
+        long reuses = backend.UIPass.UnderSceneReuses - reuses0;
         self.Refresh();
         // Every thread's CPU (the rasteriser's too) per frame: what the frame costs the machine, whatever its load.
         double processCpuMs = (self.TotalProcessorTime - processCpu0).TotalMilliseconds / Math.Max(1, wall.Count);
@@ -281,9 +283,9 @@ public static partial class FrameLogRun
             phase, wall.Count, Pct(sortedWall, 50), Pct(sortedWall, 95), Pct(sortedWall, 99), sortedWall[^1],
             Pct(sortedCpu, 50), Pct(sortedCpu, 95), processCpuMs));
         Console.WriteLine(string.Format(Inv,
-            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB; load {7}",
+            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB; under-scene picture kept {8} frames; load {7}",
             fragments / 1e6, fragments / pixels, pixels / 1e3, passed / 1e6, wall.Count(x => x > 33), wall.Count(x => x > 50),
-            rss >> 20, uptime));
+            rss >> 20, uptime, reuses));
     }
 
     private static double Pct(double[] sorted, int p) =>

@@ -130,6 +130,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         BeginDrawing();
         ClearBackground(ClearColor);
+        if (Passes.Count > 0 && Passes[0] is Render3D.Scene3DPass scene) scene.Background = ClearColor;
         Counters?.Begin();
         foreach (var pass in Passes)
         {

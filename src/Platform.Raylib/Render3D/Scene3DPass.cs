@@ -90,7 +90,10 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     }
 
     /// <summary>Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene).</summary>
-    public Action<Host>? BeforeMeshes { get; set; }
+    public Action<Host, Color>? BeforeMeshes { get; set; }
+
+    /// <summary>The colour the window was cleared to before this pass; the pass's own clear replaces it.</summary>
+    public Color Background { get; set; }
 
     public void Draw(Host host)
     {
@@ -104,15 +107,17 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         _meshes.BeginFrame();
 
         Rlgl.DrawRenderBatchActive();
+        var background = Background;
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             var (r, g, b, a) = Colors.ToBytes(camera.BackgroundColor);
-            ClearBackground(new Color(r, g, b, a));
+            background = new Color(r, g, b, a);
+            ClearBackground(background);
         }
         CountPart(0);
         if (BeforeMeshes != null)
         {
-            BeforeMeshes(host);
+            BeforeMeshes(host, background);
             Rlgl.DrawRenderBatchActive();
         }
         CountPart(1);
