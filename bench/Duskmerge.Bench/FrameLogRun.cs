@@ -11,7 +11,7 @@ namespace Duskmerge.Bench;
 
 /// <summary>
 /// A scripted run of the real window (under Xvfb where there is no screen) that logs every frame: the lobby at
-/// rest, the day board playing itself (auto-play, a resumed run of eight rows), then a night wave of 48 towers
+/// rest, the day board playing itself (auto-play, a resumed run), then a night wave of 48 towers
 /// firing at 60 monsters. Each phase runs in a fresh process of its own, unpaced, so a frame's time is what it
 /// costs; the log has one line per frame (phase, frame, wall ms, main-thread CPU ms) and the run prints p50, p95,
 /// p99 and the worst frame of each phase, the fragments the driver shaded per frame and the resident set.
@@ -125,7 +125,7 @@ public static partial class FrameLogRun
 
     private static Host Board(string dir)
     {
-        // A new run saves itself at once (headless); its record then becomes a resumed run of eight rows.
+        // A new run saves itself at once (headless); its record then becomes a resumed run past the tutorials.
         Trovell.Utility.dataPath = AppContext.BaseDirectory;
         GameStartup.Register();
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(dir, "prefs.json"));
@@ -140,12 +140,8 @@ public static partial class FrameLogRun
             }
         }
         var db = MergeSerialize.Deserialize(File.ReadAllText(MergeSerialize.GetFilePath()));
-        db.mMaxRow = 8;
-        db.DBMergeCell = new MergeCellDB[8, 6];
-        for (int r = 0; r < 8; r++)
-            for (int c = 0; c < 6; c++) db.DBMergeCell[r, c] = new MergeCellDB { MergeId = 1 + (c + 2 * r) % 4 };
-        db.KeepCell = [];
-        db.GoldNodeCols = [];
+        db.FightIndex = db.GuidStep = -1; // past the tutorials, which auto-play does not play
+        db.mStep = 40; // day for the whole phase
         File.WriteAllText(MergeSerialize.GetFilePath(), MergeSerialize.Serialize(db));
 
         Trovell.Assets.Reset();
@@ -163,6 +159,9 @@ public static partial class FrameLogRun
         while (MergeLayer.Instance is not { mMaxRow: > 0 } && DateTime.UtcNow < until) host.RunFrame();
         if (MergeLayer.Instance == null) throw new InvalidOperationException("the board did not come up");
         host.RunFrames(30);
+        // A resumed board has not settled in this session: the first move is asked for as a settle would.
+        MergeLayer.Instance.isAuto = true;
+        MergeLayer.Instance.Cando();
         return host;
     }
 
