@@ -42,7 +42,7 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
         _commands.Clear();
         DrawItems(true);
         _recording = false;
-        _under.Draw(_commands, background, Replay);
+        _under.Draw(_commands, background, _replay ??= Replay);
     }
 
     /// <summary>Frames whose under-scene widgets came from the kept picture (for tools and tests).</summary>
@@ -70,6 +70,7 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     }
 
     private readonly List<DrawCommand> _commands = [];
+    private Action<List<DrawCommand>>? _replay;
     private readonly UnderSceneCache _under = new();
     private bool _recording;
     private int _version;
