@@ -28,6 +28,7 @@ public class NightFightDrawBench
     private readonly List<MergeMonster> _monsters = [];
 
     internal RaylibBackend Backend => _backend;
+    internal Host Host => _host;
 
     private static string Shipped()
     {

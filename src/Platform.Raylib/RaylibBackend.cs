@@ -54,6 +54,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool LastScreenshotSaved { get; private set; }
 
+    /// <summary>When set (and opened), every frame's fragments are counted by the driver; for measuring runs.</summary>
+    public GpuCounters? Counters { get; set; }
+
     public RaylibBackend()
     {
         var scene = new Render3D.Scene3DPass();
@@ -127,6 +130,8 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         BeginDrawing();
         ClearBackground(ClearColor);
+        if (Passes.Count > 0 && Passes[0] is Render3D.Scene3DPass scene) scene.Background = ClearColor;
+        Counters?.Begin();
         foreach (var pass in Passes)
         {
             try { pass.Draw(host); }
@@ -141,6 +146,11 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         if (ShowFrameCounter)
             DrawText($"frame {FrameTime.FrameCount}", 10, 10, 20, new Color(230, 220, 250, 255));
+        if (Counters != null)
+        {
+            Rlgl.DrawRenderBatchActive(); // the 2D batch's last draws are counted too
+            Counters.End();
+        }
         if (_screenshotPath != null)
         {
             // Draws are batched until EndDrawing; flush them so the picture holds the whole frame.

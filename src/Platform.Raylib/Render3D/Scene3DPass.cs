@@ -26,9 +26,16 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     /// <summary>Must match MAX_INSTANCES in lit.vs.</summary>
     private const int MaxInstances = 32;
 
-    private readonly Dictionary<(Mesh, int, DrawProperties), List<Matrix4x4>> _opaqueBatches = [];
-    private readonly List<(Mesh Mesh, int SubMesh, DrawProperties Props)> _batchOrder = [];
-    private readonly Stack<List<Matrix4x4>> _spareLists = new();
+    private sealed class Batch
+    {
+        public readonly List<Matrix4x4> Worlds = [];
+        public int SubMesh;
+        public int LightMask;
+    }
+
+    private readonly Dictionary<(Mesh Mesh, int Slab, DrawProperties Props), Batch> _opaqueBatches = [];
+    private readonly List<(Mesh Mesh, int Slab, DrawProperties Props)> _batchOrder = [];
+    private readonly Stack<Batch> _spareBatches = new();
     private readonly List<Matrix4x4> _run = [];
     private readonly Matrix4x4[] _models = new Matrix4x4[MaxInstances];
 
@@ -37,26 +44,56 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
     private readonly RenderFrame _frame = new();
     private readonly GpuMeshCache _meshes = new();
-    private Shader _shader;
+    private LitPrograms? _programs;
+    private LitProgram? _current;
+    private long _frameNumber;
+    private LitFeatures _frameFeatures;
+    private Matrix4x4 _viewProj;
     private bool _ready;
     private bool _failed;
-
-    private int _locViewProj, _locModels, _locUvRect, _locBase, _locEmission, _locFresnel, _locLit, _locPinch, _locTextured;
-    private int _locBaked, _locAnimTex;
-    private int _locCamera, _locSky, _locEquator, _locGround, _locLightCount, _locLightPos, _locLightDir, _locLightColor;
-    private int _locFog, _locFogRange, _locReflection, _locGrade, _locContrast;
 
     private readonly Vector4[] _lightPos = new Vector4[Light.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[Light.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[Light.MaxLights];
+
+    /// <summary>Programs of the lit shader built so far (one per mix of features drawn).</summary>
+    public int ProgramCount => _programs?.Count ?? 0;
 
     /// <summary>The frame drawn last (for tools and the benchmark).</summary>
     public RenderFrame LastFrame => _frame;
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>
+    /// When set (and opened), the pass counts the fragments of its parts: the backgrounds under the scene, the
+    /// opaque meshes, the transparent ones (<see cref="PartFragments"/>). For measuring runs; the whole frame's
+    /// count must be off then, as the driver counts one query at a time.
+    /// </summary>
+    public GpuCounters? PartCounters { get; set; }
+
+    /// <summary>Fragments shaded and depth-passed samples of the parts last counted: under, opaque, transparent.</summary>
+    public (long Fragments, long Passed)[] PartFragments { get; } = new (long, long)[3];
+
+    /// <summary>With <see cref="PartCounters"/> and this list set, each batch's count is added to it as well.</summary>
+    public List<(string Mesh, int Instances, bool Opaque, long Fragments, long Passed)>? BatchFragments { get; set; }
+
+    private void CountPart(int part)
+    {
+        if (PartCounters is not { } c) return;
+        Rlgl.DrawRenderBatchActive();
+        if (part > 0)
+        {
+            c.End();
+            PartFragments[part - 1] = (c.Fragments, c.SamplesPassedCount);
+        }
+        if (part < PartFragments.Length) c.Begin();
+    }
+
     /// <summary>Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene).</summary>
-    public Action<Host>? BeforeMeshes { get; set; }
+    public Action<Host, Color>? BeforeMeshes { get; set; }
+
+    /// <summary>The colour the window was cleared to before this pass; the pass's own clear replaces it.</summary>
+    public Color Background { get; set; }
 
     public void Draw(Host host)
     {
@@ -70,29 +107,25 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         _meshes.BeginFrame();
 
         Rlgl.DrawRenderBatchActive();
+        var background = Background;
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             var (r, g, b, a) = Colors.ToBytes(camera.BackgroundColor);
-            ClearBackground(new Color(r, g, b, a));
+            background = new Color(r, g, b, a);
+            ClearBackground(background);
         }
+        CountPart(0);
         if (BeforeMeshes != null)
         {
-            BeforeMeshes(host);
+            BeforeMeshes(host, background);
             Rlgl.DrawRenderBatchActive();
         }
+        CountPart(1);
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFaceFront);
-        SetFrameUniforms();
-        Rlgl.EnableShader(_shader.Id);
+        PrepareFrameInputs();
         Rlgl.ActiveTextureSlot(0);
-        int sampler = 0;
-        Rlgl.SetUniform(_locTexture, &sampler, (int)ShaderUniformDataType.Int, 1);
-        int animSampler = AnimTextureSlot;
-        Rlgl.SetUniform(_locAnimTex, &animSampler, (int)ShaderUniformDataType.Int, 1);
         _boundTexture = uint.MaxValue;
-
-        var viewProj = Matrix4x4.Transpose(_frame.ViewProjection);
-        Rlgl.SetUniformMatrix(_locViewProj, viewProj);
 
         int drawn = 0;
         Rlgl.DisableColorBlend();
@@ -100,13 +133,14 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         GroupOpaque();
         foreach (var key in _batchOrder)
         {
-            var list = _opaqueBatches[key];
-            drawn += DrawBatch(key.Mesh, key.SubMesh, key.Props, list, true);
-            list.Clear();
-            _spareLists.Push(list);
+            var batch = _opaqueBatches[key];
+            drawn += DrawBatch(key.Mesh, batch.SubMesh, key.Props, batch.Worlds, true, batch.LightMask);
+            batch.Worlds.Clear();
+            _spareBatches.Push(batch);
         }
         _opaqueBatches.Clear();
         _batchOrder.Clear();
+        CountPart(2);
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -118,28 +152,34 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             var first = items[i];
             _run.Clear();
             int j = i;
+            int lights = 0;
             while (j < items.Count && items[j].Mesh == first.Mesh && items[j].SubMesh == first.SubMesh && items[j].Props.Equals(first.Props))
+            {
+                lights |= items[j].LightMask;
                 _run.Add(items[j++].World);
+            }
             var blend = first.Props.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
             if (blend != currentBlend)
             {
                 // Raylib flushes its 2D batch on a blend change, which unbinds our program and texture.
                 Rlgl.SetBlendMode(blend);
                 currentBlend = blend;
-                Rlgl.EnableShader(_shader.Id);
+                _current = null;
                 Rlgl.ActiveTextureSlot(0);
                 _boundTexture = uint.MaxValue;
             }
-            drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false);
+            drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false, lights);
             i = j;
         }
         LastDrawCount = drawn;
+        CountPart(3);
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(AnimTextureSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        _current = null;
 
         // Leave the state as the 2D pass expects it.
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -149,54 +189,151 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    // Opaque draws go near to far so the depth test spares the shading of what is hidden, but each state change
+    // costs a draw call: draws are grouped by mesh and properties within a few slabs of depth, nearest slab first.
+    private const int DepthSlabs = 3;
+    private const int SlabKeys = 1024;
+
     private void GroupOpaque()
     {
-        foreach (var item in _frame.Opaque)
+        var opaque = _frame.Opaque;
+        if (opaque.Count == 0) return;
+        float near = opaque[0].Depth, far = opaque[^1].Depth;
+        float perSlab = DepthSlabs / MathF.Max(far - near, 1e-3f);
+        foreach (var item in opaque)
         {
-            var key = (item.Mesh, item.SubMesh, item.Props);
-            if (!_opaqueBatches.TryGetValue(key, out var list))
+            int slab = Math.Clamp((int)((item.Depth - near) * perSlab), 0, DepthSlabs - 1);
+            var key = (item.Mesh, item.SubMesh * SlabKeys + slab, item.Props);
+            if (!_opaqueBatches.TryGetValue(key, out var batch))
             {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
-                _opaqueBatches[key] = list;
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
+                batch.SubMesh = item.SubMesh;
+                batch.LightMask = 0;
+                _opaqueBatches[key] = batch;
                 _batchOrder.Add(key);
             }
-            list.Add(item.World);
+            batch.Worlds.Add(item.World);
+            batch.LightMask |= item.LightMask;
         }
     }
 
+    private readonly Vector4[] _usedPos = new Vector4[Light.MaxLights];
+    private readonly Vector4[] _usedDir = new Vector4[Light.MaxLights];
+    private readonly Vector4[] _usedColor = new Vector4[Light.MaxLights];
+
+    /// <summary>
+    /// Gives the program only the lights that reach the draw, directional ones first, then point, then spot
+    /// lights: the others would add nothing to its pixels, yet each fragment would still work each one out.
+    /// </summary>
+    private void UseLights(LitProgram p, int mask)
+    {
+        if (mask == p.LightsInUse) return;
+        p.LightsInUse = mask;
+        int n = 0;
+        for (int type = 0; type < 3; type++)
+            for (int i = 0; i < _frame.LightCount; i++)
+            {
+                if ((mask & (1 << i)) == 0 || (int)_frame.Lights[i].Type != type) continue;
+                _usedPos[n] = _lightPos[i];
+                _usedDir[n] = _lightDir[i];
+                _usedColor[n] = _lightColor[i];
+                n++;
+            }
+        if (n == 0) return;
+        fixed (Vector4* v = _usedPos) Rlgl.SetUniform(p.LightPos, v, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* d = _usedDir) Rlgl.SetUniform(p.LightDir, d, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* c = _usedColor) Rlgl.SetUniform(p.LightColor, c, (int)ShaderUniformDataType.Vec4, n);
+    }
+
+    // The frame's lights of each kind, as masks over its light list: directional, point, spot.
+    private readonly int[] _lightsOfType = new int[3];
+
+    /// <summary>The program build a draw needs: its features, and the lights of each kind that reach it.</summary>
+    private LitKey KeyOf(in DrawProperties p, bool textured, bool baked, int lightMask)
+    {
+        var features = FeaturesOf(p, textured, baked, _frameFeatures);
+        if (!p.Lit) return new LitKey(features);
+        return new LitKey(features, BitOperations.PopCount((uint)(lightMask & _lightsOfType[0])),
+            BitOperations.PopCount((uint)(lightMask & _lightsOfType[1])), BitOperations.PopCount((uint)(lightMask & _lightsOfType[2])));
+    }
+
+    /// <summary>What a draw needs of the lit shader, given its properties and what it is drawn with.</summary>
+    internal static LitFeatures FeaturesOf(in DrawProperties p, bool textured, bool baked, LitFeatures frame)
+    {
+        var f = frame & LitFeatures.Fog;
+        if (p.Lit)
+        {
+            f |= LitFeatures.Lit | (frame & LitFeatures.Reflect);
+            if (p.FresnelColor != Vector3.Zero) f |= LitFeatures.Fresnel;
+        }
+        if (textured)
+        {
+            f |= LitFeatures.Textured;
+            if (p.Pinch.X != 0f && p.Pinch.Y > 0f) f |= LitFeatures.Pinch;
+        }
+        if (baked) f |= LitFeatures.Baked;
+        return f;
+    }
+
+    /// <summary>Binds the program, giving it this frame's inputs on its first draw of the frame.</summary>
+    private void Use(LitProgram p)
+    {
+        if (_current == p) return;
+        Rlgl.EnableShader(p.Shader.Id);
+        _current = p;
+        if (p.Frame == _frameNumber) return;
+        p.Frame = _frameNumber;
+        p.LightsInUse = -1;
+        var f = _frame;
+        int sampler = 0;
+        Rlgl.SetUniform(p.Texture, &sampler, (int)ShaderUniformDataType.Int, 1);
+        int animSampler = AnimTextureSlot;
+        Rlgl.SetUniform(p.AnimTex, &animSampler, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniformMatrix(p.ViewProj, _viewProj);
+        Vec3(p.Camera, f.CameraPosition);
+        Vec3(p.Sky, f.AmbientSky);
+        Vec3(p.Equator, f.AmbientEquator);
+        Vec3(p.Ground, f.AmbientGround);
+        Vec4(p.Fog, new Vector4(f.FogColor, f.FogEnabled ? 1f : 0f));
+        var range = new Vector2(f.FogStart, f.FogEnd);
+        Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        float reflection = f.Reflection;
+        Rlgl.SetUniform(p.Reflection, &reflection, (int)ShaderUniformDataType.Float, 1);
+        var g = f.Grade;
+        Vec4(p.Grade, new Vector4(g.Filter * g.Exposure, g.Saturation));
+        float contrast = g.Contrast;
+        Rlgl.SetUniform(p.Contrast, &contrast, (int)ShaderUniformDataType.Float, 1);
+    }
+
     /// <summary>Draws one mesh part at every given place with one set of properties; gives the GPU draws made.</summary>
-    private int DrawBatch(Mesh mesh, int subMesh, in DrawProperties p, List<Matrix4x4> worlds, bool opaque)
+    private int DrawBatch(Mesh mesh, int subMesh, in DrawProperties p, List<Matrix4x4> worlds, bool opaque, int lightMask)
     {
         var part = _meshes.Get(mesh, subMesh);
         if (part == null || worlds.Count == 0) return 0;
+        uint tex = TextureCache.Get(p.Texture).Id;
+        uint anim = p.AnimTexture != null ? TextureCache.Get(p.AnimTexture).Id : 0;
+        // A bake that could not be read leaves the draw unanimated.
+        bool baked = anim != 0 && anim != Rlgl.GetTextureIdDefault();
+        var program = _programs!.Get(KeyOf(p, tex != Rlgl.GetTextureIdDefault(), baked, lightMask));
+        if (program == null) return 0;
+        Use(program);
+        if (p.Lit) UseLights(program, lightMask);
         if (p.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
 
         var baseColor = opaque ? p.BaseColor with { W = 1f } : p.BaseColor;
-        Vec4(_locBase, baseColor);
-        var emission = p.Emission;
-        Rlgl.SetUniform(_locEmission, &emission, (int)ShaderUniformDataType.Vec3, 1);
-        Vec4(_locFresnel, new Vector4(p.FresnelColor, p.FresnelPower));
-        float lit = p.Lit ? 1f : 0f;
-        Rlgl.SetUniform(_locLit, &lit, (int)ShaderUniformDataType.Float, 1);
-        Vec4(_locUvRect, p.UvRect);
-        Vec4(_locPinch, p.Pinch);
-        uint tex = TextureCache.Get(p.Texture).Id;
-        float textured = tex == Rlgl.GetTextureIdDefault() ? 0f : 1f;
-        Rlgl.SetUniform(_locTextured, &textured, (int)ShaderUniformDataType.Float, 1);
-        var baked = p.BakedAnimation;
-        if (p.AnimTexture != null)
+        Vec4(program.BaseColor, baseColor);
+        Vec3(program.Emission, p.Emission);
+        Vec4(program.Fresnel, new Vector4(p.FresnelColor, p.FresnelPower));
+        Vec4(program.UvRect, p.UvRect);
+        Vec4(program.Pinch, p.Pinch);
+        if (baked)
         {
-            uint anim = TextureCache.Get(p.AnimTexture).Id;
-            if (anim == Rlgl.GetTextureIdDefault()) baked = Vector4.Zero; // the bake could not be read: unanimated
-            else
-            {
-                Rlgl.ActiveTextureSlot(AnimTextureSlot);
-                Rlgl.EnableTexture(anim);
-                Rlgl.ActiveTextureSlot(0);
-            }
+            Vec4(program.Baked, p.BakedAnimation);
+            Rlgl.ActiveTextureSlot(AnimTextureSlot);
+            Rlgl.EnableTexture(anim);
+            Rlgl.ActiveTextureSlot(0);
         }
-        Vec4(_locBaked, baked);
         if (tex != _boundTexture)
         {
             Rlgl.EnableTexture(tex);
@@ -204,49 +341,55 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         var rm = part.Value;
         if (!Rlgl.EnableVertexArray(rm.VaoId)) return 0;
+        bool countBatch = BatchFragments != null && PartCounters != null;
+        if (countBatch)
+        {
+            PartCounters!.End();
+            PartCounters.Begin();
+        }
         int draws = 0;
         for (int start = 0; start < worlds.Count; start += MaxInstances)
         {
             int n = Math.Min(MaxInstances, worlds.Count - start);
             // System.Numerics uses row vectors and GLSL column vectors: each matrix goes over transposed.
             for (int i = 0; i < n; i++) _models[i] = Matrix4x4.Transpose(worlds[start + i]);
-            fixed (Matrix4x4* m = _models) Rlgl.SetUniformMatrices(_locModels, m, n);
+            fixed (Matrix4x4* m = _models) Rlgl.SetUniformMatrices(program.Models, m, n);
             DrawVertexArrayElementsInstanced(0, rm.TriangleCount * 3, null, n);
             draws++;
+        }
+        if (countBatch)
+        {
+            PartCounters!.End();
+            BatchFragments!.Add((mesh.Name, worlds.Count, opaque, PartCounters.Fragments, PartCounters.SamplesPassedCount));
+            PartCounters.Begin();
         }
         return draws;
     }
 
     private uint _boundTexture;
-    private int _locTexture;
     private const int AnimTextureSlot = 1;
 
     private static void Vec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
 
-    private void SetFrameUniforms()
+    private static void Vec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    // The frame's lights in the shader's layout, and the features every draw of the frame shares.
+    private void PrepareFrameInputs()
     {
         var f = _frame;
-        SetShaderValue(_shader, _locCamera, f.CameraPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locSky, f.AmbientSky, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locEquator, f.AmbientEquator, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locGround, f.AmbientGround, ShaderUniformDataType.Vec3);
+        _frameNumber++;
+        _current = null;
+        _lightsOfType[0] = _lightsOfType[1] = _lightsOfType[2] = 0;
         for (int i = 0; i < Light.MaxLights; i++)
         {
             var l = i < f.LightCount ? f.Lights[i] : default;
+            if (i < f.LightCount) _lightsOfType[Math.Clamp((int)l.Type, 0, 2)] |= 1 << i;
             _lightPos[i] = new Vector4(l.Position, (float)l.Type);
             _lightDir[i] = new Vector4(l.Direction, l.Range);
             _lightColor[i] = new Vector4(l.Color, l.SpotCos);
         }
-        SetShaderValue(_shader, _locLightCount, f.LightCount, ShaderUniformDataType.Int);
-        SetShaderValueV(_shader, _locLightPos, _lightPos, ShaderUniformDataType.Vec4, Light.MaxLights);
-        SetShaderValueV(_shader, _locLightDir, _lightDir, ShaderUniformDataType.Vec4, Light.MaxLights);
-        SetShaderValueV(_shader, _locLightColor, _lightColor, ShaderUniformDataType.Vec4, Light.MaxLights);
-        SetShaderValue(_shader, _locFog, new Vector4(f.FogColor, f.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locFogRange, new Vector2(f.FogStart, f.FogEnd), ShaderUniformDataType.Vec2);
-        SetShaderValue(_shader, _locReflection, f.Reflection, ShaderUniformDataType.Float);
-        var g = f.Grade;
-        SetShaderValue(_shader, _locGrade, new Vector4(g.Filter * g.Exposure, g.Saturation), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locContrast, g.Contrast, ShaderUniformDataType.Float);
+        _frameFeatures = (f.FogEnabled ? LitFeatures.Fog : 0) | (f.Reflection > 0f ? LitFeatures.Reflect : 0);
+        _viewProj = Matrix4x4.Transpose(f.ViewProjection);
     }
 
     private void Init()
@@ -254,46 +397,20 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         _ready = true;
         try
         {
-            _shader = LoadShaderFromMemory(ReadShader("lit.vs"), ReadShader("lit.fs"));
-            if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+            _programs = LitPrograms.Shipped();
+            // The plainest and the fullest program are built now, so a shader fault shows at once.
+            if (_programs.Get(new LitKey(LitFeatures.None)) == null
+                || _programs.Get(new LitKey(LitFeatures.Lit | LitFeatures.Textured | LitFeatures.Fog, 2, 2, 1)) == null)
                 throw new InvalidOperationException("the lit shader did not compile");
         }
         catch (Exception ex)
         {
             _failed = true;
             Log.Error("The 3D pass is off: " + ex.Message);
-            return;
         }
-        int Loc(string name) => GetShaderLocation(_shader, name);
-        _locViewProj = Loc("uViewProj");
-        _locModels = Loc("uModels[0]");
-        if (_locModels < 0) _locModels = Loc("uModels");
-        _locUvRect = Loc("uUvRect");
-        _locBase = Loc("uBaseColor");
-        _locEmission = Loc("uEmission");
-        _locFresnel = Loc("uFresnel");
-        _locLit = Loc("uLit");
-        _locPinch = Loc("uPinch");
-        _locTextured = Loc("uTextured");
-        _locBaked = Loc("uBaked");
-        _locAnimTex = Loc("uAnimTex");
-        _locCamera = Loc("uCameraPos");
-        _locSky = Loc("uAmbientSky");
-        _locEquator = Loc("uAmbientEquator");
-        _locGround = Loc("uAmbientGround");
-        _locLightCount = Loc("uLightCount");
-        _locLightPos = Loc("uLightPosType");
-        _locLightDir = Loc("uLightDirRange");
-        _locLightColor = Loc("uLightColorSpot");
-        _locFog = Loc("uFog");
-        _locFogRange = Loc("uFogRange");
-        _locReflection = Loc("uReflection");
-        _locGrade = Loc("uGrade");
-        _locContrast = Loc("uContrast");
-        _locTexture = Loc("texture0");
     }
 
-    private static string ReadShader(string file)
+    internal static string ReadShader(string file)
     {
         var asm = typeof(Scene3DPass).Assembly;
         string name = "Duskmerge.Platform.Raylib.Render3D.Shaders." + file;
@@ -306,7 +423,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     {
         if (!_ready || _failed) return;
         _meshes.Dispose();
-        UnloadShader(_shader);
+        _programs?.Dispose();
         _ready = false;
     }
 }

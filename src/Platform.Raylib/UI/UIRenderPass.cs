@@ -29,13 +29,96 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     // The frame whose widget list was built and whose under-scene widgets were drawn.
     private long _builtFrame = -1, _underFrame = -1;
 
-    /// <summary>The widgets of under-scene panels; the 3D pass calls this after its clear, before its meshes.</summary>
-    public void DrawUnderScene(Host host)
+    /// <summary>
+    /// The widgets of under-scene panels; the 3D pass calls this after its clear to <paramref name="background"/>,
+    /// before its meshes. Once they draw the same two frames running (the board and backdrop at rest), they are
+    /// drawn once into a picture of the window that is then copied in their place while nothing changes.
+    /// </summary>
+    public void DrawUnderScene(Host host, Color background)
     {
         Build();
         _underFrame = FrameTime.FrameCount;
+        _recording = true;
+        _commands.Clear();
         DrawItems(true);
+        _recording = false;
+        _under.Draw(_commands, background, _replay ??= Replay);
     }
+
+    /// <summary>Frames whose under-scene widgets came from the kept picture (for tools and tests).</summary>
+    public long UnderSceneReuses => _under.Reuses;
+
+    // What a pass draws, as commands: quads and scissor changes. Recorded for the under-scene widgets, so a frame
+    // can be told equal to the last one before anything is drawn.
+    internal struct DrawCommand : IEquatable<DrawCommand>
+    {
+        public uint Texture;
+        public int Version;
+        /// <summary>0 a quad, 1 a scissor on (X0, Y0, X1, Y1 as whole pixels x, y, width, height), 2 scissor off.</summary>
+        public int Kind;
+        public uint Color;
+        public Vector2 P0, P1, P2, P3;
+        public Vector2 T0, T1, T2, T3;
+
+        public readonly bool Equals(DrawCommand o) =>
+            Texture == o.Texture && Version == o.Version && Kind == o.Kind && Color == o.Color
+            && P0 == o.P0 && P1 == o.P1 && P2 == o.P2 && P3 == o.P3 && T0 == o.T0 && T1 == o.T1 && T2 == o.T2 && T3 == o.T3;
+
+        public override readonly bool Equals(object? obj) => obj is DrawCommand o && Equals(o);
+
+        public override readonly int GetHashCode() => HashCode.Combine(Texture, Kind, Color, P0, P2);
+    }
+
+    private readonly List<DrawCommand> _commands = [];
+    private Action<List<DrawCommand>>? _replay;
+    private readonly UnderSceneCache _under = new();
+    private bool _recording;
+    private int _version;
+
+    private void Replay(List<DrawCommand> commands)
+    {
+        Rlgl.DisableBackfaceCulling();
+        foreach (var c in commands)
+        {
+            switch (c.Kind)
+            {
+                case 1: BeginScissorMode((int)c.P0.X, (int)c.P0.Y, (int)c.P1.X, (int)c.P1.Y); break;
+                case 2: EndScissorMode(); break;
+                default: DrawQuad(c); break;
+            }
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void DrawQuad(in DrawCommand c)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        // Quads, as the rest of raylib draws: beginning another mode would reset the batch's texture.
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(c.Texture);
+        Rlgl.Color4ub((byte)c.Color, (byte)(c.Color >> 8), (byte)(c.Color >> 16), (byte)(c.Color >> 24));
+        Rlgl.TexCoord2f(c.T0.X, c.T0.Y);
+        Rlgl.Vertex2f(c.P0.X, c.P0.Y);
+        Rlgl.TexCoord2f(c.T1.X, c.T1.Y);
+        Rlgl.Vertex2f(c.P1.X, c.P1.Y);
+        Rlgl.TexCoord2f(c.T2.X, c.T2.Y);
+        Rlgl.Vertex2f(c.P2.X, c.P2.Y);
+        Rlgl.TexCoord2f(c.T3.X, c.T3.Y);
+        Rlgl.Vertex2f(c.P3.X, c.P3.Y);
+        Rlgl.End();
+    }
+
+    private void Emit(in DrawCommand c)
+    {
+        if (_recording) _commands.Add(c);
+        else if (c.Kind == 1) BeginScissorMode((int)c.P0.X, (int)c.P0.Y, (int)c.P1.X, (int)c.P1.Y);
+        else if (c.Kind == 2) EndScissorMode();
+        else DrawQuad(c);
+    }
+
+    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     public void Draw(Host host)
     {
@@ -88,7 +171,7 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
             }
             drawn++;
         }
-        if (_scissorPanel >= 0) EndScissorMode();
+        if (_scissorPanel >= 0) Emit(new DrawCommand { Kind = 2 });
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -100,13 +183,13 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     {
         int want = panel.HasClip ? panelIndex : -1;
         if (want == _scissorPanel) return;
-        if (_scissorPanel >= 0) EndScissorMode();
+        if (_scissorPanel >= 0) Emit(new DrawCommand { Kind = 2 });
         _scissorPanel = want;
         if (!panel.HasClip) return;
         var a = ToScreen(new Vector3(panel.Clip.X, panel.Clip.W, 0));
         var c = ToScreen(new Vector3(panel.Clip.Z, panel.Clip.Y, 0));
         int x = (int)MathF.Floor(a.X), y = (int)MathF.Floor(a.Y);
-        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.X) - x), Math.Max(0, (int)MathF.Ceiling(c.Y) - y));
+        Emit(new DrawCommand { Kind = 1, P0 = new Vector2(x, y), P1 = new Vector2(Math.Max(0, (int)MathF.Ceiling(c.X) - x), Math.Max(0, (int)MathF.Ceiling(c.Y) - y)) });
     }
 
     /// <summary>World point to window pixels (origin top left, y down, as the window draws).</summary>
@@ -128,19 +211,17 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
             Span<Vector2> uv = stackalloc Vector2[12];
             int n = s.GetRadialFan(pos, uv);
             if (n < 3) return;
-            Rlgl.CheckRenderBatchLimit((n - 2) * 4);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (int i = 1; i < n - 1; i++)
             {
                 // Each fan triangle as a quad with its last corner doubled, so the batch stays in quads.
-                Vertex(m, pos[0], uv[0]);
-                Vertex(m, pos[i], uv[i]);
-                Vertex(m, pos[i + 1], uv[i + 1]);
-                Vertex(m, pos[i + 1], uv[i + 1]);
+                Emit(new DrawCommand
+                {
+                    Texture = tex.Id,
+                    Color = Pack(color),
+                    P0 = ToScreen(m, pos[0]), P1 = ToScreen(m, pos[i]), P2 = ToScreen(m, pos[i + 1]), P3 = ToScreen(m, pos[i + 1]),
+                    T0 = uv[0], T1 = uv[i], T2 = uv[i + 1], T3 = uv[i + 1],
+                });
             }
-            Rlgl.End();
             return;
         }
         if (s.Type == UISpriteType.Sliced)
@@ -164,7 +245,10 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
         var uv = t.UVRect;
         // UV rectangle from the bottom left; raylib textures run from the top row.
         var q = new Vector4(uv.X, 1 - uv.Y, uv.X + uv.Z, 1 - (uv.Y + uv.W));
+        // A run-time image changes its pixels under the same texture: its version tells a kept picture it is old.
+        _version = t.Image?.Version ?? 0;
         Quad(tex.Id, t.Transform.WorldMatrix, t.LocalRect, q, ToColor(t.Color, alpha));
+        _version = 0;
     }
 
     private void DrawLabel(UILabel l, float alpha)
@@ -204,30 +288,23 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     }
 
     /// <summary>A textured rectangle: r = (x0, y0, x1, y1) in local space, q = (u0, v0, u1, v1) with v0 at y0.</summary>
-    private void Quad(uint texture, Matrix4x4 m, Vector4 r, Vector4 q, Color c)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        // Quads, as the rest of raylib draws: beginning another mode would reset the batch's texture.
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.SetTexture(texture);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(m, new Vector2(r.X, r.W), new Vector2(q.X, q.W));
-        Vertex(m, new Vector2(r.X, r.Y), new Vector2(q.X, q.Y));
-        Vertex(m, new Vector2(r.Z, r.Y), new Vector2(q.Z, q.Y));
-        Vertex(m, new Vector2(r.Z, r.W), new Vector2(q.Z, q.W));
-        Rlgl.End();
-    }
+    private void Quad(uint texture, Matrix4x4 m, Vector4 r, Vector4 q, Color c) =>
+        Emit(new DrawCommand
+        {
+            Texture = texture,
+            Version = _version,
+            Color = Pack(c),
+            P0 = ToScreen(m, new Vector2(r.X, r.W)), T0 = new Vector2(q.X, q.W),
+            P1 = ToScreen(m, new Vector2(r.X, r.Y)), T1 = new Vector2(q.X, q.Y),
+            P2 = ToScreen(m, new Vector2(r.Z, r.Y)), T2 = new Vector2(q.Z, q.Y),
+            P3 = ToScreen(m, new Vector2(r.Z, r.W)), T3 = new Vector2(q.Z, q.W),
+        });
 
-    private void Vertex(Matrix4x4 m, Vector2 local, Vector2 uv)
-    {
-        var w = Vector3.Transform(new Vector3(local, 0), m);
-        var p = ToScreen(w);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    private Vector2 ToScreen(Matrix4x4 m, Vector2 local) => ToScreen(Vector3.Transform(new Vector3(local, 0), m));
 
     public void Dispose()
     {
+        _under.Dispose();
         foreach (var a in _atlases.Values) a.Dispose();
         _atlases.Clear();
     }

@@ -218,14 +218,15 @@ public sealed class AssetLoadRequest : AssetRequest
 }
 
 /// <summary>
-/// Any other background read the frames wait on (a scene file): tracked like the asset loads, so a headless host
-/// that finishes loads between frames finishes this one too, and a host going away lets it run out.
+/// Any other background work the frames wait on (a scene file, a search): tracked like the asset loads, so a
+/// headless host that finishes loads between frames finishes this one too, and a host going away lets it run out.
+/// The work must only read what the main thread leaves alone until it is done.
 /// </summary>
-internal sealed class BackgroundRead<T> : AssetRequest
+public sealed class BackgroundRead<T> : AssetRequest
 {
     private T? _result;
 
-    internal BackgroundRead(Func<T> read) : base(self => Task.Run(() => ((BackgroundRead<T>)self).Work(read)))
+    public BackgroundRead(Func<T> read) : base(self => Task.Run(() => ((BackgroundRead<T>)self).Work(read)))
     {
     }
 

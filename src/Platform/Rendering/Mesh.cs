@@ -136,6 +136,22 @@ public sealed class Mesh : Asset
     /// </summary>
     public bool IsDrawable(out string reason)
     {
+        // Every draw asks; the triangle walk is done once per change of the mesh.
+        if (_checkedVersion != Version)
+        {
+            _drawable = CheckDrawable(out _whyNot);
+            _checkedVersion = Version;
+        }
+        reason = _whyNot;
+        return _drawable;
+    }
+
+    private int _checkedVersion = -1;
+    private bool _drawable;
+    private string _whyNot = "";
+
+    private bool CheckDrawable(out string reason)
+    {
         foreach (var sub in _subMeshes)
             foreach (int i in sub.Span)
                 if (i >= _vertices.Count)

@@ -52,6 +52,8 @@ public struct DrawItem
     /// <summary>Distance in front of the camera, for ordering.</summary>
     public float Depth;
     public int SortingOrder;
+    /// <summary>The frame's lights (bit i for <see cref="RenderFrame.Lights"/>[i]) that can reach this draw at all.</summary>
+    public int LightMask;
 }
 
 public struct LightData
@@ -193,6 +195,21 @@ public sealed class RenderFrame
         LightCount = n;
     }
 
+    /// <summary>
+    /// The lights that can light some point of a sphere: every directional one, and a point or spot light whose
+    /// range reaches the sphere. A light left out would have added nothing to any of its pixels.
+    /// </summary>
+    public int LightMaskFor(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < LightCount; i++)
+        {
+            ref readonly var l = ref Lights[i];
+            if (l.Type == LightType.Directional || Vector3.Distance(centre, l.Position) < l.Range + radius) mask |= 1 << i;
+        }
+        return mask;
+    }
+
     private static bool Before(Light a, Light b)
     {
         bool ad = a.Type == LightType.Directional, bd = b.Type == LightType.Directional;
@@ -288,6 +305,7 @@ public sealed class RenderFrame
             float half = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * scale;
             if (near > 1e-3f) mesh = Primitives.ForScreenRadius(mesh, half * _pixelsPerUnit / near);
         }
+        int lights = props.Lit ? LightMaskFor(centre, radius) : 0;
         var item = new DrawItem
         {
             Renderer = r,
@@ -298,6 +316,7 @@ public sealed class RenderFrame
             Props = props,
             Depth = depth,
             SortingOrder = r.SortingOrder,
+            LightMask = lights,
         };
         if (props.Mode == RenderMode.Opaque) Opaque.Add(item);
         else Transparent.Add(item);

@@ -20,6 +20,38 @@ public sealed class MoveFinderTests : IDisposable
     {
         _f.Clock.Advance(TimeSpan.FromSeconds(seconds));
         _f.Frames(1);
+        LetTheSearchLand();
+    }
+
+    // The hint's search runs away from the main thread; its result is taken on a later frame.
+    private void LetTheSearchLand()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (B.HintSearching && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(1);
+            _f.Frames(1);
+        }
+        Assert.False(B.HintSearching);
+    }
+
+    public static TheoryData<string, Action<BoardFixture>> ChangesWhileSearching => new()
+    {
+        { "a touch", f => f.Board.TryClean() },
+        { "a new board", f => f.Lay("1.11", "2222") },
+        { "no steps left", f => f.Board.SetStep(0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesWhileSearching))]
+    public void A_search_that_lands_after_the_board_moved_on_shows_no_hint(string what, Action<BoardFixture> change)
+    {
+        _f.Lay("1.11");
+        B.TryMerge();
+        Assert.True(B.HintSearching);
+        change(_f);
+        LetTheSearchLand();
+        Assert.True(B.mTryAnimation == null, what);
     }
 
     [Fact]

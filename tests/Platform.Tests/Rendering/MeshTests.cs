@@ -177,4 +177,29 @@ public sealed class MeshTests
         Assert.Equal(0, m.VertexCount);
         Assert.Empty(m.Triangles);
     }
+
+    [Fact]
+    public void The_drawable_answer_follows_every_change_of_the_mesh()
+    {
+        var m = new Mesh("m");
+        m.SetVertices([new(0, 0, 0), new(0, 1, 0), new(1, 0, 0), new(1, 1, 0)]);
+        m.SetTriangles([0, 1, 3], 0);
+        Assert.True(m.IsDrawable(out _));
+        Assert.True(m.IsDrawable(out _));
+
+        m.SetVertices([new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)]);
+        Assert.False(m.IsDrawable(out var why));
+        Assert.Contains("triangle index 3", why);
+        Assert.False(m.IsDrawable(out why));
+        Assert.Contains("triangle index 3", why);
+
+        m.SetTriangles([0, 1, 2], 0);
+        Assert.True(m.IsDrawable(out why));
+        Assert.Equal("", why);
+
+        var copy = m.Copy();
+        copy.SetUVs([new(0, 0)]);
+        Assert.False(copy.IsDrawable(out _));
+        Assert.True(m.IsDrawable(out _));
+    }
 }

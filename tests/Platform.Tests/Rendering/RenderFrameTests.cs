@@ -106,6 +106,38 @@ public sealed class RenderFrameTests
     }
 
     [Fact]
+    public void A_draw_gets_the_directional_lights_and_only_the_point_and_spot_lights_whose_range_reaches_it()
+    {
+        using var scene = new RenderTestScene();
+        new SceneObject("sun").AddComponent<Light>().Intensity = 1f;
+        var lamp = new SceneObject("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Intensity = 2f;
+        lamp.Range = 3f;
+        lamp.Transform.Position = new Vector3(0, 0, 5);
+        var spot = new SceneObject("spot").AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.Intensity = 1.5f;
+        spot.Range = 2f;
+        spot.Transform.Position = new Vector3(0, 0, 30);
+        scene.Cube("at the lamp", new Vector3(0, 0, 5));
+        // A unit cube's bounding sphere (radius 0.87) at 3.5 from the lamp still meets its range of 3.
+        scene.Cube("at the lamp's edge", new Vector3(0, 0, 8.5f));
+        scene.Cube("out of both", new Vector3(0, 0, 15));
+        scene.Cube("at the spot", new Vector3(0, 0, 31.5f));
+        var unlit = scene.Cube("unlit", new Vector3(0, 0, 5), new Material { Lit = false });
+
+        var frame = scene.Build();
+        Assert.Equal([LightType.Directional, LightType.Point, LightType.Spot], frame.Lights.Take(frame.LightCount).Select(l => l.Type));
+        int Mask(string name) => frame.Opaque.Single(d => d.Renderer.Name == name).LightMask;
+        Assert.Equal(0b011, Mask("at the lamp"));
+        Assert.Equal(0b011, Mask("at the lamp's edge"));
+        Assert.Equal(0b001, Mask("out of both"));
+        Assert.Equal(0b101, Mask("at the spot"));
+        Assert.Equal(0, frame.Opaque.Single(d => d.Renderer == unlit).LightMask);
+    }
+
+    [Fact]
     public void Volumes_blend_their_grade_by_weight_and_probe_intensities_add_up()
     {
         using var scene = new RenderTestScene();

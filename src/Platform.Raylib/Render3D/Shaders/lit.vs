@@ -12,7 +12,7 @@ in vec4 vertexColor;
 uniform mat4 uViewProj;
 uniform mat4 uModels[MAX_INSTANCES];
 uniform vec4 uUvRect;
-// Baked vertex animation ("_AnimTex" at "_Frame"): x frame, y on (1) or off (0), z offset scale.
+// Baked vertex animation ("_AnimTex" at "_Frame"), in programs built with BAKED: x frame, y on (1), z offset scale.
 uniform vec4 uBaked;
 uniform sampler2D uAnimTex;
 
@@ -33,13 +33,14 @@ void main()
 {
     mat4 model = uModels[gl_InstanceID];
     vec3 position = vertexPosition;
-    if (uBaked.y > 0.5)
+#ifdef BAKED
     {
         // Between two baked frames the offset is blended, so a clip plays smoothly at any rate.
         float f = max(uBaked.x, 0.0);
         int f0 = int(floor(f));
         position += mix(bakedOffset(f0), bakedOffset(f0 + 1), fract(f));
     }
+#endif
     vec4 world = model * vec4(position, 1.0);
     vWorldPos = world.xyz;
     // Scales are uniform in practice; the fragment stage renormalises.

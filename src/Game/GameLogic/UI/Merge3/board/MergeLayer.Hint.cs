@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Time;
 
@@ -38,11 +39,12 @@ public sealed partial class MergeLayer
     /// <summary>As <see cref="GetCanList"/>; with no line in reach, the cluster fallback, then deeper (bounded).</summary>
     public List<MergeResult> GetCanList2() => Search(true);
 
-    private List<MergeResult> Search(bool deep)
+    private List<MergeResult> Search(bool deep) => Search(new TryMergeData(this), deep);
+
+    private static List<MergeResult> Search(TryMergeData start, bool deep)
     {
         TryMergeData.SimulatedBoards = 0;
         var results = new List<MergeResult>();
-        var start = new TryMergeData(this);
         var level = new List<TryMergeData>();
         int max = 0;
         start.TryMove(results, level, 0, 0, ref max);
@@ -196,6 +198,7 @@ public sealed partial class MergeLayer
     /// <summary>Each frame: the hint comes after 5 s of idle time, 3 s later for every hint already dismissed.</summary>
     public void TickTry()
     {
+        if (_hintSearch != null) LandHint();
         if (!mWillCheckTry) return;
         if ((FrameTime.Now - mWillTry).TotalSeconds > HintWait + HintWaitMore * showCount) TryMerge();
     }
@@ -204,10 +207,52 @@ public sealed partial class MergeLayer
     {
         mWillCheckTry = false;
         mWillTry = FrameTime.Now;
-        if (GetMergeGuideNode() != null || mStep <= 0 || (mFight?.isFighting ?? false)) return;
-        if ((mRogue != null && mRogue.IsShown) || Shown(ReplaceCellRoot)) return;
-        var best = FindBest(GetCanList());
-        if (best != null) ShowTry(best);
+        if (!HintAllowed()) return;
+        // On a full board the search takes tens of milliseconds: it runs on a copy away from the main thread, and
+        // the hint shows on the frame the result lands, if the board is still the one searched.
+        var board = new TryMergeData(this);
+        _hintBoard = board;
+        _hintSearch = new BackgroundRead<MergeResult?>(() => FindBest(Search(board, false)));
+    }
+
+    /// <summary>A hint's search is running.</summary>
+    public bool HintSearching => _hintSearch != null;
+
+    private BackgroundRead<MergeResult?>? _hintSearch;
+    private TryMergeData? _hintBoard;
+
+    private bool HintAllowed() =>
+        GetMergeGuideNode() == null && mStep > 0 && !(mFight?.isFighting ?? false)
+        && !(mRogue != null && mRogue.IsShown) && !Shown(ReplaceCellRoot);
+
+    private void LandHint()
+    {
+        if (!_hintSearch!.IsDone) return;
+        var best = _hintSearch.Result;
+        var searched = _hintBoard!;
+        DropHintSearch();
+        if (best != null && mTryAnimation == null && HintAllowed() && IsBoard(searched)) ShowTry(best);
+    }
+
+    private void DropHintSearch()
+    {
+        _hintSearch = null;
+        _hintBoard = null;
+    }
+
+    // The live board still holds the copy's cells, kinds and ice.
+    private bool IsBoard(TryMergeData copy)
+    {
+        if (copy.mMaxRow != mMaxRow || copy.mMaxCol != mMaxCol) return false;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++)
+            {
+                var cell = GetCell(r, c);
+                ref readonly var t = ref copy.mCells[r, c];
+                if (!ReferenceEquals(cell, t.oldCell) || cell?.tbMerge != t.tbMerge
+                    || (cell?.mIce ?? false) != t.mIce || (cell?.mLockIce ?? false) != t.mLockIce) return false;
+            }
+        return true;
     }
 
     public void ShowTry(MergeResult result)
@@ -222,6 +267,7 @@ public sealed partial class MergeLayer
     public void TryClean()
     {
         mWillTry = FrameTime.Now;
+        DropHintSearch();
         if (mTryAnimation == null) return;
         HideTips();
         ForgetHint();
@@ -263,6 +309,7 @@ public sealed partial class MergeLayer
     // The hint queue plays out its last round and is dropped.
     private void ForgetHint()
     {
+        DropHintSearch();
         if (mTryAnimation != null) mTryAnimation.isLoop = false;
         mTryAnimation = null;
     }

@@ -184,7 +184,9 @@ public sealed class TryMergeData
         return result;
     }
 
-    /// <summary>Boards simulated since the count was last set to 0 (the searches bound themselves by it).</summary>
+    /// <summary>Boards simulated since the count was last set to 0 (the searches bound themselves by it); per thread,
+    /// as the idle hint searches on a worker while auto-play may search on the main thread.</summary>
+    [ThreadStatic]
     public static int SimulatedBoards;
 
     /// <summary>Tries the move of (i, j) in direction dir (8 a deletion) on a new copy; copies may be none (the last level).</summary>
