@@ -37,6 +37,24 @@ public class RunBoardTests
     }
 
     [Fact]
+    public void The_chapter_unlock_opens_its_lock()
+    {
+        using var f = new RunFixture();
+        var b = f.StartRun();
+        f.LayQuietBoard();
+        // The banner before the chapter's last ladder: the advance, then the unlock.
+        b.mFight!.mLadder = b.tbScene!.MaxLadder - 1;
+        b.InitLadder(b.mFight.mLadder);
+        b.Ladder_Show_Begin();
+        f.Host.RunFrames(70);
+        Assert.True(b.OpenLock!.ActiveInHierarchy);
+        var animator = b.OpenLock!.GetComponent<Duskmerge.Platform.Rendering.Animation.Animator>()!;
+        Assert.NotNull(animator.Controller);
+        Assert.Equal("Open", animator.CurrentStateName);
+        Assert.DoesNotContain(f.Log.Lines, l => l.Text.Contains("no animator controller named 'LockOpen'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_view_lies_under_its_cell_on_a_phone_screen()
     {
         using var f = Phone();

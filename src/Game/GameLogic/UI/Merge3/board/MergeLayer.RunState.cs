@@ -230,6 +230,8 @@ public sealed partial class MergeLayer
         SetPoint(db.mPoint);
 
         mFight?.InitDB();
+        // The bar was laid out before the saved ladder was in: its target depends on it.
+        RefreshTarget();
         mDatas?.InitDB();
         MergeTask.Instance.ChangeFightRef(this);
         mRogue?.InitDB();
