@@ -104,6 +104,11 @@ public sealed class MonsterTests : BattleFixture
         boss.OnIceHit(1.5f, 0.18f, null);
         Assert.Equal(1.09f, boss.mSpeedModify, 4);
         Assert.Equal(0.75f, boss.mModifyTime);
+        // A shorter second slow on the boss leaves its running slow as it was.
+        boss.OnIceHit(1f, 0.18f, null);
+        Assert.Equal(0.75f, boss.mModifyTime);
+        boss.OnIceHit(2f, 0.18f, null);
+        Assert.Equal(1f, boss.mModifyTime);
     }
 
     [Fact]

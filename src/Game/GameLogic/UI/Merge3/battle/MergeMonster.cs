@@ -344,7 +344,8 @@ public sealed class MergeMonster : Component
     {
         if (isBoss) speedFactor /= 2;
         float t = isBoss ? time / 2 : time;
-        if (time >= mModifyTime) mModifyTime = t;
+        // Compared halved with halved on a boss: a shorter slow never cuts a running one.
+        if (t >= mModifyTime) mModifyTime = t;
         mSpeedModify = MathF.Max(mSpeedModify, speedFactor + 1);
         SetIce();
     }
