@@ -361,6 +361,36 @@ public sealed class RestoreTests : OfferFixture
         Assert.Equal(3, Rogue.nowSelect.Count);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_short_offer_saved_with_its_chest_shows_when_a_chest_opens_and_later_chests_offer_again(int pending)
+    {
+        Saved(3, 2, 4);
+        var db = MergeSerialize.Instance.DBMerge;
+        db.DBRogueSelect.RemoveRange(pending, 3 - pending);
+        Rogue.InitDB();
+        Assert.False(Rogue.IsShown);
+
+        void OpenChest(int col)
+        {
+            var chest = Cell(0, col);
+            chest.SetMergeId(25);
+            Board.isMoveto = false;
+            Board.OnClick(chest);
+            Seconds(1.2f);
+        }
+        OpenChest(0);
+        Assert.True(Rogue.IsShown);
+        Assert.Equal(pending, Rogue.mBGs.Count(b => b.Object.ActiveSelf));
+        Rogue.Select(0);
+        Assert.False(Rogue.IsShown);
+        Seconds(1f);
+
+        OpenChest(1);
+        Assert.True(Rogue.IsShown, "the next chest draws an offer of its own");
+    }
+
     [Fact]
     public void With_no_step_left_the_offers_stay_pending_and_hidden()
     {
