@@ -349,6 +349,7 @@ public sealed partial class MergeLayer
     public void Clean()
     {
         mRndList.Clear();
+        IsNodeHintPending = false;
         mResult?.Object.SetActive(false);
         mBossGuide?.SetActive(false);
         for (int r = 0; r < mMaxRow; r++)
