@@ -178,8 +178,9 @@ public sealed class MonsterTests : BattleFixture
         Ticks(1);
         Assert.Equal(5, Board.mHp);
         Assert.Equal(1, Fight.DayDamage);
-        Assert.Equal(3, Board.mDatas!.firstLoseLadder);
-        Assert.Equal(3, MergeSerialize.Instance.DBMerge.firstLoseLadder);
+        // The fourth wave was being played.
+        Assert.Equal(4, Board.mDatas!.firstLoseLadder);
+        Assert.Equal(4, MergeSerialize.Instance.DBMerge.firstLoseLadder);
     }
 
     [Fact]

@@ -130,7 +130,8 @@ public sealed class MergeMonster : Component
         var datas = layer.mDatas;
         if (datas != null && datas.firstLoseLadder == 0)
         {
-            datas.firstLoseLadder = fight.mLadder;
+            // The wave being played, counted from 1, so a loss in the first wave is told from none at all.
+            datas.firstLoseLadder = fight.mLadder + 1;
             MergeSerialize.Instance.DBMerge.firstLoseLadder = datas.firstLoseLadder;
         }
         SoundManager.Instace?.PlayEffect("Game/BattleSpecial/BulletDead2303019.mp3");
