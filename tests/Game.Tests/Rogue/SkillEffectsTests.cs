@@ -147,6 +147,20 @@ public sealed class BoardEffectTests : OfferFixture
     }
 
     [Fact]
+    public void Without_auto_play_the_card_waits_for_the_player_to_place_its_cells()
+    {
+        LayLocked((0, 0, '1'));
+        Frames(1);
+        Assert.False(Board.isAuto);
+        Pick(Add(Skill(51, 51, 2, 24, level: 2)), 2, 1);
+        int[] before = [Id(0, 1), Id(0, 2)];
+        Seconds(2);
+        Assert.True(CardShown);
+        Assert.Equal(2, Card.Count);
+        Assert.Equal((before[0], before[1]), (Id(0, 1), Id(0, 2)));
+    }
+
+    [Fact]
     public void In_auto_play_the_card_places_its_cells_next_to_their_fellows_and_resumes_the_board()
     {
         LayLocked((0, 0, '1'));
