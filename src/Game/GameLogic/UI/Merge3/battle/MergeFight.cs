@@ -118,6 +118,8 @@ public sealed partial class MergeFight : Component
 
     public void SetLadder(int ladder)
     {
+        // A wave set up anew (the debug fights repeat a ladder) may be handed over again.
+        _handedLadder = -1;
         mWillLadder = ladder;
         if (ladder > 0) tbLadder = Table.GetLadder(ladder + (mLayer?.tbScene?.LadderId ?? 1) - 1);
     }

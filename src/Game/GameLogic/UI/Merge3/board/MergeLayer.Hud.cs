@@ -81,7 +81,7 @@ public sealed partial class MergeLayer
     /// The band the hearts keep to, in the HUD's units: between the scene and pause buttons, above the plates
     /// of the steps row and under the screen's top edge. Max-HP skills stack, so the row may outgrow it.
     /// </summary>
-    public static readonly Vector2 HeartsBandCentre = new(0, 616), HeartsBandSize = new(540, 96);
+    private static readonly Vector2 HeartsBandCentre = new(0, 616), HeartsBandSize = new(540, 96);
 
     private float? _heartsRowY;
 
