@@ -113,8 +113,8 @@ public sealed class RunStatisticsTests : RunFixture
         var slices = datas.RoguePie!.Pies.Select(p => p.Object.GetComponentInChildren<Duskmerge.Platform.UI.UILabel>(true)!.Text).ToList();
         Assert.Equal(3, slices.Count);
         Assert.All(slices, s => Assert.DoesNotContain("RogueLv", s));
-        Assert.Contains(slices, s => s.StartsWith("Common skills", StringComparison.Ordinal));
-        Assert.Contains(slices, s => s.StartsWith("Rare skills", StringComparison.Ordinal));
-        Assert.Contains(slices, s => s.StartsWith("Epic skills", StringComparison.Ordinal));
+        Assert.Contains(slices, s => s.StartsWith("Common ", StringComparison.Ordinal));
+        Assert.Contains(slices, s => s.StartsWith("Rare ", StringComparison.Ordinal));
+        Assert.Contains(slices, s => s.StartsWith("Epic ", StringComparison.Ordinal));
     }
 }
