@@ -17,7 +17,8 @@ public sealed record CommandLine
           --autoplay             the board plays itself: every settled board makes the best move
           --tap X,Y@N            press at window pixel X,Y (from the top left) on frame N, release on N + 2;
                                  may be given several times
-          --debug                debug mode: the debug panel (F1) and the other debug tools
+          --debug                debug mode: the debug panel (F1), the hierarchy window (F2) and the other
+                                 debug tools; without it F1 and F2 turn the battle scene to night and day
           --debug-overlay        draw the frame counter in the window
           --debug-set NAME=VALUE[@FRAME]
                                  set a debug option at a frame (default: once the options exist); needs --debug

@@ -275,6 +275,22 @@ public sealed class LoveBeamTests : BattleFixture
     }
 
     [Fact]
+    public void A_downward_beam_that_kills_knocks_no_body_back()
+    {
+        MergeLayer.mLove_MoveBack = 0.6f;
+        var list = Below(2);
+        list[0].mHp = list[0].mWillHp = 1;
+        list[1].mHp = list[1].mWillHp = 50000;
+        float y0 = list[0].Transform.LocalPosition.Y, y1 = list[1].Transform.LocalPosition.Y;
+        Bullet_F06.CreateBullet(Fight, _tower, list, false);
+        FightSeconds(0.21f);
+        Assert.True(list[0].isDie || !list[0].IsAlive);
+        if (list[0].IsAlive) Assert.Equal(y0, list[0].Transform.LocalPosition.Y, 2);
+        Assert.Equal(y1 - 154, list[1].Transform.LocalPosition.Y, 2);
+        Assert.DoesNotContain("PushObj isDie", Errors);
+    }
+
+    [Fact]
     public void A_charged_love_cell_s_beam_credits_the_lightning_tower_with_the_bonus()
     {
         GiveCard(8);

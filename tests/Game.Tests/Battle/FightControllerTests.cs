@@ -130,6 +130,22 @@ public sealed class FightControllerTests : BattleFixture
     }
 
     [Fact]
+    public void A_wave_is_handed_to_the_board_once_unless_it_is_set_up_again()
+    {
+        Fight.mLadder = 2;
+        StartWave();
+        int gold = Board.maxGoldCount;
+        Fight.FightOver();
+        Fight.FightOver();
+        Assert.Equal(gold + 3, Board.maxGoldCount);
+        // A debug fight repeating the ladder ends again.
+        Fight.SetLadder(3);
+        Fight.isFighting = true;
+        Fight.FightOver();
+        Assert.Equal(gold + 6, Board.maxGoldCount);
+    }
+
+    [Fact]
     public void The_boss_column_is_drawn_after_a_pre_boss_wave()
     {
         Fight.mLadder = 8; // 10009 has Boss 1

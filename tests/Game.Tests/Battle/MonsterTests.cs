@@ -104,6 +104,11 @@ public sealed class MonsterTests : BattleFixture
         boss.OnIceHit(1.5f, 0.18f, null);
         Assert.Equal(1.09f, boss.mSpeedModify, 4);
         Assert.Equal(0.75f, boss.mModifyTime);
+        // A shorter second slow on the boss leaves its running slow as it was.
+        boss.OnIceHit(1f, 0.18f, null);
+        Assert.Equal(0.75f, boss.mModifyTime);
+        boss.OnIceHit(2f, 0.18f, null);
+        Assert.Equal(1f, boss.mModifyTime);
     }
 
     [Fact]
@@ -173,8 +178,9 @@ public sealed class MonsterTests : BattleFixture
         Ticks(1);
         Assert.Equal(5, Board.mHp);
         Assert.Equal(1, Fight.DayDamage);
-        Assert.Equal(3, Board.mDatas!.firstLoseLadder);
-        Assert.Equal(3, MergeSerialize.Instance.DBMerge.firstLoseLadder);
+        // The fourth wave was being played.
+        Assert.Equal(4, Board.mDatas!.firstLoseLadder);
+        Assert.Equal(4, MergeSerialize.Instance.DBMerge.firstLoseLadder);
     }
 
     [Fact]

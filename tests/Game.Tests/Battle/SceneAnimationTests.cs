@@ -169,6 +169,31 @@ public sealed class SceneAnimationTests : BattleFixture
         Assert.True(_play.WizardLightNight!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F1_brings_the_night_and_F2_the_day_only_outside_debug_mode(bool debug)
+    {
+        var settings = new SceneObject("Settings").AddComponent<GameSetting>();
+        settings.IsEnableDebugMode = debug;
+        try
+        {
+            _scene.aniTime = 0.5f;
+            Backend.KeyPress(Duskmerge.Platform.Input.Key.F1);
+            Host.RunFrames(2);
+            FightClock(0.5f);
+            Assert.Equal(debug ? Day : Night, Values());
+            Backend.KeyPress(Duskmerge.Platform.Input.Key.F2);
+            Host.RunFrames(2);
+            FightClock(1f);
+            Assert.Equal(Day, Values());
+        }
+        finally
+        {
+            settings.Object.Destroy();
+        }
+    }
+
     [Fact]
     public void Daybreak_in_one_second_ends_exactly_on_the_day_set()
     {

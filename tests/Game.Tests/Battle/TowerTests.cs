@@ -5,6 +5,27 @@ namespace Duskmerge.Game.Tests.Battle;
 /// <summary>Tower values from the shipped Merge and Card rows, the target queries and the attack routines.</summary>
 public sealed class TowerTests : BattleFixture
 {
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_firing_general_tower_swells_its_figure(int kind)
+    {
+        var t = Tower(5, 2, kind, 1);
+        t.nextAttackTime = -1e9f;
+        var body = new Duskmerge.Platform.Scene.SceneObject("body", new Duskmerge.Platform.Scene.SceneObject("figure"));
+        body.Transform.LocalScale = Vector3.One * 0.7f;
+        Cell(5, 2).FightObj = body.Parent;
+        var c = Cell(5, 2).Transform.LocalPosition;
+        Monster(2, c.X, c.Y + 200, 100000).mSpeed = 0;
+        Assert.True(t.Attack());
+        for (int i = 0; i < 7; i++) AnimationManager.Instance.Update(0.016f);
+        Assert.Equal(0.77f, body.Transform.LocalScale.X, 3);
+        for (int i = 0; i < 40; i++) AnimationManager.Instance.Update(0.016f);
+        Assert.Equal(0.7f, body.Transform.LocalScale.X, 3);
+    }
+
     [Fact]
     public void An_archer_s_values_follow_its_row_card_and_modifiers()
     {

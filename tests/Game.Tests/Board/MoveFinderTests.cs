@@ -272,6 +272,32 @@ public sealed class MoveFinderTests : IDisposable
         Assert.Equal(5, B.mStep);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Where_no_line_can_be_made_only_auto_play_moves_the_board_waits_for_the_player(bool auto)
+    {
+        _f.Lay(Enumerable.Repeat("xxxxxx", 6).ToArray());
+        _f.QueueRefills();
+        for (int r = 0; r < 6; r++)
+            for (int c = 0; c < 6; c++) _f.Cell(r, c).SetMergeId(201 + (r + c) % 8);
+        _f.Cell(0, 1).SetMergeId(101);
+        _f.Cell(2, 3).SetMergeId(3);
+        _f.Frames(1);
+        B.isAuto = auto;
+        B.isMoveto = false;
+        B.mHp = 6; // a live run: an ended one settles no further
+        B.CheckStep();
+        _f.Seconds(2);
+        Assert.Equal(auto ? 5 : 6, B.mStep);
+        Assert.Equal(auto, _f.Errors.Contains("MergeLayer.Cando A"));
+        if (!auto)
+        {
+            Assert.Equal(3, _f.Cell(2, 3).tbMerge!.Id);
+            Assert.False(B.isMoveto);
+        }
+    }
+
     [Fact]
     public void Auto_play_makes_the_best_move_after_0_3_s()
     {

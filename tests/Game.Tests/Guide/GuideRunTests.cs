@@ -39,6 +39,29 @@ public sealed class GuideRunTests
     private static int[] Row(MergeLayer b, int r) => [.. Enumerable.Range(0, 6).Select(c => b.GetCell(r, c)!.tbMerge!.Id)];
 
     [Fact]
+    public void The_board_takes_no_move_between_the_intro_and_the_first_node_s_hint()
+    {
+        using var f = new RunFixture();
+        var b = f.StartRun();
+        f.WaitForOpening();
+        f.LayQuietBoard();
+        b.Clean();
+        b.Create();
+        b.InitMerge(5);
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (global::Guide.Instance is not { Object.ActiveInHierarchy: true } && DateTime.UtcNow < until)
+        {
+            f.Host.RunFrame();
+            if (b.isMoveto) continue;
+            for (int d = 0; d < 4; d++)
+                Assert.False(b.CheckMoveGuide(b.GetCell(5, 1)!, d), "the board took moves before the node's hint was up");
+        }
+        Assert.True(global::Guide.Instance!.Object.ActiveInHierarchy);
+        Assert.False(b.isMoveto);
+        Assert.NotEmpty(b.canGuideMove);
+    }
+
+    [Fact]
     public void Script_5_leads_the_first_two_moves_and_then_hints_a_free_one()
     {
         using var f = new RunFixture();

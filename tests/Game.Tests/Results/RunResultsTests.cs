@@ -142,7 +142,7 @@ public sealed class RunResultsTests : IDisposable
         Datas.Show();
 
         Assert.True(Datas.IsShown);
-        Assert.Equal("Waves cleared: 7", Datas.Texts[0].Text);
+        Assert.Equal("Wave reached: 7", Datas.Texts[0].Text);
         Assert.Single(Datas.RoguePie!.Pies);
         Assert.EndsWith("100.0%", Label(Datas.RoguePie.Pies[0]).Text, StringComparison.Ordinal);
         var names = Datas.LevelUpPie!.Pies.Select(p => Label(p).Text.Split(' ')[0]).ToList();

@@ -147,6 +147,20 @@ public sealed class BoardEffectTests : OfferFixture
     }
 
     [Fact]
+    public void Without_auto_play_the_card_waits_for_the_player_to_place_its_cells()
+    {
+        LayLocked((0, 0, '1'));
+        Frames(1);
+        Assert.False(Board.isAuto);
+        Pick(Add(Skill(51, 51, 2, 24, level: 2)), 2, 1);
+        int[] before = [Id(0, 1), Id(0, 2)];
+        Seconds(2);
+        Assert.True(CardShown);
+        Assert.Equal(2, Card.Count);
+        Assert.Equal((before[0], before[1]), (Id(0, 1), Id(0, 2)));
+    }
+
+    [Fact]
     public void In_auto_play_the_card_places_its_cells_next_to_their_fellows_and_resumes_the_board()
     {
         LayLocked((0, 0, '1'));
@@ -359,6 +373,36 @@ public sealed class RestoreTests : OfferFixture
         Assert.False(Rogue.IsShown);
         Assert.Same(Cell(2, 4), MergeRogue.nowCell);
         Assert.Equal(3, Rogue.nowSelect.Count);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_short_offer_saved_with_its_chest_shows_when_a_chest_opens_and_later_chests_offer_again(int pending)
+    {
+        Saved(3, 2, 4);
+        var db = MergeSerialize.Instance.DBMerge;
+        db.DBRogueSelect.RemoveRange(pending, 3 - pending);
+        Rogue.InitDB();
+        Assert.False(Rogue.IsShown);
+
+        void OpenChest(int col)
+        {
+            var chest = Cell(0, col);
+            chest.SetMergeId(25);
+            Board.isMoveto = false;
+            Board.OnClick(chest);
+            Seconds(1.2f);
+        }
+        OpenChest(0);
+        Assert.True(Rogue.IsShown);
+        Assert.Equal(pending, Rogue.mBGs.Count(b => b.Object.ActiveSelf));
+        Rogue.Select(0);
+        Assert.False(Rogue.IsShown);
+        Seconds(1f);
+
+        OpenChest(1);
+        Assert.True(Rogue.IsShown, "the next chest draws an offer of its own");
     }
 
     [Fact]

@@ -55,6 +55,33 @@ public class CellViewRunTests
         Assert.True(rolling.RotaAnimatorEnabled || rolling.testFlyAnimation != null || rolling.testFlyAnimation2 != null, "floating again");
     }
 
+    [Theory]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void During_a_swap_with_a_kind_without_a_model_its_icon_rides_along_and_the_cube_shows_no_icon(int id)
+    {
+        using var f = new RunFixture();
+        var b = f.StartRun();
+        f.LayQuietBoard();
+        var plain = b.GetCell(0, 1)!;
+        var cube = b.GetCell(0, 2)!;
+        plain.SetMergeId(id);
+        f.Host.RunFrames(2);
+        Assert.True(plain.mIcon2!.Enabled);
+        Assert.False(cube.mIcon2!.Enabled);
+
+        b.Touch_Moveto(plain, 0);
+        for (int i = 0; i < 4; i++)
+        {
+            f.Host.RunFrame();
+            // The icon under the moving content shows exactly for the kind that has no model.
+            Assert.True(plain.mIcon2.Enabled, "the model-less kind's icon stays on");
+            Assert.False(cube.mIcon2.Enabled, "the cube's flat icon stays off");
+        }
+    }
+
     /// <summary>
     /// A board of the real models on a host whose main loop runs the fight clock, with no run around it: the
     /// middle cell gets a view and the given kind.

@@ -37,6 +37,24 @@ public class RunBoardTests
     }
 
     [Fact]
+    public void The_chapter_unlock_opens_its_lock()
+    {
+        using var f = new RunFixture();
+        var b = f.StartRun();
+        f.LayQuietBoard();
+        // The banner before the chapter's last ladder: the advance, then the unlock.
+        b.mFight!.mLadder = b.tbScene!.MaxLadder - 1;
+        b.InitLadder(b.mFight.mLadder);
+        b.Ladder_Show_Begin();
+        f.Host.RunFrames(70);
+        Assert.True(b.OpenLock!.ActiveInHierarchy);
+        var animator = b.OpenLock!.GetComponent<Duskmerge.Platform.Rendering.Animation.Animator>()!;
+        Assert.NotNull(animator.Controller);
+        Assert.Equal("Open", animator.CurrentStateName);
+        Assert.DoesNotContain(f.Log.Lines, l => l.Text.Contains("no animator controller named 'LockOpen'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_view_lies_under_its_cell_on_a_phone_screen()
     {
         using var f = Phone();
@@ -75,6 +93,87 @@ public class RunBoardTests
             Assert.True(lo.Y > top.Y || hi.Y < bottom.Y, $"{w.Object.Path} lies on the board");
         }
         Assert.True(bottom.Y >= -667, "an eight-row board leaves the frame");
+    }
+
+    /// <summary>The most HP pips a run can have: six, and every Max-HP skill taken as often as it may be, at its top roll.</summary>
+    private static int MostPips()
+    {
+        int most = 6;
+        foreach (var row in Table.Rogue.Values.OfType<RogueRecord>())
+            if (row.Type == 29) most += row.MaxParam * Math.Max(1, row.MaxCount);
+        return most;
+    }
+
+    [Fact]
+    public void No_hud_widget_is_covered_at_any_hp_the_skills_allow()
+    {
+        using var f = Phone();
+        var b = f.StartRun();
+        var root = UIRoot.Main!.Transform;
+        var hud = b.mPointTexts[0].Object.Parent!.Parent!;
+        (Vector2 Lo, Vector2 Hi) Rect(Vector4 r)
+        {
+            var lo = root.InverseTransformPoint(new Vector3(r.X, r.Y, 0));
+            var hi = root.InverseTransformPoint(new Vector3(r.Z, r.W, 0));
+            return (new Vector2(lo.X, lo.Y), new Vector2(hi.X, hi.Y));
+        }
+        static bool Overlap((Vector2 Lo, Vector2 Hi) a, (Vector2 Lo, Vector2 Hi) c) =>
+            a.Lo.X < c.Hi.X && c.Lo.X < a.Hi.X && a.Lo.Y < c.Hi.Y && c.Lo.Y < a.Hi.Y;
+        bool IsPip(SceneObject o) => b.mHps.Exists(p => o == p || o.Parent == p);
+        static bool Within(SceneObject o, SceneObject parent)
+        {
+            for (var x = o; x != null; x = x.Parent)
+                if (x == parent) return true;
+            return false;
+        }
+
+        int most = MostPips();
+        Assert.InRange(most, 13, 40);
+        for (int hp = 1; hp <= most; hp++)
+        {
+            b.SetHpMax(Math.Max(6, hp));
+            b.SetHp(hp, false);
+            f.Host.RunFrames(1);
+            var widgets = hud.GetComponentsInChildren<UIWidget>(includeInactive: false).Where(w => w.Object.ActiveInHierarchy).ToList();
+            var buttons = hud.GetComponentsInChildren<UIButton>(includeInactive: false).Where(x => x.Object.ActiveInHierarchy).ToList();
+            Assert.True(buttons.Count >= 4);
+            var pips = widgets.Where(w => IsPip(w.Object)).ToList();
+            Assert.Equal(b.mHps.Count, pips.Count(w => b.mHps.Contains(w.Object)));
+
+            // No widget lies under a button's touch area or its picture, but the button's own.
+            foreach (var button in buttons)
+            {
+                var areas = new List<(Vector2, Vector2)>();
+                if (button.GetComponent<UIBoxCollider>() is { } box)
+                {
+                    var lo = box.Transform.TransformPoint(box.Center - box.Size / 2);
+                    var hi = box.Transform.TransformPoint(box.Center + box.Size / 2);
+                    areas.Add(Rect(new Vector4(lo.X, lo.Y, hi.X, hi.Y)));
+                }
+                if (button.GetComponent<UIWidget>() is { } picture) areas.Add(Rect(picture.WorldBounds));
+                foreach (var w in widgets)
+                {
+                    if (Within(w.Object, button.Object)) continue;
+                    foreach (var area in areas)
+                        Assert.False(Overlap(Rect(w.WorldBounds), area), $"{b.mHps.Count} pips: {w.Object.Path} covers {button.Object.Path}");
+                }
+            }
+
+            // The pips keep to their band: in the frame, clear of every other HUD widget.
+            foreach (var pip in pips)
+            {
+                var r = Rect(pip.WorldBounds);
+                Assert.True(r.Lo.X >= -375 && r.Hi.X <= 375 && r.Lo.Y >= -667 && r.Hi.Y <= 667, $"{b.mHps.Count} pips: {pip.Object.Path} leaves the frame");
+                foreach (var w in widgets)
+                    if (!IsPip(w.Object))
+                        Assert.False(Overlap(r, Rect(w.WorldBounds)), $"{b.mHps.Count} pips: {pip.Object.Path} covers {w.Object.Path}");
+                Assert.True(r.Hi.X - r.Lo.X >= 30, $"{b.mHps.Count} pips: a pip of {r.Hi.X - r.Lo.X:0} units is too small to read");
+            }
+            // Pips do not cover each other either.
+            var lit = pips.Where(p => b.mHps.Contains(p.Object)).Select(p => Rect(p.WorldBounds)).ToList();
+            for (int i = 0; i < lit.Count; i++)
+                for (int j = i + 1; j < lit.Count; j++) Assert.False(Overlap(lit[i], lit[j]), $"{b.mHps.Count} pips: pips {i} and {j} overlap");
+        }
     }
 
     [Fact]

@@ -25,6 +25,17 @@ public class RunResumeTests
         return grid;
     }
 
+    [Fact]
+    public void A_run_resumed_past_the_point_of_the_chapter_end_shows_the_endless_mark_as_its_target()
+    {
+        using var f = Resume(db => db.mLadder = 25, 5);
+        var target = f.Board.TargetLadder!;
+        Assert.Equal(25, f.Board.mFight!.mLadder);
+        Assert.True(target.Endless!.ActiveSelf);
+        Assert.False(target.LadderLabel!.Object.ActiveSelf);
+        Assert.False(target.Flag!.Object.ActiveSelf);
+    }
+
     public static TheoryData<string, Action<MergeDB>> Misfits => new()
     {
         { "DBMergeCell", db => db.DBMergeCell![2, 3].MergeId = 999 },

@@ -53,6 +53,8 @@ public sealed class Bullet_F06 : MergeBullet
             m.DoDamage(tower, tower.mAttack * DamageRef * far, true);
             if (isCharge && toweCharge != null && m.CheckBeHit())
                 m.DoDamage(toweCharge, tower.mAttack * DamageRef * far * (MergeLayer.mLight_RobotDamage - 1), true);
+            // The strike may have killed it: a dead body is not knocked back.
+            if (m.isDie || !m.IsAlive) continue;
             if (MergeLayer.mLove_MoveBack > 0 && !isUp && m.mMoveBack > 0.02f && m.GetHpPre() < MergeLayer.mLove_MoveBack)
             {
                 var p = m.Transform.LocalPosition;

@@ -71,6 +71,10 @@ public sealed partial class MergeFight : Component
     /// <summary>The wave whose end has been counted; a second FightOver of it (the revive give-up) skips the count.</summary>
     private int _countedLadder = -1;
 
+    /// <summary>The wave last handed to the board. A wave is handed over once: a later FightOver of it (the
+    /// last-stand card's step, a give-up after a quit) would end the run again and pay it twice.</summary>
+    private int _handedLadder = -1;
+
     private StepHandle? _stepTip;
 
     /// <summary>Lets tests watch the fight steps.</summary>
@@ -86,6 +90,7 @@ public sealed partial class MergeFight : Component
         DilapidationList.Clear();
         mLayer = board;
         _countedLadder = -1;
+        _handedLadder = -1;
         foreach (var t in MonsterTemplates)
             if (t != null) t.Object.SetActive(false);
         InitStep();
@@ -113,6 +118,8 @@ public sealed partial class MergeFight : Component
 
     public void SetLadder(int ladder)
     {
+        // A wave set up anew (the debug fights repeat a ladder) may be handed over again.
+        _handedLadder = -1;
         mWillLadder = ladder;
         if (ladder > 0) tbLadder = Table.GetLadder(ladder + (mLayer?.tbScene?.LadderId ?? 1) - 1);
     }
@@ -268,6 +275,7 @@ public sealed partial class MergeFight : Component
     /// <summary>Ends the wave: counts it once, cleans up, then hands back to the board or offers the revive.</summary>
     public void FightOver()
     {
+        if (IsHandedOver) return;
         var layer = mLayer;
         if (_countedLadder != mWillLadder)
         {
@@ -313,8 +321,18 @@ public sealed partial class MergeFight : Component
             return;
         }
         db.mMonsterIndexNow = -1;
+        _handedLadder = mWillLadder;
         layer?.FightOver();
     }
+
+    /// <summary>The coming wave has already ended and gone back to the board.</summary>
+    public bool IsHandedOver => _handedLadder == mWillLadder;
+
+    /// <summary>The wave's end waits on the revive panel: counted, not yet handed over.</summary>
+    public bool IsOfferingRevive => ReviveAd is { ActiveSelf: true } && !IsHandedOver;
+
+    /// <summary>A quit while the revive panel is up: the panel goes, the lost wave stays counted as it was.</summary>
+    public void CloseReviveAd() => ReviveAd?.SetActive(false);
 
     public void Clean()
     {
@@ -549,6 +567,8 @@ public sealed partial class MergeFight : Component
     /// <summary>Watch the reward video to revive.</summary>
     public void OnClickFree()
     {
+        // A run that has ended (quit with the panel up) has nothing left to revive.
+        if (IsHandedOver) return;
         Clean();
         ReviveAd?.SetActive(false);
         var menu = MergeMenu.Instance;
@@ -561,6 +581,7 @@ public sealed partial class MergeFight : Component
     /// <summary>Give up: the wave ends again, this time without the offer.</summary>
     public void OnClickExit()
     {
+        if (IsHandedOver) return;
         MergeSerialize.Instance.DBMerge.IsBossTry = true;
         ReviveAd?.SetActive(false);
         FightOver();

@@ -7,6 +7,9 @@ public sealed partial class MergeLayer
     private static readonly Vector4 Dim = new(0.7f, 0.7f, 0.7f, 1);
     private static readonly Vector4 Clear = new(1, 1, 1, 0);
 
+    /// <summary>The waits of a night switch that has not yet started its wave; a quit takes them back.</summary>
+    private readonly List<QueueAnimation> _nightStart = [];
+
     public void OnClickChangeNight()
     {
         isNight = !isNight;
@@ -34,9 +37,10 @@ public sealed partial class MergeLayer
         var play = MergePlay.Instance;
         play?.WizardAnimator?.SetTrigger("change");
         play?.WaveEffect?.SetActive(true);
-        WaitFunction(0.8f, () => ChangeNightCell(false));
-        WaitFunction(1.5f, () => SceneAnimation.Instance?.ChangeNightShield());
-        WaitFunction(2f, InitFight);
+        _nightStart.Clear();
+        _nightStart.Add(WaitFunction(0.8f, () => ChangeNightCell(false)));
+        _nightStart.Add(WaitFunction(1.5f, () => SceneAnimation.Instance?.ChangeNightShield()));
+        _nightStart.Add(WaitFunction(2f, InitFight));
         WaitFunction(5f, () => MergePlay.Instance?.WaveEffect?.SetActive(false));
     }
 
@@ -73,19 +77,27 @@ public sealed partial class MergeLayer
                 else if (cell.tbMerge.ClickType == 1 && !cell.mIce) fight.PushTower(cell);
             }
         SetAnimationBlock(true);
-        BgBLack(() =>
+        _nightStart.Add(BgBLack(() =>
         {
+            _nightStart.Clear();
             fight.isFighting = true;
             fight.NextStep();
             SetAnimationBlock(false);
-        });
+        }));
     }
 
-    public void BgBLack(Action action)
+    /// <summary>Takes back a night switch whose wave has not started yet (the run was quit in between).</summary>
+    public void CancelNightStart()
+    {
+        foreach (var wait in _nightStart) AnimationManager.Instance.Remove(wait);
+        _nightStart.Clear();
+    }
+
+    public QueueAnimation BgBLack(Action action)
     {
         ForeachAllCell(c => c.InitFight());
         Fade(Vector4.One, Dim, Clear, Vector4.One);
-        WaitFunction(1.2f, action);
+        return WaitFunction(1.2f, action);
     }
 
     public void BgUnBLack(Action action)

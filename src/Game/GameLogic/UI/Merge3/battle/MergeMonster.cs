@@ -130,7 +130,8 @@ public sealed class MergeMonster : Component
         var datas = layer.mDatas;
         if (datas != null && datas.firstLoseLadder == 0)
         {
-            datas.firstLoseLadder = fight.mLadder;
+            // The wave being played, counted from 1, so a loss in the first wave is told from none at all.
+            datas.firstLoseLadder = fight.mLadder + 1;
             MergeSerialize.Instance.DBMerge.firstLoseLadder = datas.firstLoseLadder;
         }
         SoundManager.Instace?.PlayEffect("Game/BattleSpecial/BulletDead2303019.mp3");
@@ -344,7 +345,8 @@ public sealed class MergeMonster : Component
     {
         if (isBoss) speedFactor /= 2;
         float t = isBoss ? time / 2 : time;
-        if (time >= mModifyTime) mModifyTime = t;
+        // Compared halved with halved on a boss: a shorter slow never cuts a running one.
+        if (t >= mModifyTime) mModifyTime = t;
         mSpeedModify = MathF.Max(mSpeedModify, speedFactor + 1);
         SetIce();
     }

@@ -145,6 +145,7 @@ public sealed class MergeTower
 
         if (kind == 3 && target != null) Mirror(target);
         PlayAttackAnimation();
+        mCell.PlayAttack(1);
         float interval = mSpeed;
         switch (kind)
         {

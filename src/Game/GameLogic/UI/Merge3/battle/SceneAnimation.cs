@@ -139,8 +139,12 @@ public sealed class SceneAnimation : Component
 
     public override void FrameStep()
     {
-        if (PointerInput.GetKeyDown(Key.F1)) ChangeNightCo();
-        if (PointerInput.GetKeyDown(Key.F2)) ChangeDayAni();
+        // In debug mode F1 and F2 open the debug panel and the hierarchy; they must not flip the scene too.
+        if (!DebugMode.IsOn)
+        {
+            if (PointerInput.GetKeyDown(Key.F1)) ChangeNightCo();
+            if (PointerInput.GetKeyDown(Key.F2)) ChangeDayAni();
+        }
         // Without the start-up object nobody runs the fight clock; the fades still have to play.
         if (global::Game.Instance == null) AnimationManager.Instance.Update(FrameTime.DeltaTime);
     }

@@ -4,6 +4,7 @@ using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Rendering.Animation;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
+using Duskmerge.Platform.UI;
 
 // The cell's 3D view in the play scene: the view object following the cell's content, the model by kind and
 // level (in the cube styles a cube whose top face shows the level), its faces and its idle float.
@@ -211,6 +212,19 @@ public sealed partial class MergeCell
         return figure == null ? null : string.Format(CultureInfo.InvariantCulture, "3D/{1}/{2}_LV{0}", row.Level, name, figure);
     }
 
+    /// <summary>
+    /// The 2D icon that shows <see cref="tbMergeLogic"/>: the one under <see cref="logicText"/>, which during a swap or
+    /// a fall is the partner's icon (or its copy), not this cell's own.
+    /// </summary>
+    private UISprite? LogicIcon
+    {
+        get
+        {
+            if (mIcon2 == null || logicText == null || logicText == mText?.Object) return mIcon2;
+            return logicText.Find(mIcon2.Object.Name)?.GetComponent<UISprite>() ?? mIcon2;
+        }
+    }
+
     public void CreateModel()
     {
         var view = viewData;
@@ -218,7 +232,7 @@ public sealed partial class MergeCell
         string? name = ModelName(MergeLayer.SelectModel, tbMergeLogic);
         var template = name == null ? null : MBundleManager.Instace?.Load(name) as Template;
         // A kind without a model keeps its 2D icon, so no cell is ever invisible.
-        if (mIcon2 != null) mIcon2.Enabled = template == null;
+        if (LogicIcon is { } icon) icon.Enabled = template == null;
         if (template == null) return;
         view.modelRoot.Transform.LocalEulerAngles = Vector3.Zero;
         var model = template.Instantiate(view.modelRoot);

@@ -6,7 +6,7 @@ using Duskmerge.Platform.Scene;
 /// rained onto the board while their faces appear in a spiral) and the fly-in of each new cell during a refill.
 /// View i of <see cref="Cells"/> belongs to board slot (i / 6, i % 6).
 /// </summary>
-public sealed class MergeCellStart : Component
+public sealed partial class MergeCellStart : Component
 {
     public static MergeCellStart? Instance { get; private set; }
 
@@ -155,25 +155,16 @@ public sealed class MergeCellStart : Component
     }
 
     /// <summary>Each cell shows its face after its place in the spiral x 0.04 s + 3 s.</summary>
-    public void changeColor2()
+    public void changeColor2() => ShowFaces((r, c) => FaceOrder[r, c] * 0.04f + 3);
+
+    private static void ShowFace(MergeCell cell)
     {
-        var layer = MergeLayer.Instance;
-        if (layer == null) return;
-        for (int r = 0; r < layer.mMaxRow && r < 6; r++)
-            for (int c = 0; c < layer.mMaxCol && c < 6; c++)
-            {
-                var cell = layer.GetCell(r, c);
-                if (cell == null) continue;
-                layer.WaitFunction(FaceOrder[r, c] * 0.04f + 3, () =>
-                {
-                    cell.ShowPage(-1, true);
-                    var view = cell.viewData;
-                    if (view == null || !view.IsAlive) return;
-                    var queue = AnimationManager.Instance.Register(view.Object);
-                    queue.AddAnimation(new Animation_Scaleto(0.2f, Vector3.One) { easeType = EaseKind.OutBounce });
-                    queue.Start();
-                });
-            }
+        cell.ShowPage(-1, true);
+        var view = cell.viewData;
+        if (view == null || !view.IsAlive) return;
+        var queue = AnimationManager.Instance.Register(view.Object);
+        queue.AddAnimation(new Animation_Scaleto(0.2f, Vector3.One) { easeType = EaseKind.OutBounce });
+        queue.Start();
     }
 
     /// <summary>A new cell's view arcs in from the side of the board and drops into its slot.</summary>

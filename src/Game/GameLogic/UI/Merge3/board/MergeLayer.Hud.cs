@@ -70,8 +70,43 @@ public sealed partial class MergeLayer
             if (pip.ChildCount > 0) pip.GetChild(0).SetActive(false);
             mHps.Add(pip);
         }
-        mGrid?.Reposition();
+        LayoutHearts();
         MergeSerialize.Instance.DBMerge.mMaxHp = max;
+    }
+
+    /// <summary>Most pips in one row: nine still clear the buttons beside the row.</summary>
+    public const int HeartsPerRow = 9;
+
+    /// <summary>
+    /// The band the hearts keep to, in the HUD's units: between the scene and pause buttons, above the plates
+    /// of the steps row and under the screen's top edge. Max-HP skills stack, so the row may outgrow it.
+    /// </summary>
+    private static readonly Vector2 HeartsBandCentre = new(0, 616), HeartsBandSize = new(540, 96);
+
+    private float? _heartsRowY;
+
+    /// <summary>
+    /// One row of pips where it fits, else two rows centred in the band, scaled down as far as the band needs,
+    /// so that no pip runs off the screen or under a button.
+    /// </summary>
+    public void LayoutHearts()
+    {
+        var grid = mGrid;
+        if (grid == null || mHps.Count == 0) return;
+        var o = grid.Object.Transform;
+        _heartsRowY ??= o.LocalPosition.Y;
+        int n = mHps.Count;
+        int rows = n <= HeartsPerRow ? 1 : 2;
+        int perLine = (n + rows - 1) / rows;
+        var pip = mHps[0].GetComponent<UIWidget>();
+        float pipW = pip?.Width ?? grid.CellWidth, pipH = pip?.Height ?? grid.CellHeight;
+        float width = (perLine - 1) * grid.CellWidth + pipW;
+        float height = (rows - 1) * grid.CellHeight + pipH;
+        float scale = MathF.Min(1, MathF.Min(HeartsBandSize.X / width, HeartsBandSize.Y / height));
+        grid.MaxPerLine = rows == 1 ? 0 : perLine;
+        o.LocalScale = new Vector3(scale, scale, 1);
+        o.LocalPosition = new Vector3(o.LocalPosition.X, rows == 1 ? _heartsRowY.Value : HeartsBandCentre.Y, o.LocalPosition.Z);
+        grid.Reposition();
     }
 
     /// <summary>Sets the base's HP and lights that many pips; HP 0 with end ends the fight.</summary>

@@ -163,6 +163,7 @@ public sealed partial class MergeLayer
         queue.AddAnimation(new Animation_CallBack(() =>
         {
             if (OpenLock == null) return;
+            MergeCell.LoadControllers(OpenLock);
             OpenLock.SetActive(true);
             OpenLock.Transform.LocalPosition = new Vector3(0, -700, 0);
             OpenLock.Transform.LocalScale = Vector3.One;

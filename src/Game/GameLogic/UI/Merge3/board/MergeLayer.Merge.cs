@@ -296,7 +296,8 @@ public sealed partial class MergeLayer
             WaitFunction(1, () => DoDelete(isFly));
             return;
         }
-        isMoveto = false;
+        // A tutorial node shown just before keeps the board until its hint is up.
+        isMoveto = IsNodeHintPending;
         MergeSerialize.Instance.SetNeedSave(3);
         CheckStep();
     }

@@ -32,6 +32,15 @@ public sealed partial class MergeLayer
     /// <summary>Styles 13 to 17 show rolling cubes.</summary>
     public static bool IsCubeModel => SelectModel is >= 13 and <= 17;
 
+    // The land strip's own steps: the strip stays hidden, so they leave it as it is.
+    public void HideLand() { }
+
+    public void UpdateLand(float dt) { }
+
+    public void ShowLand(int row, int col) { }
+
+    public void ShowLand(int row, int col, float delay) { }
+
     public void InitScene(int id, bool withBg)
     {
         tbScene = Table.Getscene(id);

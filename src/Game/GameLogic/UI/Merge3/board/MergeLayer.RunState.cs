@@ -230,6 +230,8 @@ public sealed partial class MergeLayer
         SetPoint(db.mPoint);
 
         mFight?.InitDB();
+        // The bar was laid out before the saved ladder was in: its target depends on it.
+        RefreshTarget();
         mDatas?.InitDB();
         MergeTask.Instance.ChangeFightRef(this);
         mRogue?.InitDB();
@@ -347,6 +349,7 @@ public sealed partial class MergeLayer
     public void Clean()
     {
         mRndList.Clear();
+        IsNodeHintPending = false;
         mResult?.Object.SetActive(false);
         mBossGuide?.SetActive(false);
         for (int r = 0; r < mMaxRow; r++)

@@ -374,15 +374,18 @@ public sealed partial class MergeLayer
             {
                 rogue.RefreshNew(cell, row.ClickValue, 1, Completion);
             }
-            else if (rogue.nowSelect.Count == 3)
+            else if (rogue.nowSelect.Count > 0)
             {
-                for (int i = 0; i < 3; i++) rogue.ShowIndex(i);
+                // The offers restored with their chest; a short draw is shown as it stands, since only a pick
+                // clears the pending chest and, until then, every later chest would offer nothing.
+                for (int i = 0; i < rogue.nowSelect.Count && i < 3; i++) rogue.ShowIndex(i);
                 rogue.ShowNode();
                 rogue.overCallBack = Completion;
             }
             else
             {
-                DeleteOver(false, false);
+                // A chest left pending with nothing to pick: this chest draws its own offer.
+                rogue.RefreshNew(cell, row.ClickValue, 1, Completion);
             }
         });
     }

@@ -177,10 +177,15 @@ public sealed partial class MergeLayer
         else ShowStepGuide(step.Ladder, step.Step, () => DoStepNode(step));
     }
 
+    /// <summary>A move node waits for its hint; until it is up the board takes no move, guided or not.</summary>
+    public bool IsNodeHintPending { get; internal set; }
+
     public void DoStepNode(MergeGuideNode step)
     {
+        IsNodeHintPending = true;
         WaitFunction(0.3f, () =>
         {
+            IsNodeHintPending = false;
             isMoveto = false;
             var a = GetCell(step.CellA.Key, step.CellA.Value);
             var b = GetCell(step.CellB.Key, step.CellB.Value);
@@ -212,6 +217,7 @@ public sealed partial class MergeLayer
     /// <summary>Whether the tutorial lets this cell be dragged in direction d (-1 a press, 8 a long-press delete).</summary>
     public bool CheckMoveGuide(MergeCell cell, int d)
     {
+        if (IsNodeHintPending) return false;
         if (canGuideMove.Count == 0) return true;
         if (!canGuideMove.TryGetValue(cell, out int allowed)) return false;
         return d == -1 || d == allowed;

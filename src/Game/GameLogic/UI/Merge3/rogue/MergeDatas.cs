@@ -376,6 +376,7 @@ public sealed class MergeDatas : Component
         ];
         for (int i = 0; i < args.Length && i < Texts.Count; i++)
             if (Texts[i] != null) Texts[i].Text = global::Game.FormatDictionary(200007 + i, args[i]);
+        if (_firstLoseLadder == 0 && Texts.Count > 3 && Texts[3] != null) Texts[3].Text = global::Game.FormatDictionary(NoHpLostText);
 
         var tiers = new Dictionary<int, int>();
         foreach (var id in rogueSelectCount.Keys)
@@ -391,7 +392,7 @@ public sealed class MergeDatas : Component
         var skills = new List<PieData>();
         int k = 0;
         foreach (var (tier, count) in tiers)
-            skills.Add(new PieData("RogueLv." + tier.ToString(CultureInfo.InvariantCulture), count, pieColor[k++ % 6]));
+            skills.Add(new PieData(TierName(tier), count, pieColor[k++ % 6]));
 
         var levels = new List<PieData>();
         k = 0;
@@ -405,6 +406,18 @@ public sealed class MergeDatas : Component
         RoguePie?.Init(skills);
         LevelUpPie?.Init(levels);
     }
+
+    /// <summary>Dictionary text of the panel's line for a run whose base never lost HP.</summary>
+    public const int NoHpLostText = 207101;
+
+    /// <summary>The skill pie's slice name: the tier as the offer cards' frames show it (grey, blue, purple).</summary>
+    public static string TierName(int tier) => global::Game.FormatDictionary(tier switch
+    {
+        1 => 207102,
+        2 => 207103,
+        3 => 207104,
+        _ => 207105,
+    });
 
     /// <summary>The Merge row's name; a missing row shows the key, with one log line.</summary>
     private static string MergeName(int mergeId, int key)

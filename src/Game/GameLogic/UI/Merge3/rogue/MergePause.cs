@@ -257,9 +257,12 @@ public sealed class MergePause : Component
         if (layer != null)
         {
             var fight = layer.mFight;
+            layer.CancelNightStart();
             if (fight != null)
             {
-                fight.SetLadder(fight.mLadder + 1);
+                // With the revive panel up the lost wave is already counted; the quit only ends the run.
+                if (fight.IsOfferingRevive) fight.CloseReviveAd();
+                else fight.SetLadder(fight.mLadder + 1);
                 // An offer left open would keep the fight clock stopped, and the roulette and the result run on it.
                 fight.mPause = false;
             }
