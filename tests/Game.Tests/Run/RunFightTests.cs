@@ -63,5 +63,25 @@ public sealed class RunFightTests : RunFixture
         Assert.Equal(1, fight.mLadder);
     }
 
+    // Chapter 1's Ladder rows stop well below these ladders: each takes the chapter's last row, so the night
+    // still sends its monsters and the run can still be lost.
+    [Theory]
+    [InlineData(150)]
+    [InlineData(1000)]
+    public void A_chapter_1_night_past_the_last_ladder_row_meets_monsters(int ladder)
+    {
+        var board = StartRun();
+        LayQuietBoard();
+        var fight = board.mFight!;
+        fight.mLadder = ladder - 1;
+        fight.isFighting = true;
+        fight.NextStep();
+        Assert.NotNull(fight.tbLadder);
+        Assert.Equal(ladder, fight.mWillLadder);
+        Assert.True(fight.willCreateCount > 0, $"ladder {ladder} plans {fight.willCreateCount} monsters");
+        Assert.NotEmpty(fight.mMonsters);
+        Assert.Contains(Infos, l => l.StartsWith($"Wave {ladder} start: ", StringComparison.Ordinal));
+    }
+
     private static global::Game GameLoop() => global::Game.Instance!;
 }
