@@ -29,7 +29,7 @@ public sealed record RunResult
 }
 
 /// <summary>A wave's end: its ladder, the HP left, the experience level and the game time since the start.</summary>
-public sealed record WaveEnd(int Ladder, int Hp, int Level, double GameSeconds);
+public sealed record WaveEnd(int Ladder, int Hp, int Level, double GameSeconds, double NightSeconds);
 
 /// <summary>
 /// One run in this process: the game plays itself headless (auto-play, a fixed frame time) from the lobby profile in
@@ -96,14 +96,16 @@ internal static partial class OneRun
         bool capped = false;
         while (true)
         {
+            log.Frame = frame + 1;
             host.RunFrame();
             frame++;
             panels.Tick(frame);
             foreach (var (ladder, hp) in log.TakeWaveEnds())
             {
                 var board = MergeLayer.Instance;
-                waves.Add(new WaveEnd(ladder, hp, board?.mFight?.tbLevel?.Id ?? 0, frame * dt));
-                if (MergeSerialize.Instance.DBMerge is { } db)
+                waves.Add(new WaveEnd(ladder, hp, board?.mFight?.tbLevel?.Id ?? 0, frame * dt, (frame - log.NightStart) * dt));
+                // The run's end empties the record: the skills are those of the last wave that still had them.
+                if (MergeSerialize.Instance.DBMerge is { } db && db.DBRogue.Values.Any(l => l.Count > 0))
                 {
                     skills.Clear();
                     foreach (var (id, list) in db.DBRogue)
@@ -159,6 +161,9 @@ internal static partial class OneRun
         private readonly List<(int, int)> _ends = [];
         private int _progress, _errors;
 
+        /// <summary>The frame being run, and the one in which the last night began.</summary>
+        public long Frame, NightStart;
+
         public int Progress
         {
             get { lock (_gate) return _progress; }
@@ -188,6 +193,7 @@ internal static partial class OneRun
             {
                 if (level == LogLevel.Exception) _errors++;
                 if (text.StartsWith("SetNeedSave =", StringComparison.Ordinal)) _progress++;
+                if (text.StartsWith("Wave ", StringComparison.Ordinal) && text.Contains(" start: ", StringComparison.Ordinal)) NightStart = Frame;
                 var m = WaveEndLine().Match(text);
                 if (!m.Success) return;
                 _progress++;

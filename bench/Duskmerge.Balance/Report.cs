@@ -33,6 +33,10 @@ internal static class Report
             + $"p90 {F(Percentile(minutes, 0.9))}; real time per run median {F(Percentile([.. runs.Select(r => r.RealSeconds).Order()], 0.5), "F0")} s");
         var to20 = runs.Select(r => r.Waves.FirstOrDefault(w => w.Ladder == 20)).Where(w => w != null).Select(w => w!.GameSeconds / 60).Order().ToList();
         if (to20.Count > 0) Console.WriteLine($"game time to ladder 20 ({to20.Count} runs): median {F(Percentile(to20, 0.5))} min, p10 {F(Percentile(to20, 0.1))}, p90 {F(Percentile(to20, 0.9))}");
+        var nights = runs.SelectMany(r => r.Waves.Where(w => w.Ladder <= 20)).ToList();
+        var perLadder = runs.Where(r => r.Waves.Any(w => w.Ladder == 20)).Select(r => r.Waves.First(w => w.Ladder == 20).GameSeconds / 20).ToList();
+        if (nights.Count > 0 && perLadder.Count > 0)
+            Console.WriteLine($"ladders 1-20: {F(perLadder.Average(), "F0")} s of game time a ladder, of which night {F(nights.Average(w => w.NightSeconds), "F0")} s");
         foreach (int ladder in new[] { 5, 10, 20 })
         {
             var at = runs.Select(r => r.Waves.FirstOrDefault(w => w.Ladder == ladder)).Where(w => w != null).Select(w => w!).ToList();
