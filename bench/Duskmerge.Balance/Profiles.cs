@@ -12,13 +12,14 @@ namespace Duskmerge.Balance;
 /// </summary>
 internal static class Profiles
 {
-    private const int FlagFirstFight = 4, FlagLevelUpWalkThroughDone = 8;
+    private const int FlagFirstFight = 4, FlagDoubleSpeed = 5, FlagLevelUpWalkThroughDone = 8;
 
     public static int Run(string[] args)
     {
-        if (args.Length != 3 || args[1] != "--chapter")
+        bool fastNights = args.Length == 4 && args[3] == "--fast-nights";
+        if (args.Length is not (3 or 4) || args[1] != "--chapter" || (args.Length == 4 && !fastNights))
         {
-            Console.Error.WriteLine("usage: Duskmerge.Balance --make-profile FILE --chapter N");
+            Console.Error.WriteLine("usage: Duskmerge.Balance --make-profile FILE --chapter N [--fast-nights]");
             return 2;
         }
         string path = Path.GetFullPath(args[0]);
@@ -36,6 +37,8 @@ internal static class Profiles
         Player.Instance.Init(false);
         Player.Instance.mFlag.SetFlag(FlagFirstFight);
         Player.Instance.mFlag.SetFlag(FlagLevelUpWalkThroughDone);
+        // The HUD's double-speed switch for the nights, as a player may leave it on.
+        if (fastNights) Player.Instance.mFlag.SetFlag(FlagDoubleSpeed);
         for (int c = 1; c < chapter; c++)
             if (Table.Getscene(c) is { } row) Player.Instance.mExdata.SetExdata(row.Exdata, row.MaxLadder);
         MergeTask.Instance.SaveData();

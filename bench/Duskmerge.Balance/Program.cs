@@ -6,9 +6,10 @@ using Duskmerge.Balance;
 // Balance measured by auto-play: runs of one chapter from fresh lobby profiles, each in a headless game process of
 // its own with a fixed frame time, played to their end, then the figures over all runs.
 //   dotnet run -c Release --project bench/Duskmerge.Balance -- --chapter N [--runs R] [--player best|careless]
-//     [--seed S] [--parallel P] [--fixed-dt SECONDS] [--max-game-minutes M] [--json FILE]
+//     [--seed S] [--parallel P] [--fixed-dt SECONDS] [--max-game-minutes M] [--json FILE] [--fast-nights]
 // --chapter takes a list (1,2,3) and --player "both"; run k of a chapter plays with seed S + k, so one run is
-// repeated with --runs 1 --seed (its seed). The run processes are this program itself with --play-one.
+// repeated with --runs 1 --seed (its seed). --fast-nights plays with the HUD's double-speed switch on. The run
+// processes are this program itself with --play-one.
 var inv = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "--play-one") return OneRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--make-profile") return Profiles.Run(args[1..]);
@@ -18,6 +19,7 @@ int runs = 24, parallel = 6, seed = 1000;
 double fixedDt = 1.0 / 30.0, maxGameMinutes = 240;
 var players = new List<string> { "best" };
 string? jsonOut = null;
+bool fastNights = false;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
@@ -34,9 +36,10 @@ for (int i = 0; i < args.Length; i++)
         case "--fixed-dt": fixedDt = double.Parse(Next(), inv); break;
         case "--max-game-minutes": maxGameMinutes = double.Parse(Next(), inv); break;
         case "--json": jsonOut = Next(); break;
+        case "--fast-nights": fastNights = true; break;
         default:
             Console.Error.WriteLine("usage: Duskmerge.Balance --chapter N[,N..] [--runs R] [--player best|careless|both] [--seed S] "
-                + "[--parallel P] [--fixed-dt SECONDS] [--max-game-minutes M] [--json FILE]");
+                + "[--parallel P] [--fixed-dt SECONDS] [--max-game-minutes M] [--json FILE] [--fast-nights]");
             return 2;
     }
 }
@@ -55,7 +58,7 @@ try
     foreach (int chapter in chapters)
     {
         string profile = Path.Combine(work, $"prefs-{chapter}.json");
-        var (code, text) = Launch(self, ["--make-profile", profile, "--chapter", chapter.ToString(inv)], TimeSpan.FromMinutes(2));
+        var (code, text) = Launch(self, ["--make-profile", profile, "--chapter", chapter.ToString(inv), .. (fastNights ? new[] { "--fast-nights" } : [])], TimeSpan.FromMinutes(2));
         if (code != 0)
         {
             Console.Error.WriteLine($"chapter {chapter}: no profile was made:\n{text}");
