@@ -231,6 +231,7 @@ CHAPTERS = {
 HP_REF_CAP = 200000.0
 LAST_BOSS_HP = 1.6
 BOSS_HP = 0.65
+TUTORIAL_HP = 1.0
 POST_GROWTH = 1.3  # waves beyond the chapter's last ladder get hard fast
 
 
@@ -249,6 +250,8 @@ def ladder_rows():
             hp = hp_ref(c, n)
             count_ref = (0.8 + 0.05 * min(n, 40)) * (1 + 0.08 * (c - 1))
             if c == 1 and n <= 4:  # tutorial waves 1-4: grunts only, never a boss wave
+                # strong enough that every hero kind of the first board gets to fire
+                hp = max(hp, TUTORIAL_HP)
                 rows.append([lid, f"C{c}W{n}", round(count_ref, 3), round(hp, 3), [2], [-1], 0, 0])
                 continue
             if n % 10 == 0:
