@@ -29,6 +29,7 @@ public static class GameStatics
         ChapterBoxCell.ResetReported();
         MergeLayer.Instance = null;
         MergeLayer.StartAuto = false;
+        MergeLayer.CarelessPick = null;
         MergeLayer.RogueInit();
         MergeLayer.touchPos = Vector2.Zero;
         MergeLayer.SelectModel = 0;

@@ -206,12 +206,12 @@ MERGE_COLS = [("Id", "INT"), ("Name", "STRING"), ("Level", "INT"), ("SpriteName"
 # ---------------------------------------------------------------- monsters and waves
 BIRDS = [
     # id, name, alt, res, scale, countbase, countmax, hp, speed, skills, skillparam, exp
-    (1, "Runner", 1, 0, [80, 90], 6, 14, [16, 20], [70, 80], [], 0, 1.0),
-    (2, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [50, 58], [], 0, 1.0),
-    (3, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [50, 58], [], 0, 1.0),
-    (1001, "Blinker", 2, 2, [95, 105], 4, 10, [36, 44], [44, 50], [1], 231, 2.0),
-    (1002, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [32, 36], [5], 0, 4.0),
-    (1003, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [32, 36], [5], 0, 4.0),
+    (1, "Runner", 1, 0, [80, 90], 6, 14, [16, 20], [92, 106], [], 0, 1.0),
+    (2, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [66, 77], [], 0, 1.0),
+    (3, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [66, 77], [], 0, 1.0),
+    (1001, "Blinker", 2, 2, [95, 105], 4, 10, [36, 44], [58, 66], [1], 231, 2.0),
+    (1002, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [42, 47], [5], 0, 4.0),
+    (1003, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [42, 47], [5], 0, 4.0),
     (10001, "Summoner", 10001, 2, [120], 1, 1, [1400, 1600], [22, 26], [4, 2], 0, 30.0),
     (10002, "Crusher", 10002, 3, [120], 1, 1, [900, 1100], [26, 30], [2], 0, 25.0),
     (10003, "Phantom", 10003, 2, [120], 1, 1, [1000, 1200], [24, 28], [1, 2], 308, 28.0),
@@ -219,22 +219,27 @@ BIRDS = [
 
 CHAPTERS = {
     # id: maxladder, ladder rows, start hp factor, growth per wave, monster sets (index 0..2)
-    1: (20, 100, 1.0, 1.085, [2, 1, 2]),
-    2: (30, 100, 1.7, 1.085, [2, 1, 1002]),
-    3: (30, 100, 2.6, 1.085, [1001, 1, 1002]),
+    1: (20, 100, 0.158, 1.4, [2, 1, 2]),
+    2: (30, 100, 0.47, 1.2, [2, 1, 1002]),
+    3: (30, 100, 0.5, 1.2, [1001, 1, 1002]),
     4: (40, 100, 3.6, 1.08, [2, 1001, 1002]),
     5: (40, 100, 5.0, 1.08, [1001, 1, 1002]),
     6: (50, 100, 6.5, 1.075, [2, 1001, 1002]),
     7: (50, 100, 8.5, 1.075, [1001, 1, 1002]),
     8: (-1, 200, 6.0, 1.07, [2, 1001, 1002]),
 }
-POST_GROWTH = 1.13  # waves beyond the chapter's last ladder get hard fast
+HP_REF_CAP = 200000.0
+LAST_BOSS_HP = 1.6
+BOSS_HP = 0.65
+TUTORIAL_HP = 1.0
+POST_GROWTH = 1.3  # waves beyond the chapter's last ladder get hard fast
 
 
 def hp_ref(c, n):
     maxl, _, h0, g, _ = CHAPTERS[c]
     last = maxl if maxl > 0 else 10 ** 9
-    return h0 * g ** (min(n, last) - 1) * POST_GROWTH ** max(0, n - last)
+    # capped so that a boss's HP stays a 32-bit integer on the farthest rows
+    return min(HP_REF_CAP, h0 * g ** (min(n, last) - 1) * POST_GROWTH ** max(0, n - last))
 
 
 def ladder_rows():
@@ -245,11 +250,14 @@ def ladder_rows():
             hp = hp_ref(c, n)
             count_ref = (0.8 + 0.05 * min(n, 40)) * (1 + 0.08 * (c - 1))
             if c == 1 and n <= 4:  # tutorial waves 1-4: grunts only, never a boss wave
+                # strong enough that every hero kind of the first board gets to fire
+                hp = max(hp, TUTORIAL_HP)
                 rows.append([lid, f"C{c}W{n}", round(count_ref, 3), round(hp, 3), [2], [-1], 0, 0])
                 continue
             if n % 10 == 0:
                 boss = 10002 if (n % 20 == 10 or c == 1 and n == 10) else 10001
-                rows.append([lid, f"C{c}Boss{n}", 1.0, round(hp * 0.8, 3), [boss], [-1], 2, 0])
+                # the boss of the chapter's last ladder is its wall: few runs get past it
+                rows.append([lid, f"C{c}Boss{n}", 1.0, round(hp * (LAST_BOSS_HP if n == maxl else BOSS_HP), 3), [boss], [-1], 2, 0])
                 continue
             rnd = [0, 1] if n <= 8 and c == 1 or n <= 3 else [0, 2]
             pro = 0 if c <= 2 else min(30, 5 * (c - 2))

@@ -59,8 +59,29 @@ public sealed class RunFightTests : RunFixture
         for (int i = 0; i < 30 * 60 && fight.isFighting; i++) Frames(1);
         float seconds = (GameLoop().TotalTickCount - start) * 0.016f;
         Assert.Contains("Wave 1 end: HP 0", Infos);
-        Assert.InRange(seconds, 33f, 39f);
+        // The grunts walk at 66-77 units a second: the sixth (second spawn, 6 s in) is at the base after 25-30 s.
+        Assert.InRange(seconds, 25f, 30f);
         Assert.Equal(1, fight.mLadder);
+    }
+
+    // Chapter 1's Ladder rows stop well below these ladders: each takes the chapter's last row, so the night
+    // still sends its monsters and the run can still be lost.
+    [Theory]
+    [InlineData(150)]
+    [InlineData(1000)]
+    public void A_chapter_1_night_past_the_last_ladder_row_meets_monsters(int ladder)
+    {
+        var board = StartRun();
+        LayQuietBoard();
+        var fight = board.mFight!;
+        fight.mLadder = ladder - 1;
+        fight.isFighting = true;
+        fight.NextStep();
+        Assert.NotNull(fight.tbLadder);
+        Assert.Equal(ladder, fight.mWillLadder);
+        Assert.True(fight.willCreateCount > 0, $"ladder {ladder} plans {fight.willCreateCount} monsters");
+        Assert.NotEmpty(fight.mMonsters);
+        Assert.Contains(Infos, l => l.StartsWith($"Wave {ladder} start: ", StringComparison.Ordinal));
     }
 
     private static global::Game GameLoop() => global::Game.Instance!;

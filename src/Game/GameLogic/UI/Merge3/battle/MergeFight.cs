@@ -121,7 +121,22 @@ public sealed partial class MergeFight : Component
         // A wave set up anew (the debug fights repeat a ladder) may be handed over again.
         _handedLadder = -1;
         mWillLadder = ladder;
-        if (ladder > 0) tbLadder = Table.GetLadder(ladder + (mLayer?.tbScene?.LadderId ?? 1) - 1);
+        if (ladder > 0) tbLadder = LadderRow(ladder);
+    }
+
+    /// <summary>
+    /// The Ladder row of a ladder of the running chapter. A ladder past the chapter's last row uses that last row,
+    /// so every night a run can reach has its monsters and a run can still be lost.
+    /// </summary>
+    public LadderRecord? LadderRow(int ladder)
+    {
+        int first = mLayer?.tbScene?.LadderId ?? 1;
+        int id = ladder + first - 1;
+        if (Table.Ladder.TryGetValue(id, out var own)) return (LadderRecord)own;
+        // Rows of a chapter are numbered on from its first one; the nearest row below is its last.
+        for (int below = id - 1; below >= first; below--)
+            if (Table.Ladder.TryGetValue(below, out var last)) return (LadderRecord)last;
+        return Table.GetLadder(id);
     }
 
     /// <summary>One fixed fight step: monsters, bullets, towers, bombs, then the end test.</summary>

@@ -12,6 +12,12 @@ public sealed partial class MergeLayer
     /// <summary>What the controller's first frame sets <see cref="isAuto"/> to.</summary>
     public static bool StartAuto { get; set; }
 
+    /// <summary>
+    /// Set only by the balance runs: auto-play then makes a move drawn uniformly from the moves the finder found
+    /// instead of the best one, to play as a careless player would. No player-facing option reaches it.
+    /// </summary>
+    public static Random? CarelessPick { get; set; }
+
     /// <summary>The running hint queue, or none.</summary>
     public QueueAnimation? mTryAnimation;
 
@@ -134,7 +140,7 @@ public sealed partial class MergeLayer
             if (GetFreshCellMove() is { } fresh) WaitFunction(0.3f, () => Do(fresh));
             return;
         }
-        var best = FindBest(list);
+        var best = CarelessPick is { } pick ? list[pick.Next(list.Count)] : FindBest(list);
         if (best == null)
         {
             Logger.Error("MergeLayer.Cando B");
