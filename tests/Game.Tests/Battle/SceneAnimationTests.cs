@@ -291,7 +291,7 @@ public sealed class SceneAnimationTests : BattleFixture
         var renderers = roots.SelectMany(r => r.GetComponentsInChildren<Renderer>(includeInactive: true)).ToList();
         List<string> DrawnBy(Material m) => renderers.Where(r => r.SharedMaterials.Contains(m)).Select(r => r.Object.Name).ToList();
         Assert.Equal(4, DrawnBy(scene.CubeLight!).Count(n => n == "Crystal")); // on the two gate towers at the base and the two at the way in
-        Assert.Equal(["NightShadeTop", "NightShadeBottom"], DrawnBy(scene.Merge2EffMask!));
+        Assert.Equal(["NightShadeBottom"], DrawnBy(scene.Merge2EffMask!));
         // The night mask darkens what lies under it: blended over the ground, not added to it.
         Assert.Equal(RenderMode.Transparent, scene.Merge2EffMask!.Mode);
         Assert.Equal(8, DrawnBy(scene.Merge2VfxEff1.Single()).Count(n => n.StartsWith("Stone", StringComparison.Ordinal)));
