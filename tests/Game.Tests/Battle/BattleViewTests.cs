@@ -52,6 +52,20 @@ public sealed class BattleViewTests : BattleFixture
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData(1002, false)]
+    [InlineData(10002, true)]
+    [InlineData(10001, true)]
+    public void Only_a_boss_shows_the_crown_and_ring_its_model_carries(int bird, bool boss)
+    {
+        Fight.isFighting = true;
+        var m = Fight.TestCreateMonster(bird, 0, boss, 1)!;
+        var mark = m.viewData!.modelObj!.Find("Body/BossMark");
+        Assert.NotNull(mark);
+        Assert.Equal(boss, mark.ActiveSelf);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void A_view_follows_its_monster_each_frame_and_a_bird_without_a_model_still_follows()
     {

@@ -315,8 +315,10 @@ public sealed class SceneAnimationTests : BattleFixture
         var play = MergePlay.Instance!;
         var renderers = roots.SelectMany(r => r.GetComponentsInChildren<Renderer>(includeInactive: true)).ToList();
         List<string> DrawnBy(Material m) => renderers.Where(r => r.SharedMaterials.Contains(m)).Select(r => r.Object.Name).ToList();
-        Assert.Equal(2, DrawnBy(scene.CubeLight!).Count(n => n == "Crystal"));
-        Assert.Contains("Path", DrawnBy(scene.Merge2EffMask!));
+        Assert.Equal(4, DrawnBy(scene.CubeLight!).Count(n => n == "Crystal")); // on the two gate towers at the base and the two at the way in
+        Assert.Equal(["NightShadeBottom"], DrawnBy(scene.Merge2EffMask!));
+        // The night mask darkens what lies under it: blended over the ground, not added to it.
+        Assert.Equal(RenderMode.Transparent, scene.Merge2EffMask!.Mode);
         Assert.Equal(8, DrawnBy(scene.Merge2VfxEff1.Single()).Count(n => n.StartsWith("Stone", StringComparison.Ordinal)));
         Assert.Equal(["Sign"], DrawnBy(play.WizardMatXingzuo!));
         Assert.Equal(["Orb"], DrawnBy(play.WizardMatTrail!));
@@ -326,7 +328,7 @@ public sealed class SceneAnimationTests : BattleFixture
         var camera = roots[0].GetComponent<Camera>()!;
         var frame = new RenderFrame();
         var crystal = renderers.First(r => r.Object.Name == "Crystal");
-        var pathRenderer = renderers.Single(r => r.Object.Name == "Path");
+        var pathRenderer = renderers.Single(r => r.Object.Name == "NightShadeBottom");
         DrawItem? Draw(Renderer r, Material m)
         {
             frame.Build(roots[0].World, camera, 0.5625f, 1000);

@@ -14,7 +14,7 @@
     0,
     0
    ],
-   "scale": 0.25,
+   "scale": 0.45,
    "components": [
     {
      "type": "MeshFilter",
@@ -36,9 +36,9 @@
        "ColorProperties": {
         "_EmissionColor": [
          0.9,
-         0.2,
-         0.02,
-         1.2
+         0.256,
+         0.032,
+         1
         ]
        }
       }

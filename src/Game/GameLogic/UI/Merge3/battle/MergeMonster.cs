@@ -441,6 +441,8 @@ public sealed class MergeMonster : Component
         obj.Transform.LocalScale = Vector3.One;
         obj.Transform.LocalPosition = Vector3.Zero;
         view.modelObj = obj;
+        // Every model carries a crown and a ground ring, hidden; a boss shows them.
+        obj.Find("Body/BossMark")?.SetActive(isBoss);
         view.animator = obj.GetComponentInChildren<Duskmerge.Platform.Rendering.Animation.Animator>(includeInactive: true);
         if (view.animator?.ControllerName is { Length: > 0 } controller) ChapterBoxCell.LoadController(controller);
         global::Game.ChangeSpeed(obj);
