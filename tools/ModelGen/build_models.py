@@ -75,7 +75,7 @@ def cube(name, body, ci, sprites, chest=False, stud="#FFFFFF", chestRota=None):
                "components":[{"type":"MeshFilter","fields":{"Primitive":"Quad"}},
                              {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(hexc(body,0.35),hexc(body),1.0,"Additive",True)]}}]}]
     if chest:
-        children.append({"name":"BoxEffect","active":False,"position":[0,0.12,0],"scale":[0.97,0.14,0.97],
+        children.append({"name":"BoxEffect","active":False,"position":[0,0.11,0],"scale":[round(0.97*CUBE_SCALE,4),0.13,round(0.97*CUBE_SCALE,4)],
             "components":[{"type":"MeshFilter","fields":{"Primitive":"Cube"}},{"type":"MeshRenderer","fields":{"SharedMaterials":[mat(hexc(stud),(0.9,0.36,0,0),0.6)]}}]})
         fields["BoxEffect"]="BoxEffect"
     return {"name":name,"components":[{"type":"CubeNode","fields":fields}],"children":children}
