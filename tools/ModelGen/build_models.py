@@ -194,7 +194,10 @@ def animated(t, kind, chest):
     rota=t["children"][0]
     rota["components"]=[{"type":"Animator","enabled":False,"fields":{"ControllerName":"CubeRoll"}}]
     quad=t["children"][1]
-    quad["components"][1]["fields"]["SharedMaterials"][0]["ColorProperties"]["_EmissionColor"]=[round(x*0.02,5) for x in quad["components"][1]["fields"]["SharedMaterials"][0]["ColorProperties"]["_EmissionColor"][:3]]+[1]
+    # The highlight drives the quad's strength up to 50: kept faint, the face's picture still reads through it.
+    qm=quad["components"][1]["fields"]["SharedMaterials"][0]
+    qm["ColorProperties"]["_EmissionColor"]=[round(x*0.005,5) for x in qm["ColorProperties"]["_EmissionColor"][:3]]+[1]
+    qm["ColorProperties"]["_BaseColor"]=qm["ColorProperties"]["_BaseColor"][:3]+[0.15]
     fields=t["components"][-1]["fields"]
     # The highlight glow lies on the top face, where the camera sees it.
     quad["position"]=[0,0.465,0]; quad["scale"]=1.0

@@ -134,6 +134,9 @@ public sealed class CubeLookWindowTests : IDisposable
             cell.SetMergeId(specials[i]);
         }
         b.isMoveto = false;
+        // No idle hint lights a kind up while the faces are measured.
+        b.mWillCheckTry = false;
+        b.ResetBlink();
         bool Landed()
         {
             bool all = true;
