@@ -129,6 +129,8 @@ public sealed class CubeLookWindowTests : IDisposable
         for (int i = 0; i < 12; i++)
         {
             var cell = b.GetCell(4 + i / 6, i % 6)!;
+            // A mark left by the opening's merges would break the ice on the next pass.
+            cell.mAroundDelete = false;
             cell.mIce = i == 7 || i == 8;
             cell.mLockIce = i == 8;
             cell.SetMergeId(specials[i]);
