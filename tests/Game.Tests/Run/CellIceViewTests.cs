@@ -28,6 +28,12 @@ public sealed class CellIceViewTests : IDisposable
         _f.Host.RunFrames(2);
         Assert.True(shell.GetChild(1).ActiveSelf, "locked ice shows no lock");
 
+        // A new id under the ice rebuilds the cube; the ice stays over it.
+        cell.SetMergeId(3);
+        _f.Host.RunFrames(2);
+        Assert.True(shell.IsAlive && shell.ActiveSelf, "the ice went with the old cube");
+        Assert.True(shell.GetChild(1).ActiveSelf, "the lock went with the old cube");
+
         cell.mLockIce = false;
         cell.mAroundDelete = true;
         cell.Check_AroundDelete();
