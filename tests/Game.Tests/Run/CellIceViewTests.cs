@@ -14,7 +14,9 @@ public sealed class CellIceViewTests : IDisposable
         _f.WaitForOpening();
         _f.LayQuietBoard();
         var cell = b.GetCell(2, 2)!;
-        Duskmerge.Platform.Scene.SceneObject? Shell() => cell.viewData!.modelRoot!.Children.FirstOrDefault(o => o.Name.StartsWith("eff_Cube_ice", StringComparison.Ordinal));
+        static Duskmerge.Platform.Scene.SceneObject? Find(Duskmerge.Platform.Scene.SceneObject o) =>
+            o.Name.StartsWith("eff_Cube_ice", StringComparison.Ordinal) ? o : o.Children.Select(Find).FirstOrDefault(x => x != null);
+        Duskmerge.Platform.Scene.SceneObject? Shell() => Find(cell.viewData!.modelRoot!);
         Assert.Null(Shell());
 
         cell.SetIce();
@@ -28,10 +30,13 @@ public sealed class CellIceViewTests : IDisposable
         _f.Host.RunFrames(2);
         Assert.True(shell.GetChild(1).ActiveSelf, "locked ice shows no lock");
 
-        // A new id under the ice rebuilds the cube; the ice stays over it.
+        // The shell rides on the cube, so it floats with it; a new id rebuilds the cube, and the ice comes back over it.
+        Assert.Same(cell.viewData!.modelObj, shell.Parent);
         cell.SetMergeId(3);
         _f.Host.RunFrames(2);
-        Assert.True(shell.IsAlive && shell.ActiveSelf, "the ice went with the old cube");
+        shell = Shell();
+        Assert.True(shell != null && shell.ActiveSelf, "the ice went with the old cube");
+        Assert.Same(cell.viewData!.modelObj, shell.Parent);
         Assert.True(shell.GetChild(1).ActiveSelf, "the lock went with the old cube");
 
         cell.mLockIce = false;

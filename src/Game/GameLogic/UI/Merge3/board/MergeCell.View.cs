@@ -148,7 +148,8 @@ public sealed partial class MergeCell
 
     /// <summary>
     /// Ice lies over the cube as a glass shell (the 2D ice would be drawn under it); locked ice is thicker and
-    /// carries a padlock. Made on the first frame the cell is iced, then only shown or hidden.
+    /// carries a padlock. Made on the first frame the cell is iced (again after the cube it rides on is rebuilt),
+    /// then only shown or hidden.
     /// </summary>
     private void ShowIceShell(SceneObject root)
     {
@@ -166,7 +167,14 @@ public sealed partial class MergeCell
                 return;
             }
             _iceShell = template.Instantiate(root);
-            PlaceAtZero(_iceShell, Vector3.Zero, 1);
+        }
+        // The shell floats with the cube (else the cube would bob out of it); a kind without a model has only the root.
+        var model = viewData?.modelObj;
+        var holder = model != null && model.IsAlive ? model : root;
+        if (_iceShell.Parent != holder)
+        {
+            _iceShell.SetParent(holder, false);
+            PlaceAtZero(_iceShell, Vector3.Zero, holder == root ? 1 : 1 / MergePlay.SizeChangeCell);
         }
         if (!_iceShell.ActiveSelf) _iceShell.SetActive(true);
         var lockPart = _iceShell.ChildCount > 1 ? _iceShell.GetChild(1) : null;
