@@ -32,47 +32,61 @@ def mat(base, emission=None, strength=None, mode=None, double=False):
     if mode: m["Mode"]=mode
     if double: m["DoubleSided"]=True
     return m
-def face(name, studs, q, base, emission, active=True, radius=0.11):
-    pos=rot(q,(0,0.455,0))
+def face(name, studs, q, sprite, active=True):
+    """A face page: its picture (the sprite of the board's atlas) lying just above the body's side."""
+    pos=rot(q,(0,0.462,0))
     return {"name":name,"active":active,"position":R(pos),"rotation":R(q),
-            "components":[{"type":"CubeFace","fields":{"Studs":studs,"Radius":radius}},
-                          {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(base,emission)]}}]}
-def cube(name, body, ci, pages, chest=False, stud="#FFFFFF", chestRota=None):
+            "components":[{"type":"CubeFace","fields":{"Studs":studs,"SpriteName":sprite,"Size":1.0}},
+                          {"type":"MeshRenderer","fields":{"SharedMaterials":[mat([1,1,1,1])]}}]}
+def plate(name, q, base, emission, strength, mode=None):
+    """The plate under a face's picture: seen as the face's rim, and what glows when the kind is highlighted."""
+    pos=rot(q,(0,0.452,0))
+    return {"name":name,"position":R(pos),"rotation":R(q),"scale":[0.9,0.01,0.9],
+            "components":[{"type":"MeshFilter","fields":{"Primitive":"Cube"}},
+                          {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(base,emission,strength,mode)]}}]}
+def glowface(name, q, col):
+    """The highlight's overlay on a face: a soft additive square in the kind's colour."""
+    pos=rot(q,(0,0.472,0)); qq=qmul(q,euler(90,0,0))
+    return {"name":name,"active":False,"position":R(pos),"rotation":R(qq),"scale":0.96,
+            "components":[{"type":"MeshFilter","fields":{"Primitive":"Quad"}},
+                          {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(col[:3]+[0.45],[round(x*0.6,4) for x in col[:3]]+[1],1.0,"Additive",True)]}}]}
+CUBE_SCALE=0.9   # the cube leaves its cell's name room below it
+RIM=0.12   # emission strength of the face plates: the spec'd glow colours show as a faint rim, brighter when lit up
+def cube(name, body, ci, sprites, chest=False, stud="#FFFFFF", chestRota=None):
     rotas=list(CUBE)
     if chestRota: rotas=chestRota
     rota_children=[{"name":"Body","scale":0.9,"components":[{"type":"MeshFilter","fields":{"Primitive":"Cube"}},
         {"type":"MeshRenderer","fields":{"SharedMaterials":[mat([round(x*0.78,4) for x in hexc(body)[:3]]+[1])]}}]}]
     pagefields={}
     icons=[];icons2=[]
-    for L,studs in enumerate(pages):
+    for L,sprite in enumerate(sprites):
         q=inv(euler(*rotas[L]))
-        if L==0 and not chest: b,e=Lv0Base[ci],Lv0Emission[ci]
-        else: b,e=hexc(stud),BlinkColorOld[ci]
-        rota_children.append(face(f"Page{L+1}",studs,q,b,e))
-        rota_children.append(face(f"Page{L+1}Glow",studs,q,hexc(stud),BlinkColor[ci],active=False,radius=0.14))
-        pagefields[f"Page{L+1}"]=[f"RotaObj/Page{L+1}"]
-        icons.append(f"RotaObj/Page{L+1}"); icons2.append(f"RotaObj/Page{L+1}Glow")
+        if chest: b,e=[round(x*1.15,4) for x in hexc(body)[:3]]+[1],BlinkColorOld[ci]
+        elif L==0: b,e=Lv0Base[ci],Lv0Emission[ci]
+        else: b,e=hexc("#10141F"),BlinkColorOld[ci]
+        rota_children.append(plate(f"Page{L+1}Rim",q,b,e,RIM,"Transparent" if b[3]<1 else None))
+        rota_children.append(face(f"Page{L+1}",L+1,q,sprite))
+        rota_children.append(glowface(f"Page{L+1}Glow",q,hexc(body)))
+        pagefields[f"Page{L+1}"]=[f"RotaObj/Page{L+1}Rim",f"RotaObj/Page{L+1}"]
+        icons.append(f"RotaObj/Page{L+1}Rim"); icons2.append(f"RotaObj/Page{L+1}Glow")
     fields=dict(pagefields); fields["PageIcons"]=icons; fields["PageIcon2s"]=icons2
-    children=[{"name":"RotaObj","children":rota_children},
+    children=[{"name":"RotaObj","scale":CUBE_SCALE,"children":rota_children},
               {"name":"Quad","active":False,"position":[0,-0.47,0],"rotation":[90,0,0],"scale":1.15,
                "components":[{"type":"MeshFilter","fields":{"Primitive":"Quad"}},
                              {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(hexc(body,0.35),hexc(body),1.0,"Additive",True)]}}]}]
     if chest:
-        children.append({"name":"BoxEffect","active":False,"position":[0,0.12,0],"scale":[0.97,0.14,0.97],
+        children.append({"name":"BoxEffect","active":False,"position":[0,0.11,0],"scale":[round(0.97*CUBE_SCALE,4),0.13,round(0.97*CUBE_SCALE,4)],
             "components":[{"type":"MeshFilter","fields":{"Primitive":"Cube"}},{"type":"MeshRenderer","fields":{"SharedMaterials":[mat(hexc(stud),(0.9,0.36,0,0),0.6)]}}]})
         fields["BoxEffect"]="BoxEffect"
     return {"name":name,"components":[{"type":"CubeNode","fields":fields}],"children":children}
 kinds=[("eff_Cube","#FF6C00",0,"fire"),("eff_Cube_2","#52C41A",2,"arrow"),("eff_Cube_4","#5D1BFF",4,"gun"),
        ("eff_Cube_3","#00BBFF",3,"ice"),("eff_Cube_1","#9B2FB0",1,"death"),("eff_Cube_5","#F5D000",5,"lightning")]
-for name,col,ci,kind in kinds:
-    t=cube(name,col,ci,[1,2,3,4,5,6])
-    open(f"assets/Res/3D/Model15/{name}.tpl","w").write(f"// The {kind} hero's cube: the face turned up shows the level as studs (one to six).\n"+json.dumps(t,indent=1)+"\n")
 chestRota=[(90,0,0),(0,90,90),(0,180,180),(0,-90,-90),(0,90,0),(-90,-90,0)]
-for name,body,stud in [("eff_chest_02","#8B5A2B","#FFC020"),("eff_chest_03","#5A3A6A","#E0B0FF")]:
-    t=cube(name,body,6,[1,2,3,4,5,6],chest=True,stud=stud,chestRota=chestRota)
-    open(f"assets/Res/3D/Chest/{name}.tpl","w").write("// A treasure cell or chest: a box with its tier in studs on the face turned up and a band round it.\n"+json.dumps(t,indent=1)+"\n")
-view={"name":"MergeCellD","components":[{"type":"MergeCellD","fields":{"modelRoot":"modelRoot"}}],"children":[{"name":"modelRoot"}]}
-open("assets/Res/3D/MergeCellD.tpl","w").write("// The 3D view of a board cell; the model goes under modelRoot.\n"+json.dumps(view,indent=1)+"\n")
+# The model stands a little towards the board's top of its cell: the cell's name hangs below the cell's centre
+# and then lies over the cube's front side, not over the pips at the bottom of the face.
+view={"name":"MergeCellD","components":[{"type":"MergeCellD","fields":{"modelRoot":"Lift/modelRoot"}}],
+      "children":[{"name":"Lift","position":[0,0,0.2],"children":[{"name":"modelRoot"}]}]}
+open("assets/Res/3D/MergeCellD.tpl","w").write("// The 3D view of a board cell; the model goes under modelRoot, set a little up the board from the cell's centre.\n"+json.dumps(view,indent=1)+"\n")
 
 # --- Rolls, glow, level effects, chest openings, night figures ---------------------------------------------------
 import os
@@ -180,18 +194,14 @@ def animated(t, kind, chest):
     rota=t["children"][0]
     rota["components"]=[{"type":"Animator","enabled":False,"fields":{"ControllerName":"CubeRoll"}}]
     quad=t["children"][1]
-    quad["components"][1]["fields"]["SharedMaterials"][0]["ColorProperties"]["_EmissionColor"]=[round(x*0.02,5) for x in quad["components"][1]["fields"]["SharedMaterials"][0]["ColorProperties"]["_EmissionColor"][:3]]+[1]
+    # The highlight drives the quad's strength up to 50: kept faint, the face's picture still reads through it.
+    qm=quad["components"][1]["fields"]["SharedMaterials"][0]
+    qm["ColorProperties"]["_EmissionColor"]=[round(x*0.005,5) for x in qm["ColorProperties"]["_EmissionColor"][:3]]+[1]
+    qm["ColorProperties"]["_BaseColor"]=qm["ColorProperties"]["_BaseColor"][:3]+[0.15]
     fields=t["components"][-1]["fields"]
     # The highlight glow lies on the top face, where the camera sees it.
     quad["position"]=[0,0.465,0]; quad["scale"]=1.0
     if kind:
-        # Level 0 wears a plate over its first face: the plate is what darkens at night.
-        page1=next(c for c in rota["children"] if c["name"]=="Page1")
-        cap={"name":"Page1Cap","position":page1["position"],"rotation":page1["rotation"],"scale":[0.5,0.03,0.5],
-             "components":[{"type":"MeshFilter","fields":{"Primitive":"Cube"}},
-                           {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(Lv0Base[ci],Lv0Emission[ci],None,"Transparent")]}}]}
-        rota["children"].insert(1,cap)
-        fields["Page1"]=["RotaObj/Page1Cap","RotaObj/Page1"]
         t["children"].append({"name":"Fx","children":[{"name":f"eff_lv_{kind}_{L}","active":False} for L in range(6)]})
         fields["LevelEffect"]=[f"Fx/eff_lv_{kind}_{L}" for L in range(6)]
     if chest:
@@ -199,12 +209,14 @@ def animated(t, kind, chest):
             "components":[{"type":"MeshFilter","fields":{"Primitive":"Quad"}},{"type":"MeshRenderer","fields":{"SharedMaterials":[mat([1,0.8,0.3,0.5],[1.8,0.73,0,1],1.0,"Additive",True)]}}]})
         fields["BoxEffectFightList"]=["Halo"]; fields["BoxEffectFightList2"]=["BoxEffect"]
     return t
+SPRITE={"lightning":"light"}   # the atlas names the lightning kind "light"
 for name,col,ci,kind in kinds:
-    t=animated(cube(name,col,ci,[1,2,3,4,5,6]),kind,False)
-    open(f"assets/Res/3D/Model15/{name}.tpl","w").write(f"// The {kind} hero's cube: the face turned up shows the level as studs (one to six).\n"+json.dumps(t,indent=1)+"\n")
+    t=animated(cube(name,col,ci,[f"hero_{SPRITE.get(kind,kind)}_{L}" for L in range(6)]),kind,False)
+    open(f"assets/Res/3D/Model15/{name}.tpl","w").write(f"// The {kind} hero's cube: the face turned up shows the kind's pictogram in its level's frame and pips.\n"+json.dumps(t,indent=1)+"\n")
+CHEST_FACES=["cell_treasure","cell_chest_1","cell_chest_2","cell_chest_3","cell_chest_3","cell_chest_3"]
 for name,body,stud in [("eff_chest_02","#8B5A2B","#FFC020"),("eff_chest_03","#5A3A6A","#E0B0FF")]:
-    t=animated(cube(name,body,6,[1,2,3,4,5,6],chest=True,stud=stud,chestRota=chestRota),None,True)
-    open(f"assets/Res/3D/Chest/{name}.tpl","w").write("// A treasure cell or chest: a box with its tier in studs on the face turned up and a band round it.\n"+json.dumps(t,indent=1)+"\n")
+    t=animated(cube(name,body,6,CHEST_FACES,chest=True,stud=stud,chestRota=chestRota),None,True)
+    open(f"assets/Res/3D/Chest/{name}.tpl","w").write("// A treasure cell or chest: a box with the coin or the chest of its tier on the face turned up.\n"+json.dumps(t,indent=1)+"\n")
 
 # Opening chests: tiers 1-3 in each scene's colours.
 for name,tier,body,band in [("eff_chest_05",1,"#8B5A2B","#FFC020"),("eff_chest_01",2,"#8B5A2B","#FFC020"),("eff_chest_06",3,"#8B5A2B","#FFC020"),
@@ -273,3 +285,15 @@ for f,col in figcol.items():
         t={"name":f"Soldier_0{f}_LV{L}","components":[{"type":"Animator","fields":{"ControllerName":"Figure"}}],
            "children":[{"name":"Body","scale":0.7,"children":parts}]}
         open(f"assets/Res/2D/Soldier_0{f}_LV{L}.tpl","w").write(f"// Night figure {f} at level {L}: a small hero holding its kind's mark.\n"+json.dumps(t,indent=1)+"\n")
+
+# Ice over a cell's cube (the cube is 0.9 x 0.9 x 1.26 m across under the model root): a pale glass shell with frost
+# on its top; locked ice adds a thicker, darker layer with a padlock on top.
+def topface(name, sprite, y, size):
+    return {"name":name,"position":[0,y,0],"components":[{"type":"CubeFace","fields":{"SpriteName":sprite,"Size":size}},
+            {"type":"MeshRenderer","fields":{"SharedMaterials":[mat([1,1,1,1])]}}]}
+ice={"name":"eff_Cube_ice","children":[
+    {"name":"Ice","children":[prim("Glass","Cube",(0,0,0),scale=(1.1,1.1,1.1),m=mat([0.7,0.93,1,0.55],[0.16,0.3,0.4,1],1.0,"Transparent")),
+                              topface("Frost","cell_ice",0.555,1.12)]},
+    {"name":"Lock","active":False,"children":[prim("Shell","Cube",(0,0,0),scale=(1.16,1.16,1.16),m=mat([0.42,0.66,0.95,0.5],[0.05,0.1,0.2,1],1.0,"Transparent")),
+                              topface("Padlock","cell_ice_lock",0.59,1.12)]}]}
+open("assets/Res/3D/Model15/eff_Cube_ice.tpl","w").write("// Ice over a cell's cube; the second child is the extra layer of locked ice.\n"+json.dumps(ice,indent=1)+"\n")

@@ -164,7 +164,7 @@ public sealed class MergeCellTemplateTests : BoardFixture
         var icon = copy.Find("mIcon2")!.GetComponent<UISprite>()!;
         Assert.Equal(("Merge", "icon_7", UIFlip.Horizontally), (icon.AtlasName, icon.SpriteName, icon.Flip));
         Assert.Equal(from.mIcon2.Color, icon.Color);
-        Assert.Equal((96, 96, 3), (icon.Width, icon.Height, icon.Depth));
+        Assert.Equal((from.mIcon2.Width, from.mIcon2.Height, 3), (icon.Width, icon.Height, icon.Depth));
         Assert.Equal("k7", copy.GetComponent<UILabel>()!.Text);
         Assert.True(Vector3.Distance(from.mText!.Object.Transform.Position, copy.Transform.Position) < 0.01f);
         Assert.False(from.mText.Object.ActiveSelf);

@@ -254,5 +254,10 @@ public class RunBoardTests
         var up = Vector3.TransformNormal(Vector3.UnitY, face.Transform.WorldMatrix);
         Assert.True(Vector3.Dot(Vector3.Normalize(up), Vector3.UnitY) > 0.999f, $"face {level + 1} points {up}");
         Assert.Equal(level + 1, face.GetComponent<CubeFace>()!.Studs);
+        // The face shows its level's picture: the kind's sprite of that level, or the coin and the chests by tier.
+        var picture = face.GetComponent<CubeFace>()!;
+        Assert.True(picture.ShowsPicture, $"face {level + 1} of {model} shows studs");
+        string expected = !chest ? "_" + level : level == 0 ? "cell_treasure" : "cell_chest_" + Math.Min(level, 3);
+        Assert.EndsWith(expected, picture.SpriteName);
     }
 }

@@ -9,3 +9,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "needs a display: run ./test.sh, which starts a virtual screen";
     }
 }
+
+/// <summary>A table of window tests; skipped (with the reason) when no display is set.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "needs a display: run ./test.sh, which starts a virtual screen";
+    }
+}

@@ -1,4 +1,4 @@
-// A treasure cell or chest: a box with its tier in studs on the face turned up and a band round it.
+// A treasure cell or chest: a box with the coin or the chest of its tier on the face turned up.
 {
  "name": "eff_chest_03",
  "components": [
@@ -13,30 +13,36 @@
    "type": "CubeNode",
    "fields": {
     "Page1": [
+     "RotaObj/Page1Rim",
      "RotaObj/Page1"
     ],
     "Page2": [
+     "RotaObj/Page2Rim",
      "RotaObj/Page2"
     ],
     "Page3": [
+     "RotaObj/Page3Rim",
      "RotaObj/Page3"
     ],
     "Page4": [
+     "RotaObj/Page4Rim",
      "RotaObj/Page4"
     ],
     "Page5": [
+     "RotaObj/Page5Rim",
      "RotaObj/Page5"
     ],
     "Page6": [
+     "RotaObj/Page6Rim",
      "RotaObj/Page6"
     ],
     "PageIcons": [
-     "RotaObj/Page1",
-     "RotaObj/Page2",
-     "RotaObj/Page3",
-     "RotaObj/Page4",
-     "RotaObj/Page5",
-     "RotaObj/Page6"
+     "RotaObj/Page1Rim",
+     "RotaObj/Page2Rim",
+     "RotaObj/Page3Rim",
+     "RotaObj/Page4Rim",
+     "RotaObj/Page5Rim",
+     "RotaObj/Page6Rim"
     ],
     "PageIcon2s": [
      "RotaObj/Page1Glow",
@@ -59,6 +65,7 @@
  "children": [
   {
    "name": "RotaObj",
+   "scale": 0.9,
    "children": [
     {
      "name": "Body",
@@ -90,12 +97,65 @@
      ]
     },
     {
+     "name": "Page1Rim",
+     "position": [
+      0.0,
+      0.0,
+      -0.452
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.0,
+      0.70711
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.4058,
+            0.2616,
+            0.4781,
+            1
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
+          }
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
      "name": "Page1",
      "active": true,
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.462
      ],
      "rotation": [
       -0.70711,
@@ -108,7 +168,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 1,
-        "Radius": 0.11
+        "SpriteName": "cell_treasure",
+        "Size": 1.0
        }
       },
       {
@@ -118,16 +179,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.89804,
-            0.36287,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -142,20 +197,20 @@
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.472
      ],
      "rotation": [
-      -0.70711,
-      -0.0,
-      -0.0,
-      0.70711
+      0.0,
+      0.0,
+      0.0,
+      1.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 1,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -165,17 +220,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
+            0.3529,
+            0.2275,
+            0.4157,
+            0.45
            ],
            "_EmissionColor": [
-            1.79608,
-            0.72941,
-            0,
+            0.2117,
+            0.1365,
+            0.2494,
             1
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page2Rim",
+     "position": [
+      0.452,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.4058,
+            0.2616,
+            0.4781,
+            1
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -187,7 +300,7 @@
      "name": "Page2",
      "active": true,
      "position": [
-      0.455,
+      0.462,
       0.0,
       0.0
      ],
@@ -202,7 +315,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 2,
-        "Radius": 0.11
+        "SpriteName": "cell_chest_1",
+        "Size": 1.0
        }
       },
       {
@@ -212,16 +326,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.89804,
-            0.36287,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -234,22 +342,22 @@
      "name": "Page2Glow",
      "active": false,
      "position": [
-      0.455,
+      0.472,
       0.0,
       0.0
      ],
      "rotation": [
-      -0.5,
-      -0.5,
-      -0.5,
-      0.5
+      0.0,
+      -0.70711,
+      -0.0,
+      0.70711
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 2,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -259,17 +367,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
+            0.3529,
+            0.2275,
+            0.4157,
+            0.45
            ],
            "_EmissionColor": [
-            1.79608,
-            0.72941,
-            0,
+            0.2117,
+            0.1365,
+            0.2494,
             1
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page3Rim",
+     "position": [
+      0.0,
+      -0.452,
+      0.0
+     ],
+     "rotation": [
+      -1.0,
+      -0.0,
+      -0.0,
+      0.0
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.4058,
+            0.2616,
+            0.4781,
+            1
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -282,7 +448,7 @@
      "active": true,
      "position": [
       0.0,
-      -0.455,
+      -0.462,
       0.0
      ],
      "rotation": [
@@ -296,7 +462,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 3,
-        "Radius": 0.11
+        "SpriteName": "cell_chest_2",
+        "Size": 1.0
        }
       },
       {
@@ -306,16 +473,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.89804,
-            0.36287,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -329,21 +490,21 @@
      "active": false,
      "position": [
       0.0,
-      -0.455,
+      -0.472,
       0.0
      ],
      "rotation": [
-      -1.0,
+      -0.70711,
       -0.0,
       -0.0,
-      0.0
+      0.70711
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 3,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -353,17 +514,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
+            0.3529,
+            0.2275,
+            0.4157,
+            0.45
            ],
            "_EmissionColor": [
-            1.79608,
-            0.72941,
-            0,
+            0.2117,
+            0.1365,
+            0.2494,
             1
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page4Rim",
+     "position": [
+      -0.452,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.4058,
+            0.2616,
+            0.4781,
+            1
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -375,7 +594,7 @@
      "name": "Page4",
      "active": true,
      "position": [
-      -0.455,
+      -0.462,
       0.0,
       0.0
      ],
@@ -390,7 +609,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 4,
-        "Radius": 0.11
+        "SpriteName": "cell_chest_3",
+        "Size": 1.0
        }
       },
       {
@@ -400,16 +620,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.89804,
-            0.36287,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -422,22 +636,22 @@
      "name": "Page4Glow",
      "active": false,
      "position": [
-      -0.455,
+      -0.472,
       0.0,
       0.0
      ],
      "rotation": [
-      -0.5,
-      0.5,
-      0.5,
-      0.5
+      0.0,
+      0.70711,
+      0.0,
+      0.70711
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 4,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -447,17 +661,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
+            0.3529,
+            0.2275,
+            0.4157,
+            0.45
            ],
            "_EmissionColor": [
-            1.79608,
-            0.72941,
-            0,
+            0.2117,
+            0.1365,
+            0.2494,
             1
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5Rim",
+     "position": [
+      0.0,
+      0.452,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.4058,
+            0.2616,
+            0.4781,
+            1
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -470,7 +742,7 @@
      "active": true,
      "position": [
       0.0,
-      0.455,
+      0.462,
       0.0
      ],
      "rotation": [
@@ -484,7 +756,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 5,
-        "Radius": 0.11
+        "SpriteName": "cell_chest_3",
+        "Size": 1.0
        }
       },
       {
@@ -494,16 +767,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.89804,
-            0.36287,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -517,21 +784,21 @@
      "active": false,
      "position": [
       0.0,
-      0.455,
+      0.472,
       0.0
      ],
      "rotation": [
-      -0.0,
-      -0.70711,
-      -0.0,
-      0.70711
+      0.5,
+      -0.5,
+      0.5,
+      0.5
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 5,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -541,17 +808,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
+            0.3529,
+            0.2275,
+            0.4157,
+            0.45
            ],
            "_EmissionColor": [
-            1.79608,
-            0.72941,
-            0,
+            0.2117,
+            0.1365,
+            0.2494,
             1
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6Rim",
+     "position": [
+      0.0,
+      0.0,
+      0.452
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.4058,
+            0.2616,
+            0.4781,
+            1
+           ],
+           "_EmissionColor": [
+            0.89804,
+            0.36287,
+            0,
+            0
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -565,7 +890,7 @@
      "position": [
       0.0,
       0.0,
-      0.455
+      0.462
      ],
      "rotation": [
       0.5,
@@ -578,7 +903,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 6,
-        "Radius": 0.11
+        "SpriteName": "cell_chest_3",
+        "Size": 1.0
        }
       },
       {
@@ -588,16 +914,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.89804,
-            0.36287,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -612,20 +932,20 @@
      "position": [
       0.0,
       0.0,
-      0.455
+      0.472
      ],
      "rotation": [
-      0.5,
-      0.5,
-      0.5,
-      0.5
+      0.70711,
+      0.70711,
+      0.0,
+      0.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 6,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -635,18 +955,23 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            0.8784,
-            0.6902,
-            1.0,
-            1.0
+            0.3529,
+            0.2275,
+            0.4157,
+            0.45
            ],
            "_EmissionColor": [
-            1.79608,
-            0.72941,
-            0,
+            0.2117,
+            0.1365,
+            0.2494,
             1
            ]
-          }
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
          }
         ]
        }
@@ -695,12 +1020,12 @@
           0.3529,
           0.2275,
           0.4157,
-          0.35
+          0.15
          ],
          "_EmissionColor": [
-          0.00706,
-          0.00455,
-          0.00831,
+          0.00176,
+          0.00114,
+          0.00208,
           1
          ]
         },
@@ -720,13 +1045,13 @@
    "active": false,
    "position": [
     0,
-    0.12,
+    0.11,
     0
    ],
    "scale": [
-    0.97,
-    0.14,
-    0.97
+    0.873,
+    0.13,
+    0.873
    ],
    "components": [
     {

@@ -1,4 +1,4 @@
-// The fire hero's cube: the face turned up shows the level as studs (one to six).
+// The fire hero's cube: the face turned up shows the kind's pictogram in its level's frame and pips.
 {
  "name": "eff_Cube",
  "components": [
@@ -13,31 +13,36 @@
    "type": "CubeNode",
    "fields": {
     "Page1": [
-     "RotaObj/Page1Cap",
+     "RotaObj/Page1Rim",
      "RotaObj/Page1"
     ],
     "Page2": [
+     "RotaObj/Page2Rim",
      "RotaObj/Page2"
     ],
     "Page3": [
+     "RotaObj/Page3Rim",
      "RotaObj/Page3"
     ],
     "Page4": [
+     "RotaObj/Page4Rim",
      "RotaObj/Page4"
     ],
     "Page5": [
+     "RotaObj/Page5Rim",
      "RotaObj/Page5"
     ],
     "Page6": [
+     "RotaObj/Page6Rim",
      "RotaObj/Page6"
     ],
     "PageIcons": [
-     "RotaObj/Page1",
-     "RotaObj/Page2",
-     "RotaObj/Page3",
-     "RotaObj/Page4",
-     "RotaObj/Page5",
-     "RotaObj/Page6"
+     "RotaObj/Page1Rim",
+     "RotaObj/Page2Rim",
+     "RotaObj/Page3Rim",
+     "RotaObj/Page4Rim",
+     "RotaObj/Page5Rim",
+     "RotaObj/Page6Rim"
     ],
     "PageIcon2s": [
      "RotaObj/Page1Glow",
@@ -61,6 +66,7 @@
  "children": [
   {
    "name": "RotaObj",
+   "scale": 0.9,
    "children": [
     {
      "name": "Body",
@@ -92,11 +98,11 @@
      ]
     },
     {
-     "name": "Page1Cap",
+     "name": "Page1Rim",
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.452
      ],
      "rotation": [
       -0.70711,
@@ -105,9 +111,9 @@
       0.70711
      ],
      "scale": [
-      0.5,
-      0.03,
-      0.5
+      0.9,
+      0.01,
+      0.9
      ],
      "components": [
       {
@@ -135,7 +141,9 @@
             0
            ]
           },
-          "Mode": "Transparent"
+          "FloatProperties": {
+           "_Emission": 0.12
+          }
          }
         ]
        }
@@ -148,7 +156,7 @@
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.462
      ],
      "rotation": [
       -0.70711,
@@ -161,7 +169,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 1,
-        "Radius": 0.11
+        "SpriteName": "hero_fire_0",
+        "Size": 1.0
        }
       },
       {
@@ -172,15 +181,9 @@
           "ColorProperties": {
            "_BaseColor": [
             1,
-            0.53873,
-            0,
+            1,
+            1,
             1
-           ],
-           "_EmissionColor": [
-            0.98824,
-            0.09804,
-            0,
-            0
            ]
           }
          }
@@ -195,20 +198,20 @@
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.472
      ],
      "rotation": [
-      -0.70711,
-      -0.0,
-      -0.0,
-      0.70711
+      0.0,
+      0.0,
+      0.0,
+      1.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 1,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -219,16 +222,74 @@
           "ColorProperties": {
            "_BaseColor": [
             1.0,
-            1.0,
-            1.0,
+            0.4235,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.6,
+            0.2541,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page2Rim",
+     "position": [
+      0.452,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            3.95294,
+            0.98824,
             0.09804,
             0,
-            2.39985
+            0
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -240,7 +301,7 @@
      "name": "Page2",
      "active": true,
      "position": [
-      0.455,
+      0.462,
       0.0,
       0.0
      ],
@@ -255,7 +316,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 2,
-        "Radius": 0.11
+        "SpriteName": "hero_fire_1",
+        "Size": 1.0
        }
       },
       {
@@ -265,16 +327,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.98824,
-            0.09804,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -287,22 +343,22 @@
      "name": "Page2Glow",
      "active": false,
      "position": [
-      0.455,
+      0.472,
       0.0,
       0.0
      ],
      "rotation": [
-      -0.5,
-      -0.5,
-      -0.5,
-      0.5
+      0.0,
+      -0.70711,
+      -0.0,
+      0.70711
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 2,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -313,16 +369,74 @@
           "ColorProperties": {
            "_BaseColor": [
             1.0,
-            1.0,
-            1.0,
+            0.4235,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.6,
+            0.2541,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page3Rim",
+     "position": [
+      0.0,
+      -0.452,
+      -0.0
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.70711,
+      0.0
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            3.95294,
+            0.98824,
             0.09804,
             0,
-            2.39985
+            0
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -335,7 +449,7 @@
      "active": true,
      "position": [
       0.0,
-      -0.455,
+      -0.462,
       -0.0
      ],
      "rotation": [
@@ -349,7 +463,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 3,
-        "Radius": 0.11
+        "SpriteName": "hero_fire_2",
+        "Size": 1.0
        }
       },
       {
@@ -359,16 +474,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.98824,
-            0.09804,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -382,21 +491,21 @@
      "active": false,
      "position": [
       0.0,
-      -0.455,
-      -0.0
-     ],
-     "rotation": [
-      -0.70711,
-      -0.0,
-      -0.70711,
+      -0.472,
       0.0
      ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 3,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -407,16 +516,74 @@
           "ColorProperties": {
            "_BaseColor": [
             1.0,
-            1.0,
-            1.0,
+            0.4235,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.6,
+            0.2541,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page4Rim",
+     "position": [
+      -0.452,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      0.5,
+      -0.5,
+      0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            3.95294,
+            0.98824,
             0.09804,
             0,
-            2.39985
+            0
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -428,7 +595,7 @@
      "name": "Page4",
      "active": true,
      "position": [
-      -0.455,
+      -0.462,
       0.0,
       0.0
      ],
@@ -443,7 +610,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 4,
-        "Radius": 0.11
+        "SpriteName": "hero_fire_3",
+        "Size": 1.0
        }
       },
       {
@@ -453,16 +621,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.98824,
-            0.09804,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -475,22 +637,22 @@
      "name": "Page4Glow",
      "active": false,
      "position": [
-      -0.455,
+      -0.472,
       0.0,
       0.0
      ],
      "rotation": [
-      0.5,
-      -0.5,
-      0.5,
-      0.5
+      0.70711,
+      -0.0,
+      0.70711,
+      0.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 4,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -501,16 +663,74 @@
           "ColorProperties": {
            "_BaseColor": [
             1.0,
-            1.0,
-            1.0,
+            0.4235,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.6,
+            0.2541,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5Rim",
+     "position": [
+      0.0,
+      0.452,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            3.95294,
+            0.98824,
             0.09804,
             0,
-            2.39985
+            0
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -523,7 +743,7 @@
      "active": true,
      "position": [
       0.0,
-      0.455,
+      0.462,
       0.0
      ],
      "rotation": [
@@ -537,7 +757,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 5,
-        "Radius": 0.11
+        "SpriteName": "hero_fire_4",
+        "Size": 1.0
        }
       },
       {
@@ -547,16 +768,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.98824,
-            0.09804,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -570,21 +785,21 @@
      "active": false,
      "position": [
       0.0,
-      0.455,
+      0.472,
       0.0
      ],
      "rotation": [
-      -0.0,
-      -0.70711,
-      -0.0,
-      0.70711
+      0.5,
+      -0.5,
+      0.5,
+      0.5
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 5,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -595,16 +810,74 @@
           "ColorProperties": {
            "_BaseColor": [
             1.0,
-            1.0,
-            1.0,
+            0.4235,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.6,
+            0.2541,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6Rim",
+     "position": [
+      0.0,
+      0.0,
+      0.452
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            3.95294,
+            0.98824,
             0.09804,
             0,
-            2.39985
+            0
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -618,7 +891,7 @@
      "position": [
       0.0,
       0.0,
-      0.455
+      0.462
      ],
      "rotation": [
       0.5,
@@ -631,7 +904,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 6,
-        "Radius": 0.11
+        "SpriteName": "hero_fire_5",
+        "Size": 1.0
        }
       },
       {
@@ -641,16 +915,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            0.98824,
-            0.09804,
-            0,
-            0
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -665,20 +933,20 @@
      "position": [
       0.0,
       0.0,
-      0.455
+      0.472
      ],
      "rotation": [
-      0.5,
-      0.5,
-      0.5,
-      0.5
+      0.70711,
+      0.70711,
+      0.0,
+      0.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 6,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -689,17 +957,22 @@
           "ColorProperties": {
            "_BaseColor": [
             1.0,
-            1.0,
-            1.0,
-            1.0
+            0.4235,
+            0.0,
+            0.45
            ],
            "_EmissionColor": [
-            3.95294,
-            0.09804,
-            0,
-            2.39985
+            0.6,
+            0.2541,
+            0.0,
+            1
            ]
-          }
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
          }
         ]
        }
@@ -748,11 +1021,11 @@
           1.0,
           0.4235,
           0.0,
-          0.35
+          0.15
          ],
          "_EmissionColor": [
-          0.02,
-          0.00847,
+          0.005,
+          0.00212,
           0.0,
           1
          ]

@@ -1,4 +1,4 @@
-// The lightning hero's cube: the face turned up shows the level as studs (one to six).
+// The lightning hero's cube: the face turned up shows the kind's pictogram in its level's frame and pips.
 {
  "name": "eff_Cube_5",
  "components": [
@@ -13,31 +13,36 @@
    "type": "CubeNode",
    "fields": {
     "Page1": [
-     "RotaObj/Page1Cap",
+     "RotaObj/Page1Rim",
      "RotaObj/Page1"
     ],
     "Page2": [
+     "RotaObj/Page2Rim",
      "RotaObj/Page2"
     ],
     "Page3": [
+     "RotaObj/Page3Rim",
      "RotaObj/Page3"
     ],
     "Page4": [
+     "RotaObj/Page4Rim",
      "RotaObj/Page4"
     ],
     "Page5": [
+     "RotaObj/Page5Rim",
      "RotaObj/Page5"
     ],
     "Page6": [
+     "RotaObj/Page6Rim",
      "RotaObj/Page6"
     ],
     "PageIcons": [
-     "RotaObj/Page1",
-     "RotaObj/Page2",
-     "RotaObj/Page3",
-     "RotaObj/Page4",
-     "RotaObj/Page5",
-     "RotaObj/Page6"
+     "RotaObj/Page1Rim",
+     "RotaObj/Page2Rim",
+     "RotaObj/Page3Rim",
+     "RotaObj/Page4Rim",
+     "RotaObj/Page5Rim",
+     "RotaObj/Page6Rim"
     ],
     "PageIcon2s": [
      "RotaObj/Page1Glow",
@@ -61,6 +66,7 @@
  "children": [
   {
    "name": "RotaObj",
+   "scale": 0.9,
    "children": [
     {
      "name": "Body",
@@ -92,11 +98,11 @@
      ]
     },
     {
-     "name": "Page1Cap",
+     "name": "Page1Rim",
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.452
      ],
      "rotation": [
       -0.70711,
@@ -105,9 +111,9 @@
       0.70711
      ],
      "scale": [
-      0.5,
-      0.03,
-      0.5
+      0.9,
+      0.01,
+      0.9
      ],
      "components": [
       {
@@ -135,6 +141,9 @@
             0.81678
            ]
           },
+          "FloatProperties": {
+           "_Emission": 0.12
+          },
           "Mode": "Transparent"
          }
         ]
@@ -148,7 +157,7 @@
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.462
      ],
      "rotation": [
       -0.70711,
@@ -161,7 +170,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 1,
-        "Radius": 0.11
+        "SpriteName": "hero_light_0",
+        "Size": 1.0
        }
       },
       {
@@ -172,15 +182,9 @@
           "ColorProperties": {
            "_BaseColor": [
             1,
-            0.70521,
-            0,
-            0.4549
-           ],
-           "_EmissionColor": [
-            1.31937,
-            1.01956,
-            0,
-            0.81678
+            1,
+            1,
+            1
            ]
           }
          }
@@ -195,20 +199,20 @@
      "position": [
       0.0,
       0.0,
-      -0.455
+      -0.472
      ],
      "rotation": [
-      -0.70711,
-      -0.0,
-      -0.0,
-      0.70711
+      0.0,
+      0.0,
+      0.0,
+      1.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 1,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -218,17 +222,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
+            0.9608,
+            0.8157,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.5765,
+            0.4894,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page2Rim",
+     "position": [
+      0.452,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            5.27749,
-            4.17225,
+            2.63874,
+            2.07231,
             0,
-            2.81678
+            1.81678
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -240,7 +302,7 @@
      "name": "Page2",
      "active": true,
      "position": [
-      0.455,
+      0.462,
       0.0,
       0.0
      ],
@@ -255,7 +317,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 2,
-        "Radius": 0.11
+        "SpriteName": "hero_light_1",
+        "Size": 1.0
        }
       },
       {
@@ -265,16 +328,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            2.63874,
-            2.07231,
-            0,
-            1.81678
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -287,22 +344,22 @@
      "name": "Page2Glow",
      "active": false,
      "position": [
-      0.455,
+      0.472,
       0.0,
       0.0
      ],
      "rotation": [
-      -0.5,
-      -0.5,
-      -0.5,
-      0.5
+      0.0,
+      -0.70711,
+      -0.0,
+      0.70711
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 2,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -312,17 +369,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
+            0.9608,
+            0.8157,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.5765,
+            0.4894,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page3Rim",
+     "position": [
+      0.0,
+      -0.452,
+      -0.0
+     ],
+     "rotation": [
+      -0.70711,
+      -0.0,
+      -0.70711,
+      0.0
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            5.27749,
-            4.17225,
+            2.63874,
+            2.07231,
             0,
-            2.81678
+            1.81678
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -335,7 +450,7 @@
      "active": true,
      "position": [
       0.0,
-      -0.455,
+      -0.462,
       -0.0
      ],
      "rotation": [
@@ -349,7 +464,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 3,
-        "Radius": 0.11
+        "SpriteName": "hero_light_2",
+        "Size": 1.0
        }
       },
       {
@@ -359,16 +475,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            2.63874,
-            2.07231,
-            0,
-            1.81678
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -382,21 +492,21 @@
      "active": false,
      "position": [
       0.0,
-      -0.455,
-      -0.0
-     ],
-     "rotation": [
-      -0.70711,
-      -0.0,
-      -0.70711,
+      -0.472,
       0.0
      ],
+     "rotation": [
+      -0.5,
+      -0.5,
+      -0.5,
+      0.5
+     ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 3,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -406,17 +516,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
+            0.9608,
+            0.8157,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.5765,
+            0.4894,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page4Rim",
+     "position": [
+      -0.452,
+      0.0,
+      0.0
+     ],
+     "rotation": [
+      0.5,
+      -0.5,
+      0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            5.27749,
-            4.17225,
+            2.63874,
+            2.07231,
             0,
-            2.81678
+            1.81678
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -428,7 +596,7 @@
      "name": "Page4",
      "active": true,
      "position": [
-      -0.455,
+      -0.462,
       0.0,
       0.0
      ],
@@ -443,7 +611,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 4,
-        "Radius": 0.11
+        "SpriteName": "hero_light_3",
+        "Size": 1.0
        }
       },
       {
@@ -453,16 +622,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            2.63874,
-            2.07231,
-            0,
-            1.81678
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -475,22 +638,22 @@
      "name": "Page4Glow",
      "active": false,
      "position": [
-      -0.455,
+      -0.472,
       0.0,
       0.0
      ],
      "rotation": [
-      0.5,
-      -0.5,
-      0.5,
-      0.5
+      0.70711,
+      -0.0,
+      0.70711,
+      0.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 4,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -500,17 +663,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
+            0.9608,
+            0.8157,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.5765,
+            0.4894,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page5Rim",
+     "position": [
+      0.0,
+      0.452,
+      0.0
+     ],
+     "rotation": [
+      -0.0,
+      -0.70711,
+      -0.0,
+      0.70711
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            5.27749,
-            4.17225,
+            2.63874,
+            2.07231,
             0,
-            2.81678
+            1.81678
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -523,7 +744,7 @@
      "active": true,
      "position": [
       0.0,
-      0.455,
+      0.462,
       0.0
      ],
      "rotation": [
@@ -537,7 +758,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 5,
-        "Radius": 0.11
+        "SpriteName": "hero_light_4",
+        "Size": 1.0
        }
       },
       {
@@ -547,16 +769,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            2.63874,
-            2.07231,
-            0,
-            1.81678
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -570,21 +786,21 @@
      "active": false,
      "position": [
       0.0,
-      0.455,
+      0.472,
       0.0
      ],
      "rotation": [
-      -0.0,
-      -0.70711,
-      -0.0,
-      0.70711
+      0.5,
+      -0.5,
+      0.5,
+      0.5
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 5,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -594,17 +810,75 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
+            0.9608,
+            0.8157,
+            0.0,
+            0.45
+           ],
+           "_EmissionColor": [
+            0.5765,
+            0.4894,
+            0.0,
+            1
+           ]
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
+         }
+        ]
+       }
+      }
+     ]
+    },
+    {
+     "name": "Page6Rim",
+     "position": [
+      0.0,
+      0.0,
+      0.452
+     ],
+     "rotation": [
+      0.5,
+      0.5,
+      0.5,
+      0.5
+     ],
+     "scale": [
+      0.9,
+      0.01,
+      0.9
+     ],
+     "components": [
+      {
+       "type": "MeshFilter",
+       "fields": {
+        "Primitive": "Cube"
+       }
+      },
+      {
+       "type": "MeshRenderer",
+       "fields": {
+        "SharedMaterials": [
+         {
+          "ColorProperties": {
+           "_BaseColor": [
+            0.0627,
+            0.0784,
+            0.1216,
             1.0
            ],
            "_EmissionColor": [
-            5.27749,
-            4.17225,
+            2.63874,
+            2.07231,
             0,
-            2.81678
+            1.81678
            ]
+          },
+          "FloatProperties": {
+           "_Emission": 0.12
           }
          }
         ]
@@ -618,7 +892,7 @@
      "position": [
       0.0,
       0.0,
-      0.455
+      0.462
      ],
      "rotation": [
       0.5,
@@ -631,7 +905,8 @@
        "type": "CubeFace",
        "fields": {
         "Studs": 6,
-        "Radius": 0.11
+        "SpriteName": "hero_light_5",
+        "Size": 1.0
        }
       },
       {
@@ -641,16 +916,10 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
-           ],
-           "_EmissionColor": [
-            2.63874,
-            2.07231,
-            0,
-            1.81678
+            1,
+            1,
+            1,
+            1
            ]
           }
          }
@@ -665,20 +934,20 @@
      "position": [
       0.0,
       0.0,
-      0.455
+      0.472
      ],
      "rotation": [
-      0.5,
-      0.5,
-      0.5,
-      0.5
+      0.70711,
+      0.70711,
+      0.0,
+      0.0
      ],
+     "scale": 0.96,
      "components": [
       {
-       "type": "CubeFace",
+       "type": "MeshFilter",
        "fields": {
-        "Studs": 6,
-        "Radius": 0.14
+        "Primitive": "Quad"
        }
       },
       {
@@ -688,18 +957,23 @@
          {
           "ColorProperties": {
            "_BaseColor": [
-            1.0,
-            1.0,
-            1.0,
-            1.0
+            0.9608,
+            0.8157,
+            0.0,
+            0.45
            ],
            "_EmissionColor": [
-            5.27749,
-            4.17225,
-            0,
-            2.81678
+            0.5765,
+            0.4894,
+            0.0,
+            1
            ]
-          }
+          },
+          "FloatProperties": {
+           "_Emission": 1.0
+          },
+          "Mode": "Additive",
+          "DoubleSided": true
          }
         ]
        }
@@ -748,11 +1022,11 @@
           0.9608,
           0.8157,
           0.0,
-          0.35
+          0.15
          ],
          "_EmissionColor": [
-          0.01922,
-          0.01631,
+          0.0048,
+          0.00408,
           0.0,
           1
          ]

@@ -141,7 +141,49 @@ public sealed partial class MergeCell
         root.Transform.LocalScale = logicText.Transform.LocalScale;
         bool active = logicText.ActiveSelf;
         if (root.ActiveSelf != active) root.SetActive(active);
+        ShowIceShell(root);
     }
+
+    private SceneObject? _iceShell;
+    private bool _iceShellMissing;
+
+    /// <summary>
+    /// Ice lies over the cube as a glass shell (the 2D ice would be drawn under it); locked ice is thicker and
+    /// carries a padlock. Made on the first frame the cell is iced (again after the cube it rides on is rebuilt),
+    /// then only shown or hidden.
+    /// </summary>
+    private void ShowIceShell(SceneObject root)
+    {
+        if (!mIce)
+        {
+            if (_iceShell != null && _iceShell.IsAlive && _iceShell.ActiveSelf) _iceShell.SetActive(false);
+            return;
+        }
+        if (_iceShell == null || !_iceShell.IsAlive)
+        {
+            if (_iceShellMissing) return;
+            if (MBundleManager.Instace?.Load(IceShellName) is not Template template)
+            {
+                _iceShellMissing = true;
+                return;
+            }
+            _iceShell = template.Instantiate(root);
+        }
+        // The shell floats with the cube (else the cube would bob out of it); a kind without a model has only the root.
+        var model = viewData?.modelObj;
+        var holder = model != null && model.IsAlive ? model : root;
+        if (_iceShell.Parent != holder)
+        {
+            _iceShell.SetParent(holder, false);
+            PlaceAtZero(_iceShell, Vector3.Zero, holder == root ? 1 : 1 / MergePlay.SizeChangeCell);
+        }
+        if (!_iceShell.ActiveSelf) _iceShell.SetActive(true);
+        var lockPart = _iceShell.ChildCount > 1 ? _iceShell.GetChild(1) : null;
+        if (lockPart != null && lockPart.ActiveSelf != mLockIce) lockPart.SetActive(mLockIce);
+    }
+
+    /// <summary>The ice shell: its first child the plain ice, its second the lock's extra layer.</summary>
+    public const string IceShellName = "3D/Model15/eff_Cube_ice";
 
     /// <summary>Rebuilds the model; with reset the idle float starts over.</summary>
     public void ChangeModel(bool reset)
