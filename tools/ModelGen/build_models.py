@@ -51,7 +51,7 @@ def glowface(name, q, col):
             "components":[{"type":"MeshFilter","fields":{"Primitive":"Quad"}},
                           {"type":"MeshRenderer","fields":{"SharedMaterials":[mat(col[:3]+[0.45],[round(x*0.6,4) for x in col[:3]]+[1],1.0,"Additive",True)]}}]}
 CUBE_SCALE=0.9   # the cube leaves its cell's name room below it
-RIM=0.12   # emission strength of the face plates: the spec'd glow colours show as a faint rim, brighter when lit up
+RIM=0.12   # emission strength of the face plates: the glow colours show as a faint rim, brighter when lit up
 def cube(name, body, ci, sprites, chest=False, stud="#FFFFFF", chestRota=None):
     rotas=list(CUBE)
     if chestRota: rotas=chestRota
