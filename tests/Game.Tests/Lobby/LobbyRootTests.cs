@@ -186,7 +186,8 @@ public sealed class LobbyRootTests : IDisposable
         Assert.Contains(MergeMenu.GetSceneName(1), error);
 
         Menu.OnClickFight();
-        Frames(60);
+        // The scene is read on another thread; a loaded machine may take more than the 2 s of the entry.
+        for (int i = 0; i < 600 && !Menu.MergePage!.ActiveSelf; i++) Frames(1);
         Assert.True(Menu.MergePage!.ActiveSelf);
         Assert.Equal(48, Energy);
     }
