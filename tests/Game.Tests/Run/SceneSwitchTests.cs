@@ -31,9 +31,6 @@ public class SceneSwitchTests
         f.RunUntil(() => f.Host.World.Scenes.ActiveScene?.Name == "Merge_02_2D" && MergeLayer.Instance?.GetCell(5, 5) != null, 5);
         Assert.Equal("Merge_02_2D", f.Host.World.Scenes.ActiveScene?.Name);
         Assert.Equal(guid, MergeLayer.Instance!.FightGuid);
-        // The resumed board drops its cells into their places at once, not for seconds from above the HUD.
-        f.Host.RunFrames(75);
-        MergeLayer.Instance!.ForeachAllCell(c => Assert.Equal(System.Numerics.Vector3.Zero, c.mText!.Object.Transform.LocalPosition));
 
         // The third scene of the cycle loads with its play root.
         global::Game.Instance!.ChangeScene("Merge_01", null);

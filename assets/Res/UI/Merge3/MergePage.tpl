@@ -19,7 +19,6 @@
     { "name": "Board", "layer": "UI", "position": [0, -15], "scale": 0.811688,
       "components": [
         { "type": "MergeLayer", "fields": {
-            "mSpeed": 0.2,
             "mFight": "Board/Battle/MergeFight", "mChain": "Board/Battle/MergeFight/Chain", "mRect": "Board/mRect", "dragCellRoot": "Board/dragCellRoot", "AnimationBlock": "Board/AnimationBlock",
             "mBackRoot": "Board/Under/Backs", "mAddRowCols": [ "Board/Under/Backs/Tile0", "Board/Under/Backs/Tile1" ],
             "GoldNode": "Board/mRect/GoldNode", "CellTemplate": { "$template": "UI/Merge3/MergeCell" },
