@@ -18,7 +18,11 @@ public sealed class BoardWindowTests : IDisposable
             "--frames", "360", "--screenshot", shot, "--data-dir", _dir, "--tap", "281,654@90");
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[E]", output);
+        File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "board-window.log"), output);
 
+        // Kept beside the other window shots, to look at when the check fails.
+        Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots"));
+        File.Copy(shot, Path.Combine(AppContext.BaseDirectory, "screenshots", "board-window.png"), true);
         var png = Duskmerge.Platform.Assets.PngImage.Decode(File.ReadAllBytes(shot));
         // The board band (rows 0 to 5) shows the kinds' colours: count strongly coloured pixels by hue, in
         // twelve 30-degree sectors (the random first board may lack a kind, but never all but two).
