@@ -65,6 +65,24 @@ public class BattleFixture : GameFixture
         }
     }
 
+    /// <summary>
+    /// For the window tests: the game's start-up registrations, then the shipped bundles and tables loaded on the
+    /// host that is current, as the loader's start-up does; load errors go to the log.
+    /// </summary>
+    public static void LoadShippedContent()
+    {
+        GameStartup.Register();
+        GAMELAYER.Register();
+        LoaderFixture.ResetStatics();
+        ResetBattleStatics();
+        Trovell.Utility.dataPath = AppContext.BaseDirectory;
+        new SceneObject("MBundleManager").AddComponent<MBundleManager>().Enabled = false;
+        bool over = false;
+        Trovell.Assets.Initialize(() => over = true, e => Duskmerge.Platform.Logging.Log.Error(e));
+        LoaderFixture.StepUntil(() => over, 2000);
+        Table.Init();
+    }
+
     public static void ResetBattleStatics()
     {
         foreach (var m in new[] { AnimationManager.Instance, AnimationManager.Instance2 })

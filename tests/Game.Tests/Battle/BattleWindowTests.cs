@@ -69,16 +69,7 @@ public sealed class BattleWindowTests : IDisposable
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings());
-        GameStartup.Register();
-        GAMELAYER.Register();
-        LoaderFixture.ResetStatics();
-        BattleFixture.ResetBattleStatics();
-        Trovell.Utility.dataPath = AppContext.BaseDirectory;
-        new SceneObject("MBundleManager").AddComponent<MBundleManager>().Enabled = false;
-        bool over = false;
-        Trovell.Assets.Initialize(() => over = true, e => Log.Error(e));
-        LoaderFixture.StepUntil(() => over, 2000);
-        Table.Init();
+        BattleFixture.LoadShippedContent();
         // As the loader's start-up does: widgets find their atlases in the bundles.
         Duskmerge.Platform.UI.AtlasRegistry.Resolver = name => MBundleManager.Instace!.Load(MBundleManager.AtlasFolder + name + ".atlas") as Duskmerge.Platform.Assets.SpriteAtlas;
         var game = new SceneObject("Game").AddComponent<global::Game>();

@@ -43,16 +43,7 @@ public sealed class MonsterLookWindowTests : IDisposable
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings());
-        GameStartup.Register();
-        GAMELAYER.Register();
-        LoaderFixture.ResetStatics();
-        BattleFixture.ResetBattleStatics();
-        Trovell.Utility.dataPath = AppContext.BaseDirectory;
-        new SceneObject("MBundleManager").AddComponent<MBundleManager>().Enabled = false;
-        bool over = false;
-        Trovell.Assets.Initialize(() => over = true, e => Log.Error(e));
-        LoaderFixture.StepUntil(() => over, 2000);
-        Table.Init();
+        BattleFixture.LoadShippedContent();
 
         var failures = new List<string>();
         foreach (string sceneName in new[] { "Merge_02_2D", "Merge_03_2D" })

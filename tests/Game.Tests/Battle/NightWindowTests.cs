@@ -117,16 +117,7 @@ public sealed class NightWindowTests : IDisposable
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings());
-        GameStartup.Register();
-        GAMELAYER.Register();
-        LoaderFixture.ResetStatics();
-        BattleFixture.ResetBattleStatics();
-        Trovell.Utility.dataPath = AppContext.BaseDirectory;
-        new Duskmerge.Platform.Scene.SceneObject("MBundleManager").AddComponent<MBundleManager>().Enabled = false;
-        bool over = false;
-        Trovell.Assets.Initialize(() => over = true, e => Log.Error(e));
-        LoaderFixture.StepUntil(() => over, 2000);
-        Table.Init();
+        BattleFixture.LoadShippedContent();
         Assert.NotNull(host.World.Scenes.LoadNow("Merge_03_2D"));
         var scene = SceneAnimation.Instance!;
         var play = MergePlay.Instance!;
