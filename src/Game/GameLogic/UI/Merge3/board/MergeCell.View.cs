@@ -139,9 +139,40 @@ public sealed partial class MergeCell
             }
         }
         root.Transform.LocalScale = logicText.Transform.LocalScale;
-        bool active = logicText.ActiveSelf;
+        bool active = logicText.ActiveSelf && !HiddenAboveBoard;
         if (root.ActiveSelf != active) root.SetActive(active);
         ShowIceShell(root);
+    }
+
+    /// <summary>
+    /// True while the content falls into the board from above it (a resumed board's drop-in) and has not yet
+    /// crossed the board's top edge: neither its widgets nor its view are drawn, so nothing shows over the HUD.
+    /// </summary>
+    public bool HiddenAboveBoard { get; private set; }
+
+    // The content's widgets this cell switched off, switched back on exactly.
+    private readonly List<UIWidget> _hiddenWidgets = [];
+
+    public void SetHiddenAboveBoard(bool hidden)
+    {
+        if (HiddenAboveBoard == hidden) return;
+        HiddenAboveBoard = hidden;
+        if (hidden && mText != null)
+        {
+            foreach (var w in mText.Object.GetComponentsInChildren<UIWidget>(includeInactive: true))
+            {
+                if (!w.Enabled) continue;
+                w.Enabled = false;
+                _hiddenWidgets.Add(w);
+            }
+        }
+        else if (!hidden)
+        {
+            foreach (var w in _hiddenWidgets)
+                if (w.IsAlive) w.Enabled = true;
+            _hiddenWidgets.Clear();
+        }
+        RefreshViewPosition(false);
     }
 
     private SceneObject? _iceShell;

@@ -295,6 +295,9 @@ public sealed partial class MergeLayer
                 var text = cell.mText?.Object;
                 if (text == null) continue;
                 text.Transform.LocalPosition = new Vector3(0, mMaxCol * rectLen, 0);
+                // The content starts a board's height up, over the HUD; it shows once it reaches the top row.
+                fallingIn.Add((cell, r * rectLen));
+                cell.SetHiddenAboveBoard(true);
                 var queue = AnimationManager.Instance.Register(text);
                 queue.AddAnimation(new Animation_Delay((mMaxRow - r) * 0.1f));
                 queue.AddAnimation(new Animation_Moveto(d, Vector3.Zero));
@@ -303,8 +306,28 @@ public sealed partial class MergeLayer
         WaitFunction(d + mMaxRow * 0.1f + 0.5f, ResumeSettled);
     }
 
+    // The drop-in's cells with the content height (above their slot) at which they enter the board.
+    private readonly List<(MergeCell Cell, float EnterAt)> fallingIn = [];
+
+    // Each frame of a drop-in: a cell whose content has come down to the board's top row is drawn again.
+    private void ShowFallenIn()
+    {
+        for (int i = fallingIn.Count - 1; i >= 0; i--)
+        {
+            var (cell, enterAt) = fallingIn[i];
+            var text = cell.mText?.Object;
+            if (cell.IsAlive && text != null && text.IsAlive && text.Transform.LocalPosition.Y > enterAt + 0.5f) continue;
+            if (cell.IsAlive) cell.SetHiddenAboveBoard(false);
+            fallingIn.RemoveAt(i);
+        }
+    }
+
     private void ResumeSettled()
     {
+        // Whatever has not shown by the settle (a stopped tween) shows now.
+        foreach (var (cell, _) in fallingIn)
+            if (cell.IsAlive) cell.SetHiddenAboveBoard(false);
+        fallingIn.Clear();
         var db = MergeSerialize.Instance.DBMerge;
         foreach (int col in db.GoldNodeCols ?? []) CreateNodeDB(col);
         keepCells.Clear();

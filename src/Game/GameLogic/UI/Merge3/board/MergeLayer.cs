@@ -79,6 +79,7 @@ public sealed partial class MergeLayer : Component
         TickTry();
         Touch();
         CheckDeleteStep();
+        if (fallingIn.Count > 0) ShowFallenIn();
     }
 
     private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
