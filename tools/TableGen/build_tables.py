@@ -157,7 +157,7 @@ ROGUE_COLS = [("Id", "INT"), ("Cost", "INT"), ("WaveEnd", "LIST"), ("Level", "IN
               ("isLoad", "INT"), ("isSave", "INT"), ("Power", "FLOAT"), ("isNextSave", "INT"), ("Auto", "INT")]
 
 # ---------------------------------------------------------------- merge
-HERO_ATK = [0, 10, 26, 70, 180, 480]
+HERO_ATK = [0, 6, 24, 110, 500, 2300]
 HERO_SPD = [1.2, 1.2, 1.1, 1.0, 0.9, 0.8]
 KIND_MULT = {1: (0.9, 1.1), 2: (1.2, 1.0), 3: (0.5, 0.5), 4: (0.7, 1.0),
              5: (0.5, 1.6), 6: (0.7, 1.4), 7: (0.8, 0.8), 8: (0.6, 1.2)}
@@ -206,22 +206,22 @@ MERGE_COLS = [("Id", "INT"), ("Name", "STRING"), ("Level", "INT"), ("SpriteName"
 # ---------------------------------------------------------------- monsters and waves
 BIRDS = [
     # id, name, alt, res, scale, countbase, countmax, hp, speed, skills, skillparam, exp
-    (1, "Runner", 1, 0, [80, 90], 6, 14, [16, 20], [92, 106], [], 0, 1.0),
-    (2, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [66, 77], [], 0, 1.0),
-    (3, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [66, 77], [], 0, 1.0),
-    (1001, "Blinker", 2, 2, [95, 105], 4, 10, [36, 44], [58, 66], [1], 231, 2.0),
-    (1002, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [42, 47], [5], 0, 4.0),
-    (1003, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [42, 47], [5], 0, 4.0),
-    (10001, "Summoner", 10001, 2, [120], 1, 1, [1400, 1600], [22, 26], [4, 2], 0, 30.0),
-    (10002, "Crusher", 10002, 3, [120], 1, 1, [900, 1100], [26, 30], [2], 0, 25.0),
-    (10003, "Phantom", 10003, 2, [120], 1, 1, [1000, 1200], [24, 28], [1, 2], 308, 28.0),
+    (1, "Runner", 1, 0, [80, 90], 6, 14, [16, 20], [120, 138], [], 0, 1.0),
+    (2, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [86, 100], [], 0, 1.0),
+    (3, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [86, 100], [], 0, 1.0),
+    (1001, "Blinker", 2, 2, [95, 105], 4, 10, [36, 44], [75, 86], [1], 231, 2.0),
+    (1002, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [55, 61], [5], 0, 4.0),
+    (1003, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [55, 61], [5], 0, 4.0),
+    (10001, "Summoner", 10001, 2, [120], 1, 1, [1400, 1600], [31, 36], [4, 2], 0, 30.0),
+    (10002, "Crusher", 10002, 3, [120], 1, 1, [900, 1100], [36, 42], [2], 0, 25.0),
+    (10003, "Phantom", 10003, 2, [120], 1, 1, [1000, 1200], [34, 39], [1, 2], 308, 28.0),
 ]
 
 CHAPTERS = {
     # id: maxladder, ladder rows, start hp factor, growth per wave, monster sets (index 0..2)
-    1: (20, 100, 0.158, 1.4, [2, 1, 2]),
-    2: (30, 100, 0.47, 1.2, [2, 1, 1002]),
-    3: (30, 100, 0.5, 1.2, [1001, 1, 1002]),
+    1: (20, 100, 0.18, 1.4, [2, 1, 2]),
+    2: (30, 100, 0.435, 1.21, [1001, 2, 1002]),
+    3: (30, 100, 0.46, 1.21, [1001, 1, 1002]),
     4: (40, 100, 3.6, 1.08, [2, 1001, 1002]),
     5: (40, 100, 5.0, 1.08, [1001, 1, 1002]),
     6: (50, 100, 6.5, 1.075, [2, 1001, 1002]),
@@ -229,10 +229,10 @@ CHAPTERS = {
     8: (-1, 200, 6.0, 1.07, [2, 1001, 1002]),
 }
 HP_REF_CAP = 200000.0
-LAST_BOSS_HP = 1.6
-BOSS_HP = 0.65
+LAST_BOSS_HP = 2.0
+BOSS_HP = 0.15
 TUTORIAL_HP = 1.0
-POST_GROWTH = 1.3  # waves beyond the chapter's last ladder get hard fast
+POST_GROWTH = 1.5  # waves beyond the chapter's last ladder get hard fast
 
 
 def hp_ref(c, n):
@@ -255,8 +255,8 @@ def ladder_rows():
                 rows.append([lid, f"C{c}W{n}", round(count_ref, 3), round(hp, 3), [2], [-1], 0, 0])
                 continue
             if n % 10 == 0:
-                boss = 10002 if (n % 20 == 10 or c == 1 and n == 10) else 10001
-                # the boss of the chapter's last ladder is its wall: few runs get past it
+                # the boss of the chapter's last ladder is its wall: the Summoner, whose calls few runs outlast
+                boss = 10001 if n == maxl else 10002 if (n % 20 == 10 or c == 1 and n == 10) else 10001
                 rows.append([lid, f"C{c}Boss{n}", 1.0, round(hp * (LAST_BOSS_HP if n == maxl else BOSS_HP), 3), [boss], [-1], 2, 0])
                 continue
             rnd = [0, 1] if n <= 8 and c == 1 or n <= 3 else [0, 2]

@@ -347,7 +347,7 @@ def hero_skills():
 
 def general_skills():
     G = []
-    G.append(S(1, 1, 2, 0, 0, "merge5", maxcount=1))
+    G.append(S(1, 1, 2, 0, 0, "merge5", maxcount=1, pro=300, auto=40))
     G.append(S(2, 2, 1, 2, 3, "randup", waveend=[1]))
     G.append(S(3, 3, 1, 10, 15, "speed", tips="speed", power=200))
     G.append(S(4, 4, 1, 8, 12, "damage", tips="damage", power=100))
@@ -376,7 +376,7 @@ def general_skills():
     G.append(S(107, 4, 2, 10, 15, "damage", tips="damage", power=100))
     G.append(S(201, 4, 3, 20, 25, "damage", tips="damage", power=100, maxcount=6))
     G.append(S(48, 48, 2, 2, 2, "r_ice", view=7, use=0))
-    G.append(S(50, 50, 2, 0, 0, "gold5", maxcount=1))
+    G.append(S(50, 50, 2, 0, 0, "gold5", maxcount=1, pro=300, auto=40))
     G.append(S(51, 51, 2, 3, 24, "placegold", waveend=[1]))
     G.append(S(54, 51, 1, 2, 18, "placebomb", waveend=[1]))
     G.append(S(60, 0, 1, 2, 3, "steps", waveend=[1]))

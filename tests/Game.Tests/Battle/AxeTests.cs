@@ -169,9 +169,9 @@ public sealed class LightningTests : BattleFixture
         var b = Bullet_H08.CreateBullet(Fight, t, m.Object, eDamageType.None)!;
         Assert.Equal(3, b.AttackCount); // the level-1 row's 2, plus one
         Assert.True(m.IsHaveViewType(eBuffType.LightStop));
-        Assert.Equal(100000 - t.mAttack, m.mHp, 2);
+        Assert.Equal(100000 - (double)t.mAttack, m.mHp, 0.02);
         FightSeconds(0.5f);
-        Assert.Equal(100000 - t.mAttack, m.mHp, 2);
+        Assert.Equal(100000 - (double)t.mAttack, m.mHp, 0.02);
         Assert.DoesNotContain(b, Fight.mBullets);
     }
 
@@ -216,12 +216,12 @@ public sealed class BoomerangTests : BattleFixture
         Assert.True(b.Transform.LocalPosition.X < 470);
         Ticks(2);
         Assert.Equal(470, b.Transform.LocalPosition.X);
-        Assert.Equal(100000 - t.mAttack, m.mHp, 2);
+        Assert.Equal(100000 - (double)t.mAttack, m.mHp, 0.02);
         Ticks(10); // the pause at the edge
         Assert.Equal(470, b.Transform.LocalPosition.X);
         Ticks(ticks + 10);
         Assert.False(b.IsAlive);
-        Assert.Equal(100000 - 2 * t.mAttack, m.mHp, 2);
+        Assert.Equal(100000 - 2 * (double)t.mAttack, m.mHp, 0.02); // HP near 100000 steps by 1/128
     }
 }
 
@@ -303,7 +303,7 @@ public sealed class LoveBeamTests : BattleFixture
         Bullet_F06.CreateBullet(Fight, _tower, list, false);
         FightSeconds(0.21f);
         Assert.Equal(_tower.mAttack, light.mDamage, 2);
-        Assert.Equal(100000 - 2 * _tower.mAttack, list[0].mHp, 2);
+        Assert.Equal(100000 - 2 * (double)_tower.mAttack, list[0].mHp, 0.02); // HP near 100000 steps by 1/128
     }
 }
 

@@ -5,6 +5,9 @@ namespace Duskmerge.Game.Tests.Battle;
 /// <summary>Tower values from the shipped Merge and Card rows, the target queries and the attack routines.</summary>
 public sealed class TowerTests : BattleFixture
 {
+    /// <summary>The level-1 archer's attack in the shipped Merge table: its base value times the archer's factor.</summary>
+    private static float ArcherAttack => Table.GetMerge(10002)!.Attack;
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -31,11 +34,11 @@ public sealed class TowerTests : BattleFixture
     {
         GiveCard(2);
         var t = Tower(5, 1, 2, 1);
-        Assert.Equal(12, t.mAttack, 4);
+        Assert.Equal(ArcherAttack, t.mAttack, 4);
         Assert.Equal(1.2f, t.mSpeed, 4);
         MergeLayer.mTowerDamage = 1.5f;
         MergeLayer.mArchorAttack = 1.2f;
-        Assert.Equal(21.6f, t.mAttack, 3);
+        Assert.Equal(ArcherAttack * 1.8f, t.mAttack, 3);
         MergeLayer.mTowerSpeed = 1.5f;
         Assert.Equal(0.8f, t.mSpeed, 4);
     }
@@ -60,7 +63,7 @@ public sealed class TowerTests : BattleFixture
         GivePips(8);
         Board.SetHp(hp, false);
         MergeLayer.mHalfHp = 2;
-        Assert.Equal(12 * factor, Tower(5, 1, 2, 1).mAttack, 3);
+        Assert.Equal(ArcherAttack * factor, Tower(5, 1, 2, 1).mAttack, 3);
     }
 
     [Fact]
@@ -69,14 +72,14 @@ public sealed class TowerTests : BattleFixture
         GiveCard(2);
         GivePips(8);
         MergeLayer.mHpMaxDamage = 0.1f;
-        Assert.Equal(12 * 1.2f, Tower(5, 1, 2, 1).mAttack, 3);
+        Assert.Equal(ArcherAttack * 1.2f, Tower(5, 1, 2, 1).mAttack, 3);
     }
 
     [Fact]
     public void Without_a_card_the_tower_fights_with_base_values_and_warns_once_per_wave_and_kind()
     {
         var t = Tower(5, 1, 2, 1);
-        Assert.Equal(12, t.mAttack, 4);
+        Assert.Equal(ArcherAttack, t.mAttack, 4);
         Assert.Equal(1.2f, t.mSpeed, 4);
         Assert.Equal(0, t.GetCardParam(4));
         Assert.Single(Warnings(), w => w.StartsWith("No hero card for kind 2", StringComparison.Ordinal));
@@ -88,7 +91,7 @@ public sealed class TowerTests : BattleFixture
     public void A_card_level_past_its_list_takes_the_last_entry()
     {
         GiveCard(2, level: 40);
-        Assert.Equal(12 * 3.2f, Tower(5, 1, 2, 1).mAttack, 3);
+        Assert.Equal(ArcherAttack * 3.2f, Tower(5, 1, 2, 1).mAttack, 3);
     }
 
     [Fact]

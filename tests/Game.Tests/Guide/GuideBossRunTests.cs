@@ -6,8 +6,8 @@ namespace Duskmerge.Game.Tests.Guide;
 public sealed class GuideBossRunTests
 {
     [Theory]
-    [InlineData(4, 10004, 400, 14f)]
-    [InlineData(2, 10003, 800, 19.6f)]
+    [InlineData(4, 10004, 400, 19.5f)]
+    [InlineData(2, 10003, 800, 27.3f)]
     public void The_tutorial_boss_takes_its_scripts_share_of_bird_10002s_mean_hp_and_speed(int script, int ladder, int hp, float speed)
     {
         using var f = new RunFixture();

@@ -59,8 +59,8 @@ public sealed class RunFightTests : RunFixture
         for (int i = 0; i < 30 * 60 && fight.isFighting; i++) Frames(1);
         float seconds = (GameLoop().TotalTickCount - start) * 0.016f;
         Assert.Contains("Wave 1 end: HP 0", Infos);
-        // The grunts walk at 66-77 units a second: the sixth (second spawn, 6 s in) is at the base after 25-30 s.
-        Assert.InRange(seconds, 25f, 30f);
+        // The grunts walk at 86-100 units a second: the sixth (second spawn, 6 s in) is at the base after 22-25 s.
+        Assert.InRange(seconds, 21f, 26f);
         Assert.Equal(1, fight.mLadder);
     }
 
