@@ -139,7 +139,7 @@ static string Phase()
     if (MergeMenu.Instance?.MergePage is not { ActiveInHierarchy: true } || b == null) return "lobby";
     if (b.mResult?.Object.ActiveInHierarchy == true) return "result screen";
     if (b.mRogue?.IsShown == true) return "skill offer";
-    if (b.mFight?.isFighting == true) return $"night ({b.mFight.mTowers.Count} towers, {b.mFight.mMonsters.Count} monsters)";
+    if (b.mFight?.isFighting == true) return "night";
     return b.isMoveto ? "day board (moving)" : "day board";
 }
 
@@ -344,12 +344,9 @@ sealed class ScriptedWindow(IPlatformBackend window, HeadlessBackend script) : I
 
     public double NextFrame() => window.NextFrame();
 
-    public void PollInput(InputFeed feed)
-    {
-        window.PollInput(feed);
-        // The script's pointer (its last state when it has nothing new) over whatever the idle mouse reports.
-        script.PollInput(feed);
-    }
+    // The script alone: the idle mouse would report "up" under every scripted press, and under a virtual screen
+    // the window may read as unfocused, which pauses the game. The window still takes its events as it draws.
+    public void PollInput(InputFeed feed) => script.PollInput(feed);
 
     public void Render(Host host) => window.Render(host);
 
@@ -361,7 +358,7 @@ sealed class ScriptedWindow(IPlatformBackend window, HeadlessBackend script) : I
 /// <summary>The slowest frames of a run and what the game was doing in each.</summary>
 sealed class SlowFrames(int keep)
 {
-    private readonly List<(long Frame, double Ms, string What)> _worst = [];
+    private readonly List<(long Frame, double Ms, string What, string When)> _worst = [];
     private readonly Dictionary<string, (int Over50, double Worst)> _byWhat = [];
 
     public void Note(long frame, double ms, string what)
@@ -372,7 +369,8 @@ sealed class SlowFrames(int keep)
             _byWhat[what] = (n + 1, Math.Max(w, ms));
         }
         if (_worst.Count == keep && ms <= _worst[^1].Ms) return;
-        _worst.Add((frame, ms, what));
+        // The time of day, to find the frame among the log's lines.
+        _worst.Add((frame, ms, what, DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)));
         _worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
         if (_worst.Count > keep) _worst.RemoveAt(keep);
     }
@@ -383,6 +381,6 @@ sealed class SlowFrames(int keep)
         foreach (var (what, (n, w)) in _byWhat.OrderByDescending(p => p.Value.Over50))
             Console.WriteLine($"  {n,6} {what} (worst {w.ToString("F1", inv)} ms)");
         Console.WriteLine("slowest frames:");
-        foreach (var (f, ms, what) in _worst) Console.WriteLine($"  frame {f,7}: {ms.ToString("F1", inv),7} ms  {what}");
+        foreach (var (f, ms, what, when) in _worst) Console.WriteLine($"  frame {f,7}: {ms.ToString("F1", inv),7} ms  {what}  ({when})");
     }
 }
