@@ -81,10 +81,20 @@ public class MoveFinderBench
 
     private MergeResult? _found;
 
+    [GlobalSetup(Target = nameof(HintShown))]
+    public void SetupShown()
+    {
+        Setup();
+        // One move lines up: the kind at (1, 2) swapped up finishes a row of three.
+        _board.GetCell(0, 1)!.SetMergeId(3);
+        _board.GetCell(1, 2)!.SetMergeId(3);
+        _board.ClearMerge();
+        _found = MergeLayer.FindBest(_board.GetCanList()) ?? throw new InvalidOperationException("no hint on the board");
+    }
+
     [Benchmark]
     public bool HintShown()
     {
-        _found ??= MergeLayer.FindBest(_board.GetCanList());
         _board.ShowTry(_found!);
         bool shown = _board.mTryAnimation != null;
         _board.TryClean();
