@@ -79,6 +79,8 @@ public sealed class MBundleManager : Component
     /// </summary>
     private void PrefetchFirstScreen()
     {
+        // A debug test scene in debug mode takes the lobby's place: nothing of the lobby is loaded then.
+        if (!string.IsNullOrEmpty(DebugScene.Requested) && DebugMode.IsOn) return;
         if (!ReadsBundles || !UIManager.Templates.TryGetValue(e_UI.Merge, out var name)) return;
         // Its bundle is opened now (a quick read of the archive's index), so the decode starts at once rather
         // than at the registry's next step.
