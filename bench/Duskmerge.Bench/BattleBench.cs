@@ -207,7 +207,10 @@ public class BattleBench
     [GlobalSetup(Target = nameof(Tick48x60))]
     public void SetupTick() => Walkers(60, 48);
 
-    /// <summary>A whole fight tick with 48 towers and 60 monsters. Bullets are made and removed on the way (those ticks allocate).</summary>
+    /// <summary>
+    /// A whole fight tick with 48 towers and 60 monsters. Bullets are made and removed on the way; spent ones and
+    /// their hit effects are taken again from the fight's pool, so the tick allocates nothing.
+    /// </summary>
     [Benchmark]
     public void Tick48x60()
     {

@@ -119,6 +119,10 @@ public static partial class FrameLogRun
         var until = DateTime.UtcNow.AddSeconds(30);
         while (!(MergeMenu.Instance?.IsStarted ?? false) && DateTime.UtcNow < until) host.RunFrame();
         if (MergeMenu.Instance == null) throw new InvalidOperationException("the lobby did not come up");
+        // The frame of the start-up decision draws the lobby for the first time.
+        using (var self = Process.GetCurrentProcess())
+            Console.WriteLine(string.Format(Inv, "lobby: first drawn lobby frame {0:F2} s after the process started (this process: JIT, not precompiled)",
+                (DateTime.Now - self.StartTime).TotalSeconds));
         host.RunFrames(60);
         return host;
     }
@@ -196,6 +200,7 @@ public static partial class FrameLogRun
         var wall = new List<double>();
         var cpu = new List<double>();
         var watch = new Stopwatch();
+        var residents = new List<long>();
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var processCpu0 = self.TotalProcessorTime;
@@ -210,6 +215,8 @@ public static partial class FrameLogRun
             watch.Stop();
             wall.Add(watch.Elapsed.TotalMilliseconds);
             cpu.Add(ThreadCpuMs() - c0);
+            // The resident set swings with what the C heap holds at the moment: sampled through the phase.
+            if (wall.Count % 15 == 0 && ResidentMb() is long mb) residents.Add(mb);
         }
         long reuses = backend.UIPass.UnderSceneReuses - reuses0;
         self.Refresh();
@@ -282,9 +289,23 @@ public static partial class FrameLogRun
             phase, wall.Count, Pct(sortedWall, 50), Pct(sortedWall, 95), Pct(sortedWall, 99), sortedWall[^1],
             Pct(sortedCpu, 50), Pct(sortedCpu, 95), processCpuMs));
         Console.WriteLine(string.Format(Inv,
-            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB; under-scene picture kept {8} frames; load {7}",
+            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB (through the phase median {9}, max {10}); under-scene picture kept {8} frames; load {7}",
             fragments / 1e6, fragments / pixels, pixels / 1e3, passed / 1e6, wall.Count(x => x > 33), wall.Count(x => x > 50),
-            rss >> 20, uptime, reuses));
+            rss >> 20, uptime, reuses, residents.Count == 0 ? 0 : residents.Order().ElementAt(residents.Count / 2), residents.Count == 0 ? 0 : residents.Max()));
+    }
+
+    /// <summary>The resident set in MB from /proc (no process object per sample).</summary>
+    private static long? ResidentMb()
+    {
+        try
+        {
+            var statm = File.ReadAllText("/proc/self/statm").Split(' ');
+            return long.Parse(statm[1], Inv) * Environment.SystemPageSize >> 20;
+        }
+        catch (Exception ex) when (ex is IOException or FormatException or IndexOutOfRangeException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static double Pct(double[] sorted, int p) =>

@@ -7,7 +7,9 @@ namespace Duskmerge.Bench;
 /// <summary>
 /// The move finder on its worst boards: the hint search when no single move makes a line (the whole second level
 /// is searched), for 6 and 8 rows (budgets 30 ms and 60 ms); the bounded auto-play search on a board that can never
-/// line up (budget 1 s); and the idle hint's per-frame timer check, which must not allocate.
+/// line up (budget 1 s); the idle hint's per-frame timer check, which must not allocate; and the two parts of a
+/// hint that run on the main thread (the search itself runs on a worker): the copy of the board it searches, on the
+/// frame the hint is due, and showing the move found, on the frame the result lands (budget 4 ms each).
 /// </summary>
 [MemoryDiagnoser]
 public class MoveFinderBench
@@ -72,6 +74,31 @@ public class MoveFinderBench
         _board.mWillTry = Duskmerge.Platform.Time.FrameTime.Now;
         _board.TickTry();
         return _board.mWillCheckTry;
+    }
+
+    [Benchmark]
+    public int HintBoardCopy() => new TryMergeData(_board).mMaxRow;
+
+    private MergeResult? _found;
+
+    [GlobalSetup(Target = nameof(HintShown))]
+    public void SetupShown()
+    {
+        Setup();
+        // One move lines up: the kind at (1, 2) swapped up finishes a row of three.
+        _board.GetCell(0, 1)!.SetMergeId(3);
+        _board.GetCell(1, 2)!.SetMergeId(3);
+        _board.ClearMerge();
+        _found = MergeLayer.FindBest(_board.GetCanList()) ?? throw new InvalidOperationException("no hint on the board");
+    }
+
+    [Benchmark]
+    public bool HintShown()
+    {
+        _board.ShowTry(_found!);
+        bool shown = _board.mTryAnimation != null;
+        _board.TryClean();
+        return shown;
     }
 
     [GlobalCleanup]

@@ -12,15 +12,24 @@ using DesktopProgram = Duskmerge.Desktop.Program;
 // be 0), the managed heap and the resident set at the start, after the first run, in the middle and at the end
 // (at most 10 % growth after the first run), and the slowest frame. Apart from the start, memory is taken as a
 // new run begins: what the runs before it left behind, not the board and fight of a run in progress.
-//   dotnet run -c Release --project bench/Duskmerge.Soak -- [--minutes M] [--data-dir DIR]
+// With --window it plays in the real window instead (DISPLAY set; frames paced at the game's cap, real frame
+// time) and lists the slowest frames with what the game was doing, marking those of a scene change's loading.
+//   dotnet run -c Release --project bench/Duskmerge.Soak -- [--minutes M] [--data-dir DIR] [--window]
 var inv = CultureInfo.InvariantCulture;
 double minutes = 10;
 string? dataDir = null;
+bool window = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--minutes" && i + 1 < args.Length) minutes = double.Parse(args[++i], inv);
     else if (args[i] == "--data-dir" && i + 1 < args.Length) dataDir = args[++i];
-    else { Console.Error.WriteLine("usage: Duskmerge.Soak [--minutes M] [--data-dir DIR]"); return 2; }
+    else if (args[i] == "--window") window = true;
+    else { Console.Error.WriteLine("usage: Duskmerge.Soak [--minutes M] [--data-dir DIR] [--window]"); return 2; }
+}
+if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+{
+    Console.Error.WriteLine("--window needs a display: start Xvfb and set DISPLAY");
+    return 2;
 }
 bool ownDir = dataDir == null;
 dataDir ??= Directory.CreateTempSubdirectory("dm-soak").FullName;
@@ -30,8 +39,9 @@ MergeLayer.StartAuto = true;
 var counter = new SoakLog();
 Log.SetTargets(counter, new FileLogTarget(Path.Combine(AppFolders.PersistentDataPath, DesktopProgram.LogFileName)));
 var backend = new HeadlessBackend(1.0 / 30.0);
-using var host = new Host(backend, 1.0 / 30.0);
-FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
+using var host = window ? new Host(new ScriptedWindow(new Duskmerge.Platform.Raylib.RaylibBackend(), backend), null) : new Host(backend, 1.0 / 30.0);
+if (!window) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
+if (window) host.Backend.Open(new WindowSettings());
 if (!DesktopProgram.FindShippedAssets(host, out var firstScene) || !DesktopProgram.StartGame(host, firstScene))
 {
     Console.Error.WriteLine("the game did not start:\n" + string.Join("\n", counter.Errors));
@@ -57,6 +67,12 @@ static Footprint Measure()
 }
 
 var runStarts = new List<Footprint>();
+var slowFrames = new SlowFrames(12);
+string lastScene = "";
+long sceneChangedAt = -1;
+// A scene change shows its loading cover for its first frames (the new scene's objects are built and its
+// first meshes and textures made): those frames are counted apart.
+const long LoadingFrames = 30;
 var total = TimeSpan.FromMinutes(minutes);
 var clock = Stopwatch.StartNew();
 var frameWatch = new Stopwatch();
@@ -80,6 +96,9 @@ while (true)
     frame++;
     if (frame == releaseAt) backend.PointerUp(heldAt);
     if (frame > Warmup && ms > slowest) { slowest = ms; slowestAt = frame; }
+    string scene = host.World.Scenes.ActiveScene?.Name ?? "";
+    if (scene != lastScene) (lastScene, sceneChangedAt) = (scene, frame);
+    if (window && frame > Warmup) slowFrames.Note(frame, ms, frame - sceneChangedAt <= LoadingFrames || sceneChangedAt < 0 ? "loading" : Phase());
     if (frame == Warmup) Sample("start", frame);
     // The same moment of every run (its new board saved, the last run's screen gone) shows a trend that the board
     // and fight of a run in progress do not blur.
@@ -113,6 +132,16 @@ while (true)
     }
 }
 Sample(endLabel, frame);
+
+static string Phase()
+{
+    var b = MergeLayer.Instance;
+    if (MergeMenu.Instance?.MergePage is not { ActiveInHierarchy: true } || b == null) return "lobby";
+    if (b.mResult?.Object.ActiveInHierarchy == true) return "result screen";
+    if (b.mRogue?.IsShown == true) return "skill offer";
+    if (b.mFight?.isFighting == true) return "night";
+    return b.isMoveto ? "day board (moving)" : "day board";
+}
 
 static string State()
 {
@@ -197,6 +226,7 @@ Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exce
 foreach (var (text, count) in counter.ByDesign) Console.WriteLine($"  {count,8} \"{text}\"");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
+if (window) slowFrames.Print(inv);
 string Mb(long bytes) => (bytes / 1048576.0).ToString("F1", inv);
 string Row(string when, string frameText, Footprint f) =>
     $"{when,-16} {frameText,10} {Mb(f.Heap),16} {Mb(f.Committed),16} {Mb(f.Rss),8} {Mb(f.RssFound),14} {f.MethodsCompiled,17}";
@@ -293,5 +323,64 @@ internal sealed partial class SoakLog : ILogTarget
     {
         _last.Enqueue(text);
         if (_last.Count > 4) _last.Dequeue();
+    }
+}
+
+/// <summary>The real window drawing and pacing the frames, with the soak's pointer script in place of the mouse.</summary>
+sealed class ScriptedWindow(IPlatformBackend window, HeadlessBackend script) : IPlatformBackend
+{
+    public string Name => window.Name;
+    public bool HasWindow => window.HasWindow;
+    public bool CloseRequested => window.CloseRequested;
+    public int ScreenWidth => window.ScreenWidth;
+    public int ScreenHeight => window.ScreenHeight;
+
+    public void Open(WindowSettings settings)
+    {
+        window.Open(settings);
+        script.ScreenWidth = window.ScreenWidth;
+        script.ScreenHeight = window.ScreenHeight;
+    }
+
+    public double NextFrame() => window.NextFrame();
+
+    // The script alone: the idle mouse would report "up" under every scripted press, and under a virtual screen
+    // the window may read as unfocused, which pauses the game. The window still takes its events as it draws.
+    public void PollInput(InputFeed feed) => script.PollInput(feed);
+
+    public void Render(Host host) => window.Render(host);
+
+    public bool SaveScreenshot(string path) => window.SaveScreenshot(path);
+
+    public void Dispose() => window.Dispose();
+}
+
+/// <summary>The slowest frames of a run and what the game was doing in each.</summary>
+sealed class SlowFrames(int keep)
+{
+    private readonly List<(long Frame, double Ms, string What, string When)> _worst = [];
+    private readonly Dictionary<string, (int Over50, double Worst)> _byWhat = [];
+
+    public void Note(long frame, double ms, string what)
+    {
+        if (ms > 50)
+        {
+            var (n, w) = _byWhat.GetValueOrDefault(what);
+            _byWhat[what] = (n + 1, Math.Max(w, ms));
+        }
+        if (_worst.Count == keep && ms <= _worst[^1].Ms) return;
+        // The time of day, to find the frame among the log's lines.
+        _worst.Add((frame, ms, what, DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)));
+        _worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+        if (_worst.Count > keep) _worst.RemoveAt(keep);
+    }
+
+    public void Print(CultureInfo inv)
+    {
+        Console.WriteLine("frames over 50 ms by what the game was doing:" + (_byWhat.Count == 0 ? " none" : ""));
+        foreach (var (what, (n, w)) in _byWhat.OrderByDescending(p => p.Value.Over50))
+            Console.WriteLine($"  {n,6} {what} (worst {w.ToString("F1", inv)} ms)");
+        Console.WriteLine("slowest frames:");
+        foreach (var (f, ms, what, when) in _worst) Console.WriteLine($"  frame {f,7}: {ms.ToString("F1", inv),7} ms  {what}  ({when})");
     }
 }

@@ -29,7 +29,7 @@ internal static class TextureCache
     public static Texture2D Get(TextureAsset? asset)
     {
         if (asset == null) return White;
-        switch (asset.BackendHandle)
+        switch (asset.BackendHandle3D)
         {
             case Uploaded u when u.Generation == UI.RaylibTextures.ContextGeneration: return u.Texture;
             case Failed: return White;
@@ -40,14 +40,14 @@ internal static class TextureCache
             if (image.Data == null)
             {
                 Log.Warning($"Texture '{asset.Name}' could not be decoded; drawn white");
-                asset.BackendHandle = Failed.Instance;
+                asset.BackendHandle3D = Failed.Instance;
                 return White;
             }
         }
         var tex = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(tex, TextureFilter.Bilinear);
-        asset.BackendHandle = new Uploaded(tex, UI.RaylibTextures.ContextGeneration);
+        asset.BackendHandle3D = new Uploaded(tex, UI.RaylibTextures.ContextGeneration);
         return tex;
     }
 }

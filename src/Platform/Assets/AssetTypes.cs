@@ -64,6 +64,12 @@ public sealed class TextureAsset : Asset
     /// <summary>Set by a backend to its uploaded texture; opaque to everyone else.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>
+    /// The same for a backend's 3D pass, which samples with its own settings: a picture drawn both as a widget
+    /// and on a mesh keeps both uploads, instead of each pass taking the other's for stale and uploading anew.
+    /// </summary>
+    public object? BackendHandle3D { get; set; }
+
     public static (int Width, int Height) ReadPngSize(ReadOnlySpan<byte> png)
     {
         ReadOnlySpan<byte> sig = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];

@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Duskmerge.Platform.Scene;
 
 /// <summary>
@@ -110,6 +111,14 @@ public sealed class SceneObject
             Transform.LocalScale = new System.Numerics.Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         if (_alive) RefreshHierarchy();
+    }
+
+    /// <summary>Moves the object to the end of its parent's children (or of the roots), where a new copy would go.</summary>
+    public void SetAsLastSibling()
+    {
+        var list = _parent != null ? _parent._children : World.RootList;
+        if (list.Count == 0 || list[^1] == this || !list.Remove(this)) return;
+        list.Add(this);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -262,8 +271,34 @@ public sealed class SceneObject
     {
         bool active = _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
         _activeInHierarchy = active;
-        foreach (var c in _components.ToArray()) RefreshLive(c);
-        foreach (var ch in _children.ToArray()) ch.RefreshHierarchy();
+        // Hooks may add or remove components and children: walk copies, lent from a pool so that showing and
+        // hiding objects (spent bullets, effects) allocates nothing.
+        int nc = _components.Count;
+        if (nc > 0)
+        {
+            var comps = ArrayPool<Component>.Shared.Rent(nc);
+            _components.CopyTo(comps);
+            try
+            {
+                for (int i = 0; i < nc; i++) RefreshLive(comps[i]);
+            }
+            finally
+            {
+                ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+            }
+        }
+        int nch = _children.Count;
+        if (nch == 0) return;
+        var kids = ArrayPool<SceneObject>.Shared.Rent(nch);
+        _children.CopyTo(kids);
+        try
+        {
+            for (int i = 0; i < nch; i++) kids[i].RefreshHierarchy();
+        }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true);
+        }
     }
 
     internal void RefreshLive(Component c)

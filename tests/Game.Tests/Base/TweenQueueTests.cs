@@ -33,6 +33,39 @@ public class TweenQueueTests : TweenFixture
     }
 
     [Fact]
+    public void A_reused_queue_is_taken_only_once_dropped_and_starts_over()
+    {
+        var o = NewObject();
+        var steps = new AnimationBase[] { new Animation_MovetoX(0.1f, 100f) };
+        var first = AnimationManager.Instance.Reuse(null, o);
+        foreach (var s in steps) first.AddAnimation(s);
+        first.Start();
+        Tick(3);
+        // Still running: a second play gets a queue of its own.
+        var other = AnimationManager.Instance.Reuse(first, o);
+        Assert.NotSame(first, other);
+        AnimationManager.Instance.Remove(other);
+        Tick(10);
+        Assert.Equal(100f, o.Transform.LocalPosition.X);
+        Assert.Equal(0, AnimationManager.Instance.GetQueueCount());
+
+        var o2 = NewObject(new Vector3(-50, 0, 0));
+        var again = AnimationManager.Instance.Reuse(first, o2);
+        Assert.Same(first, again);
+        Assert.False(again.isDelete);
+        Assert.Same(o2, again.mObj);
+        foreach (var s in steps) again.AddAnimation(s);
+        again.Start();
+        Tick(3);
+        Assert.Equal(1, AnimationManager.Instance.GetQueueCount());
+        Assert.InRange(o2.Transform.LocalPosition.X, -50f, 99f); // on its way from its own start
+        Tick(5);
+        Assert.Equal(100f, o2.Transform.LocalPosition.X);
+        Assert.Equal(100f, o.Transform.LocalPosition.X);
+        Assert.Equal(0, AnimationManager.Instance.GetQueueCount());
+    }
+
+    [Fact]
     public void A_wait_of_0_s_runs_in_the_next_update_not_at_once()
     {
         int runs = 0;

@@ -60,7 +60,9 @@ public sealed class HitEffectTests : BattleFixture
         Assert.True(Vector3.Distance(at, burst.Transform.Position) < 0.5f, $"burst at {burst.Transform.Position}, monster at {at}");
         Assert.True(target.viewData.animator!.IsTriggerSet("behit") || target.viewData.anitime > 0);
         FightSeconds(1.1f);
-        Assert.False(burst.IsAlive);
+        // Spent: hidden and off the monster's list, kept for a later hit.
+        Assert.False(burst.ActiveInHierarchy);
+        Assert.Empty(target.Bullets[effect]);
         Assert.Empty(Errors);
     }
 }

@@ -32,6 +32,18 @@ public sealed class AnimationManager
         return queue;
     }
 
+    /// <summary>
+    /// Register for a caller that replays the same steps often: its earlier queue is taken again once this
+    /// manager has dropped it (else a new one is made). The caller then adds its steps anew.
+    /// </summary>
+    public QueueAnimation Reuse(QueueAnimation? spent, SceneObject? obj)
+    {
+        if (spent == null || spent.manager != this || !spent.isDropped) return Register(obj);
+        spent.Renew(obj);
+        adds.Add(spent);
+        return spent;
+    }
+
     public void Remove(QueueAnimation queue)
     {
         // A queue is dropped by the manager that owns it; removing it through another would strand it.
@@ -57,6 +69,7 @@ public sealed class AnimationManager
         {
             adds[i].isActive = false;
             adds[i].isDelete = true;
+            adds[i].isDropped = true;
         }
         adds.Clear();
     }
@@ -100,7 +113,10 @@ public sealed class AnimationManager
         {
             bool any = false;
             for (int i = 0; i < deletes.Count; i++)
+            {
                 any |= queues.Remove(deletes[i].guid);
+                deletes[i].isDropped = true;
+            }
             deletes.Clear();
             if (any) order.RemoveAll(IsDeleted);
         }

@@ -69,7 +69,26 @@ public sealed class MBundleManager : Component
     public void LoadOver()
     {
         AtlasRegistry.Resolver ??= name => Load(AtlasFolder + name + ".atlas") as SpriteAtlas;
+        PrefetchFirstScreen();
         global::Game.Instance?.Begin();
+    }
+
+    /// <summary>
+    /// The screen the game opens first is decoded on a worker while the tables and the profile load, so its
+    /// opening a frame later finds it (or waits only for the rest). The handle is kept: that screen stays open.
+    /// </summary>
+    private void PrefetchFirstScreen()
+    {
+        // A debug test scene in debug mode takes the lobby's place: nothing of the lobby is loaded then.
+        if (!string.IsNullOrEmpty(DebugScene.Requested) && DebugMode.IsOn) return;
+        if (!ReadsBundles || !UIManager.Templates.TryGetValue(e_UI.Merge, out var name)) return;
+        // Its bundle is opened now (a quick read of the archive's index), so the decode starts at once rather
+        // than at the registry's next step.
+        if (Trovell.Assets.LoadAsync(SetAssetName(name), typeof(object)) is Trovell.BundleAsset handle)
+        {
+            handle.bundle?.FinishNow();
+            _ = handle.isDone;
+        }
     }
 
     /// <summary>"Assets/Res/" + name, with the template ending when the name holds no "." at all.</summary>

@@ -16,10 +16,10 @@ public sealed class QueueAnimation
     /// </summary>
     public static SceneObject? DefaultObject { get; set; }
 
-    public readonly ulong guid;
+    public ulong guid { get; private set; }
 
     /// <summary>The object the steps act on; none means the queue is tied to no object.</summary>
-    public readonly SceneObject? mObj;
+    public SceneObject? mObj { get; private set; }
 
     public readonly AnimationManager manager;
 
@@ -42,11 +42,32 @@ public sealed class QueueAnimation
     public int activeCount;
     public bool isDelete;
 
+    /// <summary>Left its manager for good: nothing steps it any more, so it may be taken again.</summary>
+    internal bool isDropped;
+
     internal QueueAnimation(SceneObject? obj, AnimationManager owner)
     {
         guid = ++_lastGuid;
         mObj = obj;
         manager = owner;
+    }
+
+    /// <summary>A dropped queue as a newly registered one: no steps, paused, a new id.</summary>
+    internal void Renew(SceneObject? obj)
+    {
+        guid = ++_lastGuid;
+        mObj = obj;
+        m_q.Clear();
+        loop_q.Clear();
+        nowDo = null;
+        totleSeconds = 0f;
+        mSpeed = 1f;
+        isLoop = false;
+        isActive = false;
+        isPause = true;
+        activeCount = 0;
+        isDelete = false;
+        isDropped = false;
     }
 
     public T AddAnimation<T>(T step) where T : AnimationBase

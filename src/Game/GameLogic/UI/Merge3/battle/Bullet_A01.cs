@@ -28,6 +28,15 @@ public sealed class Bullet_A01 : MergeBullet
         t.BulletCount += 1;
     }
 
+    /// <summary>A split bullet's fragments and delayed steps still use it after its deletion.</summary>
+    protected override bool CanReuse => !isSplit && SplitBUllet2D.Count == 0;
+
+    protected override void ResetKindState()
+    {
+        isSplit = false;
+        isOver = false;
+    }
+
     public override void UpdateView(float dt)
     {
         Update3D();

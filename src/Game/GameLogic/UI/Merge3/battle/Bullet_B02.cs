@@ -105,6 +105,21 @@ public class Bullet_B02 : MergeBullet
         layer.WaitFunction(2, () => { if (copy.IsAlive) copy.Destroy(); });
     }
 
+    protected override bool CanReuse => true;
+
+    private int _templateSequenceId;
+
+    protected override void KeepKindState() => _templateSequenceId = sequenceId;
+
+    protected override void ResetKindState()
+    {
+        attackMonster.Clear();
+        attackSameMonster = null;
+        sequenceId = _templateSequenceId;
+        isCrossDeath = false;
+        crossTower = null;
+    }
+
     public override void DestroyBullet(bool force)
     {
         Tower?.FlyingBullets.Remove(this);

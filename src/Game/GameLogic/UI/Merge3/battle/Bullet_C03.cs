@@ -15,6 +15,13 @@ public sealed class Bullet_C03 : MergeBullet
 
     private readonly List<MergeMonster> _near = [];
 
+    // The ejection's order around the point between tower and target; a kept delegate, so a hit allocates nothing.
+    private Vector3 _mid;
+    private Comparison<MergeMonster>? _fartherFromMidFirst;
+
+    private int FartherFromMidFirst(MergeMonster a, MergeMonster b) =>
+        (int)(Vector3.DistanceSquared(b.Transform.LocalPosition, _mid) - Vector3.DistanceSquared(a.Transform.LocalPosition, _mid));
+
     public static Bullet_C03? CreateBullet(MergeFight fight, MergeTower tower, MergeMonster monster, eDamageType type)
     {
         var b = fight.CreateBullet(tower) as Bullet_C03;
@@ -58,6 +65,22 @@ public sealed class Bullet_C03 : MergeBullet
         typeBullet = 1;
         damageRef = 0.5f;
         t.BulletCount += 1;
+    }
+
+    protected override bool CanReuse => true;
+
+    private int _templateType;
+    private float _templateDamageRef;
+
+    protected override void KeepKindState() => (_templateType, _templateDamageRef) = (typeBullet, damageRef);
+
+    protected override void ResetKindState()
+    {
+        typeBullet = _templateType;
+        damageRef = _templateDamageRef;
+        isIgnite = false;
+        igniteTower = null;
+        _near.Clear();
     }
 
     public override void UpdateView(float dt)
@@ -138,10 +161,10 @@ public sealed class Bullet_C03 : MergeBullet
         PlayBehit(target, Fight?.EffectRoot, (Transform.LocalPosition + target.Transform.LocalPosition) / 2);
         if (AttackMonsters.Count >= AttackCount || layer == null || Tower?.mCell == null) return;
         isArrive = false;
-        var mid = (Tower.mCell.Transform.LocalPosition + target.Transform.LocalPosition) / 2;
+        _mid = (Tower.mCell.Transform.LocalPosition + target.Transform.LocalPosition) / 2;
         _near.Clear();
         _near.AddRange(layer.GetAroundMonster(target.Object, 2 * MergeLayer.rectLen));
-        MergeLayer.Sort(_near, (a, b) => (int)(Vector3.DistanceSquared(b.Transform.LocalPosition, mid) - Vector3.DistanceSquared(a.Transform.LocalPosition, mid)));
+        MergeLayer.Sort(_near, _fartherFromMidFirst ??= FartherFromMidFirst);
         foreach (var m in _near)
         {
             if (!m.IsAlive || !m.CheckBeHit() || AttackMonsters.ContainsKey(m)) continue;

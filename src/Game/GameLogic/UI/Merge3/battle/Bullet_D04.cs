@@ -18,6 +18,8 @@ public sealed class Bullet_D04 : MergeBullet
         t.BulletCount += 1;
     }
 
+    protected override bool CanReuse => true;
+
     public override void UpdateView(float dt)
     {
         if (HitOnArrival()) return;

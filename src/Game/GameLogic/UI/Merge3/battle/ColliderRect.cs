@@ -35,7 +35,10 @@ public sealed class ColliderRect : Component
             maxY = MathF.Max(maxY, p.Y);
         }
         if (Rect.Length == 0) minX = minY = maxX = maxY = 0;
-        MaxEdge = [new Vector2(minX, minY), new Vector2(maxX, maxY)];
+        // Refreshed for every shot: the box is written in place.
+        if (MaxEdge is not { Length: 2 }) MaxEdge = new Vector2[2];
+        MaxEdge[0] = new Vector2(minX, minY);
+        MaxEdge[1] = new Vector2(maxX, maxY);
         MaxRadius = MathF.Max(MaxRadius, MathF.Max(MathF.Max(MathF.Abs(minX), MathF.Abs(minY)), MathF.Max(MathF.Abs(maxX), MathF.Abs(maxY))));
     }
 

@@ -80,9 +80,69 @@ public class MergeBullet : Component
     public virtual void DestroyBullet(bool force)
     {
         isDelete = true;
+        // A kind that leaves nothing behind goes back to its fight's pool, hidden, for a later shot.
+        if (CanReuse && Fight != null && Fight.ReturnBullet(this)) return;
         if (viewData != null && viewData.IsAlive) viewData.Object.Destroy();
         if (IsAlive) Object.Destroy();
     }
+
+    /// <summary>The template this bullet was copied from; its pool's key.</summary>
+    internal Template? Source { get; private set; }
+
+    /// <summary>True for kinds whose spent bullet holds no pending step, copy or tween, so a later shot may take it.</summary>
+    protected virtual bool CanReuse => false;
+
+    private TemplateState _template;
+
+    private struct TemplateState
+    {
+        public eDamageType DamageType;
+        public float Speed;
+        public float DamageRef;
+        public int AttackType;
+        public int AttackCount;
+        public Quaternion Rotation;
+        public Quaternion ViewRotation;
+        public string ModelRes;
+    }
+
+    /// <summary>Notes the values a copy of the template starts with, for a reuse to start from them again.</summary>
+    internal void KeepTemplateState(Template source)
+    {
+        Source = source;
+        _template = new TemplateState
+        {
+            DamageType = DamageType, Speed = Speed, DamageRef = DamageRef, AttackType = AttackType, AttackCount = AttackCount,
+            Rotation = Transform.LocalRotation, ModelRes = "",
+        };
+        KeepKindState();
+    }
+
+    /// <summary>A spent bullet made ready for a new shot: what a new copy of its template would be, before its
+    /// fight sets it up; its view waits hidden for CreateViewData.</summary>
+    internal void ResetForReuse()
+    {
+        DamageType = _template.DamageType;
+        Speed = _template.Speed;
+        DamageRef = _template.DamageRef;
+        AttackType = _template.AttackType;
+        AttackCount = _template.AttackCount;
+        Tower = null;
+        Monster = null;
+        TargetPos = Vector3.Zero;
+        Direction = Vector3.Zero;
+        isDelete = false;
+        isArrive = false;
+        AttackMonsters.Clear();
+        Transform.LocalRotation = _template.Rotation;
+        ResetKindState();
+    }
+
+    /// <summary>A kind's own template values, noted at the first copy.</summary>
+    protected virtual void KeepKindState() { }
+
+    /// <summary>A kind's own fields back to their template values.</summary>
+    protected virtual void ResetKindState() { }
 
     /// <summary>Unit direction and the matching z rotation, the signed angle from up (counter-clockwise positive).</summary>
     public void SetDir(Vector3 dir)
@@ -138,13 +198,18 @@ public class MergeBullet : Component
     }
 
     public void PlayBehit(SceneObject res, MergeMonster monster, SceneObject? parent, Vector3 position, float time, bool scale) =>
-        ShowHit(res.Name, monster, scale, p => ObjectCopier.Copy(res, p));
+        ShowHit(res.Name, res, monster, scale);
 
     public void PlayBehit(Template res, MergeMonster monster, SceneObject? parent, Vector3 position, float time, bool scale) =>
-        ShowHit(res.RootName, monster, scale, p => res.Instantiate(p));
+        ShowHit(res.RootName, res, monster, scale);
+
+    /// <summary>A copy of the source (a template or a scene object) under parent: a spent one from the fight's pool, else a new one.</summary>
+    private SceneObject CopyHit(object source, SceneObject parent) =>
+        Fight?.TakeHitEffect(source, parent)
+        ?? (source is Template t ? t.Instantiate(parent) : ObjectCopier.Copy((SceneObject)source, parent));
 
     /// <summary>One live hit effect per name per monster for a second; a repeat within it shows and sounds nothing.</summary>
-    private void ShowHit(string name, MergeMonster monster, bool scale, Func<SceneObject?, SceneObject> copy)
+    private void ShowHit(string name, object source, MergeMonster monster, bool scale)
     {
         if (monster.Bullets.TryGetValue(name, out var live))
         {
@@ -159,12 +224,12 @@ public class MergeBullet : Component
         {
             if (Tower?.tbMerge?.Type == 8 && model != null)
             {
-                effect = copy(model);
+                effect = CopyHit(source, model);
                 effect.Transform.LocalPosition = Vector3.Zero;
             }
             else
             {
-                effect = copy(play.root);
+                effect = CopyHit(source, play.root);
                 var p = monster.Transform.LocalPosition;
                 effect.Transform.Position = model?.Transform.Position ?? new Vector3(p.X * MergePlay.PixelToMeter, 1, p.Y * MergePlay.PixelToMeter);
             }
@@ -179,18 +244,27 @@ public class MergeBullet : Component
         if (effect == null)
         {
             // Headless: the hit still blocks a repeat for its second.
-            var marker = new SceneObject(name);
-            marker.SetActive(false);
-            effect = marker;
-            live.Add(marker);
+            source = name;
+            effect = Fight?.TakeHitEffect(name, null) ?? new SceneObject(name);
+            effect.SetActive(false);
+            live.Add(effect);
         }
-        var shown = effect;
+        if (Fight != null && Fight.IsAlive)
+        {
+            // The fight clock ends the effect's second (as a delayed step would) and keeps it for a later hit.
+            Fight.ShowHitFor(effect, source, monster, name);
+            return;
+        }
+        EndHitLater(monster, name, effect);
+    }
+
+    // Apart from ShowHit, so its captures are made only on this path.
+    private static void EndHitLater(MergeMonster monster, string name, SceneObject shown) =>
         Layer?.WaitFunction(1, () =>
         {
             if (monster.IsAlive && monster.Bullets.TryGetValue(name, out var l)) l.Remove(shown);
             if (shown.IsAlive) shown.Destroy();
         });
-    }
 
     public void DeleteBullet()
     {
@@ -248,10 +322,12 @@ public class MergeBullet : Component
         Object.SetLayerRecursively(Duskmerge.Platform.Scene.Layers.NameToLayer("Default"));
         var play = MergePlay.Instance;
         if (play?.root == null) return;
+        if (ReuseView(play.root)) return;
         if (MBundleManager.Instace?.Load("3D/MergeBullet3D") is not Template template) return;
         var view = template.Instantiate(play.root).GetComponent<MergeBulletD>();
         if (view == null) return;
         viewData = view;
+        _template.ViewRotation = view.Transform.LocalRotation;
         view.logicData = this;
         view.beginHeight = 1;
         view.Transform.LocalScale = Vector3.One;
@@ -260,18 +336,54 @@ public class MergeBullet : Component
         RefreshViewPosition();
     }
 
+    /// <summary>A reused bullet's hidden view, set up as a new one would be; false when there is none to reuse.</summary>
+    private bool ReuseView(SceneObject root)
+    {
+        var view = viewData;
+        if (view == null) return false;
+        if (!view.IsAlive || view.Object.Parent != root)
+        {
+            if (view.IsAlive) view.Object.Destroy();
+            viewData = null;
+            return false;
+        }
+        view.Object.SetAsLastSibling();
+        view.logicData = this;
+        view.beginHeight = 1;
+        view.Transform.LocalScale = Vector3.One;
+        view.Transform.LocalPosition = new Vector3(0, view.beginHeight, 0);
+        view.Transform.LocalRotation = _template.ViewRotation;
+        if (view.modelObj == null || !view.modelObj.IsAlive || ModelRes() != _template.ModelRes)
+        {
+            if (view.modelObj != null && view.modelObj.IsAlive) view.modelObj.Destroy();
+            view.modelObj = null;
+            CreateModel();
+        }
+        else
+        {
+            view.modelObj.Transform.LocalPosition = Vector3.Zero;
+            view.modelObj.Transform.LocalScale = Vector3.One;
+        }
+        view.Object.SetActive(true);
+        RefreshViewPosition();
+        return true;
+    }
+
+    private string ModelRes() => (Tower?.tbMerge?.Type ?? 0) switch
+    {
+        1 => "Effect/Effect/eff_fire_bullet_01",
+        2 => "Effect/Effect/eff_arrow_bullet_01",
+        3 => "Effect/Base/eff_gun_bullet_01",
+        4 => "Effect/Effect/eff_ice_bullet_01",
+        5 => "3D/Bullet/Bullet_04_new",
+        _ => "",
+    };
+
     public void CreateModel()
     {
         if (viewData == null) return;
-        string res = (Tower?.tbMerge?.Type ?? 0) switch
-        {
-            1 => "Effect/Effect/eff_fire_bullet_01",
-            2 => "Effect/Effect/eff_arrow_bullet_01",
-            3 => "Effect/Base/eff_gun_bullet_01",
-            4 => "Effect/Effect/eff_ice_bullet_01",
-            5 => "3D/Bullet/Bullet_04_new",
-            _ => "",
-        };
+        string res = ModelRes();
+        _template.ModelRes = res;
         if (res.Length == 0 || MBundleManager.Instace?.Load(res) is not Template model) return;
         var parent = viewData.modelRoot ?? viewData.Object;
         var obj = model.Instantiate(parent);

@@ -96,12 +96,19 @@ public sealed partial class MergeCell
     public void PlayAttack(float speed)
     {
         if (FightObj == null || !FightObj.IsAlive || FightObj.ChildCount == 0) return;
-        var queue = AnimationManager.Instance.Register(FightObj.GetChild(0));
-        queue.AddAnimation(new Animation_Scaleto(0.1f, Vector3.One * 0.77f));
-        queue.AddAnimation(new Animation_Delay(0.15f));
-        queue.AddAnimation(new Animation_Scaleto(0.3f, Vector3.One * 0.7f));
+        // One queue and its steps serve every shot once the last pulse is over.
+        var queue = AnimationManager.Instance.Reuse(_attackPulse, FightObj.GetChild(0));
+        if (queue != _attackPulse)
+        {
+            _attackPulse = queue;
+            _attackPulseSteps = [new Animation_Scaleto(0.1f, Vector3.One * 0.77f), new Animation_Delay(0.15f), new Animation_Scaleto(0.3f, Vector3.One * 0.7f)];
+        }
+        foreach (var step in _attackPulseSteps) queue.AddAnimation(step);
         queue.Start();
     }
+
+    private QueueAnimation? _attackPulse;
+    private AnimationBase[] _attackPulseSteps = [];
 
     /// <summary>A level-0 cube (or a chest's band) fades to its night colours (true) or back.</summary>
     public void ChangeCellColor(bool isFight)

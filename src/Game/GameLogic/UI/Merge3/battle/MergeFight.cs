@@ -143,6 +143,13 @@ public sealed partial class MergeFight : Component
     public void Tick(float dt)
     {
         OnTick?.Invoke(this);
+        StepFight(dt);
+        // On the fight clock like the other delayed steps, so also between waves and after the last one.
+        StepHitEffects(dt);
+    }
+
+    private void StepFight(float dt)
+    {
         if (!isFighting || mUpdateOver) return;
         UpdateMonster(dt);
         if (!isFighting) return;
@@ -406,13 +413,26 @@ public sealed partial class MergeFight : Component
             return null;
         }
         var parent = EffectRoot ?? Object;
-        var obj = template.Instantiate(parent);
-        var bullet = obj.GetComponent<MergeBullet>();
-        if (bullet == null)
+        var bullet = TakeBullet(template);
+        SceneObject obj;
+        if (bullet != null)
         {
-            obj.Destroy();
-            Log.Error("加载子弹失败 -- 2-- BulletEffect:" + id);
-            return null;
+            obj = bullet.Object;
+            obj.SetParent(parent, false);
+            obj.SetAsLastSibling();
+            bullet.ResetForReuse();
+        }
+        else
+        {
+            obj = template.Instantiate(parent);
+            bullet = obj.GetComponent<MergeBullet>();
+            if (bullet == null)
+            {
+                obj.Destroy();
+                Log.Error("加载子弹失败 -- 2-- BulletEffect:" + id);
+                return null;
+            }
+            bullet.KeepTemplateState(template);
         }
         bullet.Fight = this;
         global::Game.ChangeSpeed(obj);

@@ -55,6 +55,21 @@ public sealed class MergePlay : Component
 
     public override void OnCreated() => Instance = this;
 
+    /// <summary>
+    /// The level-up bursts are copied once, hidden, and dropped: the first copy of a kind of object pays for its
+    /// reflection (tens of members read and written the first time), and that belongs in the scene's loading
+    /// frame, not in the player's first merge.
+    /// </summary>
+    public override void OnFirstFrame()
+    {
+        if (root == null) return;
+        foreach (var res in LvUpEffectRes)
+        {
+            if (res is not { IsAlive: true } || res.ActiveSelf) continue;
+            ObjectCopier.Copy(res, root).Destroy();
+        }
+    }
+
     public override void OnDestroyed()
     {
         if (Instance == this) Instance = null;

@@ -368,8 +368,8 @@ public sealed class MergeTower
                 {
                     int reach = MergeLayer.mLightArea ? 2 * MergeLayer.rectLen : MergeLayer.rectLen;
                     var list = layer.GetAroundMonster(mCell.Object, reach);
-                    var p = mCell.Transform.LocalPosition;
-                    MergeLayer.Sort(list, (a, b) => (int)(Vector3.DistanceSquared(b.Transform.LocalPosition, p) - Vector3.DistanceSquared(a.Transform.LocalPosition, p)));
+                    _sortFrom = mCell.Transform.LocalPosition;
+                    MergeLayer.Sort(list, _fartherFirst ??= FartherFirst);
                     foreach (var m in list)
                         if (m.CheckBeHit()) return m;
                     return null;
@@ -381,6 +381,12 @@ public sealed class MergeTower
     public MergeMonster? GetAroundMonster() => Layer == null || mCell == null ? null : Highest(Layer.GetAroundMonster(mCell.mRow, mCell.mCol));
 
     public MergeMonster? GetColMonster() => Layer == null || mCell == null ? null : Highest(Layer.GetColMonster(mCell.mCol));
+
+    private Vector3 _sortFrom;
+    private Comparison<MergeMonster>? _fartherFirst;
+
+    private int FartherFirst(MergeMonster a, MergeMonster b) =>
+        (int)(Vector3.DistanceSquared(b.Transform.LocalPosition, _sortFrom) - Vector3.DistanceSquared(a.Transform.LocalPosition, _sortFrom));
 
     private static MergeMonster? Highest(List<MergeMonster> list)
     {
@@ -490,14 +496,21 @@ public sealed class MergeTower
         return best;
     }
 
+    // The icon's pulse of every shot, replayed on one queue and its steps once the last pulse is over.
+    private QueueAnimation? _pulse;
+    private AnimationBase[] _pulseSteps = [];
+
     public void PlayAttackAnimation()
     {
         var icon = mCell?.mIcon2;
         if (icon == null) return;
-        var q = AnimationManager.Instance.Register(icon.Object);
-        q.AddAnimation(new Animation_Scaleto(0.1f, Vector3.One * 1.1f));
-        q.AddAnimation(new Animation_Delay(0.15f));
-        q.AddAnimation(new Animation_Scaleto(0.3f, Vector3.One));
+        var q = AnimationManager.Instance.Reuse(_pulse, icon.Object);
+        if (q != _pulse)
+        {
+            _pulse = q;
+            _pulseSteps = [new Animation_Scaleto(0.1f, Vector3.One * 1.1f), new Animation_Delay(0.15f), new Animation_Scaleto(0.3f, Vector3.One)];
+        }
+        foreach (var step in _pulseSteps) q.AddAnimation(step);
         q.Start();
     }
 

@@ -16,24 +16,44 @@ public sealed partial class MergeLayer
         new(1, 0.4f, a, 1.55f), new(2, 0, a, 1.65f), new(3, 0.2f, a, 1.5f), new(2, 0.4f, b, 1.2f), new(4, 0, a, 1.25f),
     ];
 
-    private static readonly Spawn[] Guide2Wave1 = Column(0, 1.5f, (0, 1.4f), (0.8f, 1.4f))
-        .Concat(Column(1, 1.5f, (0.2f, 1.4f), (0.6f, 1.4f), (0.75f, 1.4f), (1.2f, 1.8f)))
-        .Concat(Column(2, 1.5f, (0.1f, 1.4f), (0.85f, 1.4f)))
-        .Concat(Column(3, 1.5f, (0.15f, 1.4f), (0.7f, 1.4f)))
-        .Concat(Column(4, 1.5f, (0, 1.4f), (0.8f, 1.4f)))
-        .Concat(Column(5, 1.5f, (0.2f, 1.4f), (0.9f, 1.2f), (1, 1), (1.4f, 10), (1.6f, 10)))
-        .ToArray();
+    // Plain loops, not LINQ over the struct: its generic code is not precompiled and this runs in the class's
+    // start-up, on the way to the first frame.
+    private static readonly Spawn[] Guide2Wave1 = Columns(
+        Column(0, 1.5f, (0, 1.4f), (0.8f, 1.4f)),
+        Column(1, 1.5f, (0.2f, 1.4f), (0.6f, 1.4f), (0.75f, 1.4f), (1.2f, 1.8f)),
+        Column(2, 1.5f, (0.1f, 1.4f), (0.85f, 1.4f)),
+        Column(3, 1.5f, (0.15f, 1.4f), (0.7f, 1.4f)),
+        Column(4, 1.5f, (0, 1.4f), (0.8f, 1.4f)),
+        Column(5, 1.5f, (0.2f, 1.4f), (0.9f, 1.2f), (1, 1), (1.4f, 10), (1.6f, 10)));
 
-    private static readonly Spawn[] Guide2Wave2 = Column(0, 1.5f, (0, 1.2f), (1, 1.2f), (1.8f, 1.2f), (2.6f, 1.2f), (2.8f, 1.2f))
-        .Concat(Column(1, 1.5f, (0.1f, 1.2f), (0.9f, 1.2f), (1.5f, 1.2f), (2.1f, 1.2f), (2.6f, 1.2f), (3, 1.2f), (3.2f, 1.2f), (3.7f, 0.8f)))
-        .Concat(Column(2, 1.5f, (0.05f, 1.2f), (1.2f, 1.2f), (2, 1.2f), (3.2f, 1.2f)))
-        .Concat(Column(3, 1.5f, (0.2f, 1.2f), (1.1f, 1.2f), (2.2f, 1.2f), (2.9f, 1.2f)))
-        .Concat(Column(4, 1.5f, (0, 1.2f), (0.8f, 1.2f), (1.9f, 1.2f), (3.1f, 1.2f)))
-        .Concat(Column(5, 1.5f, (0.1f, 1.2f), (1.1f, 1.2f), (2.1f, 1.2f), (2.8f, 1.2f), (3, 1.4f), (3.8f, 1.2f)))
-        .ToArray();
+    private static readonly Spawn[] Guide2Wave2 = Columns(
+        Column(0, 1.5f, (0, 1.2f), (1, 1.2f), (1.8f, 1.2f), (2.6f, 1.2f), (2.8f, 1.2f)),
+        Column(1, 1.5f, (0.1f, 1.2f), (0.9f, 1.2f), (1.5f, 1.2f), (2.1f, 1.2f), (2.6f, 1.2f), (3, 1.2f), (3.2f, 1.2f), (3.7f, 0.8f)),
+        Column(2, 1.5f, (0.05f, 1.2f), (1.2f, 1.2f), (2, 1.2f), (3.2f, 1.2f)),
+        Column(3, 1.5f, (0.2f, 1.2f), (1.1f, 1.2f), (2.2f, 1.2f), (2.9f, 1.2f)),
+        Column(4, 1.5f, (0, 1.2f), (0.8f, 1.2f), (1.9f, 1.2f), (3.1f, 1.2f)),
+        Column(5, 1.5f, (0.1f, 1.2f), (1.1f, 1.2f), (2.1f, 1.2f), (2.8f, 1.2f), (3, 1.4f), (3.8f, 1.2f)));
 
-    private static IEnumerable<Spawn> Column(int column, float speed, params (float Delay, float Hp)[] spawns) =>
-        spawns.Select(s => new Spawn(column, s.Delay, s.Hp, speed));
+    private static Spawn[] Column(int column, float speed, params (float Delay, float Hp)[] spawns)
+    {
+        var list = new Spawn[spawns.Length];
+        for (int i = 0; i < spawns.Length; i++) list[i] = new Spawn(column, spawns[i].Delay, spawns[i].Hp, speed);
+        return list;
+    }
+
+    private static Spawn[] Columns(params Spawn[][] columns)
+    {
+        int n = 0;
+        foreach (var c in columns) n += c.Length;
+        var all = new Spawn[n];
+        int at = 0;
+        foreach (var c in columns)
+        {
+            c.CopyTo(all, at);
+            at += c.Length;
+        }
+        return all;
+    }
 
     /// <summary>The scripted monsters of a script's ladder record, in spawn order; none for a boss or normal wave.</summary>
     public static IReadOnlyList<Spawn>? GetGuideWave(int script, int ladder) => (script, ladder) switch
