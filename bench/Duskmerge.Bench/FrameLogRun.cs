@@ -105,6 +105,7 @@ public static partial class FrameLogRun
     }
 
     private static NightFightDrawBench? _night;
+    private static int DiagRows => int.TryParse(Environment.GetEnvironmentVariable("DIAG_ROWS"), NumberStyles.Integer, Inv, out int n) ? n : 25;
     private static string? _shots;
 
     private static Host Lobby()
@@ -247,6 +248,10 @@ public static partial class FrameLogRun
             if (_night != null) _night.DrawFrame();
             else host.RunFrame();
             scene.PartCounters = null;
+            var parts = scene.PartFragments;
+            Console.WriteLine(string.Format(Inv, "       of these: 2D under the scene {0:F2} M ({1:F2}), opaque meshes {2:F2} M ({3:F2}), transparent {4:F2} M ({5:F2}); scene draws {6}",
+                parts[0].Fragments / 1e6, parts[0].Passed / 1e6, parts[1].Fragments / 1e6, parts[1].Passed / 1e6,
+                parts[2].Fragments / 1e6, parts[2].Passed / 1e6, scene.LastDrawCount));
             if (Environment.GetEnvironmentVariable("DIAG") == "1")
             {
                 scene.BatchFragments = [];
@@ -254,14 +259,10 @@ public static partial class FrameLogRun
                 if (_night != null) _night.DrawFrame();
                 else host.RunFrame();
                 scene.PartCounters = null;
-                foreach (var b in scene.BatchFragments.OrderByDescending(b => b.Fragments).Take(25))
-                    Console.WriteLine(string.Format(Inv, "         {0,-14} x{1,-3} {2} {3,7:F3} M ({4:F3})", b.Mesh, b.Instances, b.Opaque ? "opaque" : "blend ", b.Fragments / 1e6, b.Passed / 1e6));
+                foreach (var b in scene.BatchFragments.OrderByDescending(b => b.Fragments).Take(DiagRows))
+                    Console.WriteLine(string.Format(Inv, "         {0,-14} x{1,-3} {2} {3,7:F3} M ({4:F3})  {5}", b.Mesh, b.Instances, b.Opaque ? "opaque" : "blend ", b.Fragments / 1e6, b.Passed / 1e6, b.Owner));
                 scene.BatchFragments = null;
             }
-            var parts = scene.PartFragments;
-            Console.WriteLine(string.Format(Inv, "       of these: 2D under the scene {0:F2} M ({1:F2}), opaque meshes {2:F2} M ({3:F2}), transparent {4:F2} M ({5:F2}); scene draws {6}",
-                parts[0].Fragments / 1e6, parts[0].Passed / 1e6, parts[1].Fragments / 1e6, parts[1].Passed / 1e6,
-                parts[2].Fragments / 1e6, parts[2].Passed / 1e6, scene.LastDrawCount));
         }
         if (_shots != null)
         {
