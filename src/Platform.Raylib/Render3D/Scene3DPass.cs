@@ -92,8 +92,11 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         if (part < PartFragments.Length) c.Begin();
     }
 
-    /// <summary>Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene).</summary>
-    public Action<Host, Color>? BeforeMeshes { get; set; }
+    /// <summary>
+    /// Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene); told whether the
+    /// frame has no meshes at all, so what is drawn over the scene lies straight on what is drawn under it.
+    /// </summary>
+    public Action<Host, Color, bool>? BeforeMeshes { get; set; }
 
     /// <summary>The colour the window was cleared to before this pass; the pass's own clear replaces it.</summary>
     public Color Background { get; set; }
@@ -120,7 +123,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         CountPart(0);
         if (BeforeMeshes != null)
         {
-            BeforeMeshes(host, background);
+            BeforeMeshes(host, background, _frame.DrawCount == 0);
             Rlgl.DrawRenderBatchActive();
         }
         CountPart(1);
