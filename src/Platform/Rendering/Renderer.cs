@@ -13,6 +13,20 @@ public abstract class Renderer : Component
     private readonly HashSet<Material> _own = [];
     private MaterialPropertyBlock? _block;
 
+    // Each material's values as last worked out for a draw, with what they came from: most renderers change
+    // nothing between frames, so their draws are not worked out again.
+    private struct Resolved
+    {
+        public Material Material;
+        public int MaterialVersion;
+        public MaterialPropertyBlock? Block;
+        public int BlockVersion;
+        public Vector4 Tint;
+        public DrawProperties Props;
+    }
+
+    private Resolved[] _resolved = [];
+
     /// <summary>The materials as shared with other renderers; replacing them swaps what is drawn.</summary>
     public List<Material> SharedMaterials { get; set; } = [];
 
@@ -96,6 +110,44 @@ public abstract class Renderer : Component
     internal MaterialPropertyBlock EditBlock() => _block ??= new MaterialPropertyBlock();
 
     internal MaterialPropertyBlock? Block => _block;
+
+    /// <summary>The draw values of one of this renderer's materials (with its block and the tint), worked out again only after a change.</summary>
+    internal DrawProperties Resolve(Material m, Vector4 tint)
+    {
+        int blockVersion = _block?.Version ?? 0;
+        int free = -1;
+        for (int i = 0; i < _resolved.Length; i++)
+        {
+            ref var r = ref _resolved[i];
+            if (r.Material == null)
+            {
+                if (free < 0) free = i;
+                continue;
+            }
+            if (!ReferenceEquals(r.Material, m)) continue;
+            if (r.MaterialVersion != m.Version || !ReferenceEquals(r.Block, _block) || r.BlockVersion != blockVersion || r.Tint != tint)
+                r = Fresh(m, tint, blockVersion);
+            return r.Props;
+        }
+        if (free < 0)
+        {
+            // A renderer draws a few materials; one it no longer draws makes room for the new one.
+            free = _resolved.Length < 4 ? _resolved.Length : 0;
+            if (free == _resolved.Length) Array.Resize(ref _resolved, free + 1);
+        }
+        _resolved[free] = Fresh(m, tint, blockVersion);
+        return _resolved[free].Props;
+    }
+
+    private Resolved Fresh(Material m, Vector4 tint, int blockVersion) => new()
+    {
+        Material = m,
+        MaterialVersion = m.Version,
+        Block = _block,
+        BlockVersion = blockVersion,
+        Tint = tint,
+        Props = RenderFrame.Resolve(m, _block, tint),
+    };
 
     public sealed override void OnEnabled()
     {
