@@ -225,7 +225,7 @@ public static partial class FrameLogRun
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var processCpu0 = self.TotalProcessorTime;
-        long reuses0 = backend.UIPass.UnderSceneReuses;
+        long reuses0 = backend.UIPass.UnderSceneReuses, repairs0 = backend.UIPass.WholeFrameUpdates;
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
         {
@@ -237,7 +237,7 @@ public static partial class FrameLogRun
             wall.Add(watch.Elapsed.TotalMilliseconds);
             cpu.Add(ThreadCpuMs() - c0);
         }
-        long reuses = backend.UIPass.UnderSceneReuses - reuses0;
+        long reuses = backend.UIPass.UnderSceneReuses - reuses0, repairs = backend.UIPass.WholeFrameUpdates - repairs0;
         self.Refresh();
         // Every thread's CPU (the rasteriser's too) per frame: what the frame costs the machine, whatever its load.
         double processCpuMs = (self.TotalProcessorTime - processCpu0).TotalMilliseconds / Math.Max(1, wall.Count);
@@ -311,9 +311,9 @@ public static partial class FrameLogRun
             phase, wall.Count, Pct(sortedWall, 50), Pct(sortedWall, 95), Pct(sortedWall, 99), sortedWall[^1],
             Pct(sortedCpu, 50), Pct(sortedCpu, 95), processCpuMs));
         Console.WriteLine(string.Format(Inv,
-            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels; mean {9:F2} x, p95 {10:F2} x over {11} frames), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB; under-scene picture kept {8} frames; load {7}",
+            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels; mean {9:F2} x, p95 {10:F2} x over {11} frames), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB; kept picture as it was {8} frames, repaired {12}; load {7}",
             fragments / 1e6, fragments / pixels, pixels / 1e3, passed / 1e6, wall.Count(x => x > 33), wall.Count(x => x > 50),
-            rss >> 20, uptime, reuses, fragmentsMean / pixels, fragmentsP95 / pixels, CountedFrames));
+            rss >> 20, uptime, reuses, fragmentsMean / pixels, fragmentsP95 / pixels, CountedFrames, repairs));
     }
 
     private static double Pct(double[] sorted, int p) =>
