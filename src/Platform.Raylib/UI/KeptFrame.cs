@@ -10,15 +10,17 @@ using static Raylib_cs.Raylib;
 /// with the last frame's: where none changed the picture is copied as it is; where some did, only the boxes round
 /// their old and new places are cleared and drawn again into it (every widget that reaches into a box, cut to it),
 /// then it is copied. A pixel outside those boxes meets the same widgets in the same order as before, so it keeps
-/// its colour. A frame that changes most of the window is drawn as it is, and the picture made again once a frame
-/// draws like the one before.
+/// its colour. A frame that changes much of the window is drawn as it is, and the picture made again on the next
+/// frame that changes less.
 /// </summary>
 internal sealed class KeptFrame : IDisposable
 {
     // More boxes than this are merged, the pair whose union grows least first: each box costs a pass over its widgets.
     private const int MaxBoxes = 4;
-    // Past this share of the window the changed boxes are drawn straight to the window instead.
-    private const float MostOfTheWindow = 0.6f;
+    // Past this share of the window the frame is drawn straight to the window instead: a box costs its backdrop
+    // and the widgets over it, and the picture's copy a whole window more, where drawing it all at once costs
+    // about one backdrop and a window's share of widgets.
+    private const float MostOfTheWindow = 0.35f;
 
     private readonly List<UIRenderPass.DrawCommand> _last = [];
     private readonly List<Vector4> _boxes = [];
@@ -43,7 +45,8 @@ internal sealed class KeptFrame : IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         bool sameSetup = _generation == RaylibTextures.ContextGeneration && Same(background, _background)
             && (!_valid || (_picture.Texture.Width == w && _picture.Texture.Height == h));
-        bool unchanged = Changes(commands, w, h) && _last.Count > 0;
+        bool first = _last.Count == 0;
+        bool unchanged = Changes(commands, w, h) && !first;
         _last.Clear();
         _last.AddRange(commands);
         if (!sameSetup)
@@ -56,11 +59,15 @@ internal sealed class KeptFrame : IDisposable
             unchanged = false;
         }
         var all = new Vector4(0, 0, w, h);
-        if (!_valid)
+        float changed = 0;
+        foreach (var b in _boxes) changed += b.Z * b.W;
+        bool most = !unchanged && (!sameSetup || changed > MostOfTheWindow * w * h);
+        if (!_valid || most)
         {
-            // Changing: drawn as it is, as a picture would be made again next frame.
-            if (!unchanged || !Make(w, h))
+            // Most of the window changing: drawn as it is, and the picture made again on a later frame.
+            if (most || first || !Make(w, h))
             {
+                _valid = false;
                 Redraw(commands, kept, under, all, replay);
                 return;
             }
@@ -74,14 +81,6 @@ internal sealed class KeptFrame : IDisposable
         else if (unchanged) Reuses++;
         else
         {
-            float area = 0;
-            foreach (var b in _boxes) area += b.Z * b.W;
-            if (area > MostOfTheWindow * w * h)
-            {
-                _valid = false;
-                Redraw(commands, kept, under, all, replay);
-                return;
-            }
             Rlgl.DrawRenderBatchActive();
             BeginTextureMode(_picture);
             foreach (var b in _boxes)
