@@ -23,6 +23,9 @@ public static partial class FrameLogRun
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private static readonly string[] Phases = ["lobby", "board", "night"];
+    // Pictures to compare between builds: every phase on a fixed frame time, shot after a fixed number of frames.
+    private static readonly string[] StillPhases = ["lobby", "board", "night", "boss"];
+    private static bool _still;
 
     public static int Run(string[] args)
     {
@@ -35,6 +38,11 @@ public static partial class FrameLogRun
             else if (args[i] == "--out" && i + 1 < args.Length) output = Path.GetFullPath(args[++i]);
             else if (args[i] == "--phase" && i + 1 < args.Length) phase = args[++i];
             else if (args[i] == "--shots" && i + 1 < args.Length) _shots = Path.GetFullPath(args[++i]);
+            else if (args[i] == "--still" && i + 1 < args.Length)
+            {
+                _shots = Path.GetFullPath(args[++i]);
+                _still = true;
+            }
             else
             {
                 Console.Error.WriteLine("usage: frame-log [--seconds S] [--out FILE] [--shots DIR]");
@@ -50,14 +58,14 @@ public static partial class FrameLogRun
 
         File.WriteAllText(output, "phase,frame,ms,cpu_ms\n");
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
-        foreach (var p in Phases)
+        foreach (var p in _still ? StillPhases : Phases)
         {
             var info = new ProcessStartInfo(self) { UseShellExecute = false };
             if (self.EndsWith("dotnet", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(FrameLogRun).Assembly.Location);
             foreach (var a in new[] { "frame-log", "--phase", p, "--seconds", seconds.ToString(Inv), "--out", output }) info.ArgumentList.Add(a);
             if (_shots != null)
             {
-                info.ArgumentList.Add("--shots");
+                info.ArgumentList.Add(_still ? "--still" : "--shots");
                 info.ArgumentList.Add(_shots);
             }
             using var child = Process.Start(info)!;
@@ -83,7 +91,8 @@ public static partial class FrameLogRun
             {
                 "lobby" => () => Lobby(),
                 "board" => () => Board(dir),
-                "night" => () => Night(),
+                "night" => () => Night(false),
+                "boss" => () => Night(true),
                 _ => null,
             };
             if (frame == null)
@@ -93,7 +102,8 @@ public static partial class FrameLogRun
             }
             var host = frame();
             var backend = (RaylibBackend)host.Backend;
-            Measure(phase, host, backend, seconds, output);
+            if (_still) Still(phase, host, backend);
+            else Measure(phase, host, backend, seconds, output);
             host.Dispose();
             _night?.Cleanup();
             return 0;
@@ -105,13 +115,16 @@ public static partial class FrameLogRun
     }
 
     private static NightFightDrawBench? _night;
+    // Frames whose fragments are counted after the timed ones (reading the counts waits for each frame).
+    private const int CountedFrames = 60;
+    private static int DiagRows => int.TryParse(Environment.GetEnvironmentVariable("DIAG_ROWS"), NumberStyles.Integer, Inv, out int n) ? n : 25;
     private static string? _shots;
 
     private static Host Lobby()
     {
         Game.ShowAllGuideFight = true; // the lobby branch of the start-up decision without a prepared profile
         var backend = new RaylibBackend();
-        var host = new Host(backend);
+        var host = new Host(backend, _still ? 1.0 / 30 : null);
         backend.Open(new WindowSettings());
         GameStartup.Register();
         host.World.Scenes.LoadNow(host.World.Scenes.FirstSceneName()!);
@@ -156,7 +169,7 @@ public static partial class FrameLogRun
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(dir, "prefs.json"));
         MergeLayer.StartAuto = true;
         var backend = new RaylibBackend();
-        var host = new Host(backend);
+        var host = new Host(backend, _still ? 1.0 / 30 : null);
         backend.Open(new WindowSettings());
         host.World.Scenes.LoadNow(host.World.Scenes.FirstSceneName()!);
         var until = DateTime.UtcNow.AddSeconds(30);
@@ -169,9 +182,22 @@ public static partial class FrameLogRun
         return host;
     }
 
-    private static Host Night()
+    private static void Still(string phase, Host host, RaylibBackend backend)
     {
-        _night = new NightFightDrawBench();
+        for (int i = 0; i < 30; i++)
+        {
+            if (_night != null) _night.DrawFrame();
+            else host.RunFrame();
+        }
+        Directory.CreateDirectory(_shots!);
+        backend.SaveScreenshot(Path.Combine(_shots!, phase + ".png"));
+        if (_night != null) _night.DrawFrame();
+        else host.RunFrame();
+    }
+
+    private static Host Night(bool boss)
+    {
+        _night = new NightFightDrawBench { Boss = boss };
         _night.Setup();
         return _night.Host;
     }
@@ -204,7 +230,7 @@ public static partial class FrameLogRun
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var processCpu0 = self.TotalProcessorTime;
-        long reuses0 = backend.UIPass.UnderSceneReuses;
+        long reuses0 = backend.UIPass.UnderSceneReuses, repairs0 = backend.UIPass.WholeFrameUpdates;
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
         {
@@ -218,7 +244,7 @@ public static partial class FrameLogRun
             // The resident set swings with what the C heap holds at the moment: sampled through the phase.
             if (wall.Count % 15 == 0 && ResidentMb() is long mb) residents.Add(mb);
         }
-        long reuses = backend.UIPass.UnderSceneReuses - reuses0;
+        long reuses = backend.UIPass.UnderSceneReuses - reuses0, repairs = backend.UIPass.WholeFrameUpdates - repairs0;
         self.Refresh();
         // Every thread's CPU (the rasteriser's too) per frame: what the frame costs the machine, whatever its load.
         double processCpuMs = (self.TotalProcessorTime - processCpu0).TotalMilliseconds / Math.Max(1, wall.Count);
@@ -228,13 +254,14 @@ public static partial class FrameLogRun
 
         // The driver's counts, on a few frames after the timed ones (reading them waits for each frame).
         using var counters = new GpuCounters();
-        long fragments = -1, passed = -1;
+        long fragments = -1, passed = -1, fragmentsP95 = -1;
+        double fragmentsMean = -1;
         backend.Counters = counters;
         if (counters.Open())
         {
             var f = new List<long>();
             var s = new List<long>();
-            for (int i = 0; i < 20; i++)
+            for (int i = 0; i < CountedFrames; i++)
             {
                 if (_night != null) _night.DrawFrame();
                 else host.RunFrame();
@@ -245,6 +272,8 @@ public static partial class FrameLogRun
             s.Sort();
             fragments = f[f.Count / 2];
             passed = s[s.Count / 2];
+            fragmentsMean = f.Average();
+            fragmentsP95 = f[Math.Min(f.Count - 1, (int)Math.Ceiling(0.95 * f.Count) - 1)];
         }
         backend.Counters = null;
         var scene = (Duskmerge.Platform.Raylib.Render3D.Scene3DPass)backend.Passes[0];
@@ -254,6 +283,10 @@ public static partial class FrameLogRun
             if (_night != null) _night.DrawFrame();
             else host.RunFrame();
             scene.PartCounters = null;
+            var parts = scene.PartFragments;
+            Console.WriteLine(string.Format(Inv, "       of these: 2D under the scene {0:F2} M ({1:F2}), opaque meshes {2:F2} M ({3:F2}), transparent {4:F2} M ({5:F2}); scene draws {6}",
+                parts[0].Fragments / 1e6, parts[0].Passed / 1e6, parts[1].Fragments / 1e6, parts[1].Passed / 1e6,
+                parts[2].Fragments / 1e6, parts[2].Passed / 1e6, scene.LastDrawCount));
             if (Environment.GetEnvironmentVariable("DIAG") == "1")
             {
                 scene.BatchFragments = [];
@@ -261,14 +294,10 @@ public static partial class FrameLogRun
                 if (_night != null) _night.DrawFrame();
                 else host.RunFrame();
                 scene.PartCounters = null;
-                foreach (var b in scene.BatchFragments.OrderByDescending(b => b.Fragments).Take(25))
-                    Console.WriteLine(string.Format(Inv, "         {0,-14} x{1,-3} {2} {3,7:F3} M ({4:F3})", b.Mesh, b.Instances, b.Opaque ? "opaque" : "blend ", b.Fragments / 1e6, b.Passed / 1e6));
+                foreach (var b in scene.BatchFragments.OrderByDescending(b => b.Fragments).Take(DiagRows))
+                    Console.WriteLine(string.Format(Inv, "         {0,-14} x{1,-3} {2} {3,7:F3} M ({4:F3})  {5}", b.Mesh, b.Instances, b.Opaque ? "opaque" : "blend ", b.Fragments / 1e6, b.Passed / 1e6, b.Owner));
                 scene.BatchFragments = null;
             }
-            var parts = scene.PartFragments;
-            Console.WriteLine(string.Format(Inv, "       of these: 2D under the scene {0:F2} M ({1:F2}), opaque meshes {2:F2} M ({3:F2}), transparent {4:F2} M ({5:F2}); scene draws {6}",
-                parts[0].Fragments / 1e6, parts[0].Passed / 1e6, parts[1].Fragments / 1e6, parts[1].Passed / 1e6,
-                parts[2].Fragments / 1e6, parts[2].Passed / 1e6, scene.LastDrawCount));
         }
         if (_shots != null)
         {
@@ -289,9 +318,10 @@ public static partial class FrameLogRun
             phase, wall.Count, Pct(sortedWall, 50), Pct(sortedWall, 95), Pct(sortedWall, 99), sortedWall[^1],
             Pct(sortedCpu, 50), Pct(sortedCpu, 95), processCpuMs));
         Console.WriteLine(string.Format(Inv,
-            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB (through the phase median {9}, max {10}); under-scene picture kept {8} frames; load {7}",
+            "       fragments a frame {0:F2} M ({1:F2} x the {2:F0} k pixels; mean {9:F2} x, p95 {10:F2} x over {11} frames), depth-passed {3:F2} M; frames over 33 ms {4}, over 50 ms {5}; RSS {6} MB (through the phase median {13}, max {14}); kept picture as it was {8} frames, repaired {12}; load {7}",
             fragments / 1e6, fragments / pixels, pixels / 1e3, passed / 1e6, wall.Count(x => x > 33), wall.Count(x => x > 50),
-            rss >> 20, uptime, reuses, residents.Count == 0 ? 0 : residents.Order().ElementAt(residents.Count / 2), residents.Count == 0 ? 0 : residents.Max()));
+            rss >> 20, uptime, reuses, fragmentsMean / pixels, fragmentsP95 / pixels, CountedFrames, repairs,
+            residents.Count == 0 ? 0 : residents.Order().ElementAt(residents.Count / 2), residents.Count == 0 ? 0 : residents.Max()));
     }
 
     /// <summary>The resident set in MB from /proc (no process object per sample).</summary>

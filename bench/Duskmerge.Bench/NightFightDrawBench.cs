@@ -28,6 +28,9 @@ public class NightFightDrawBench
     private readonly List<MergeMonster> _monsters = [];
 
     internal RaylibBackend Backend => _backend;
+
+    /// <summary>The first monster comes as the wave's boss.</summary>
+    internal bool Boss { get; init; }
     internal Host Host => _host;
 
     private static string Shipped()
@@ -99,7 +102,7 @@ public class NightFightDrawBench
         int[] birds = [1, 2, 1001, 1002];
         for (int i = 0; i < 60; i++)
         {
-            var m = _fight.TestCreateMonster(birds[i % 4], i % 6, false, 1)!;
+            var m = _fight.TestCreateMonster(birds[i % 4], i % 6, Boss && i == 0, 1)!;
             m.ResetPos(-385 + 154 * (i % 6), -600 + 25 * i, 0);
             _monsters.Add(m);
         }

@@ -60,8 +60,9 @@ public sealed class RaylibBackend : IPlatformBackend
     public RaylibBackend()
     {
         var scene = new Render3D.Scene3DPass();
-        scene.BeforeMeshes = UIPass.DrawUnderScene;
         Passes = [scene];
+        // The widgets over the scene may join those under it only while no other pass draws between them.
+        scene.BeforeMeshes = (host, background, sceneEmpty) => UIPass.DrawUnderScene(host, background, sceneEmpty && Passes.Count == 1);
     }
 
     public void Open(WindowSettings settings)

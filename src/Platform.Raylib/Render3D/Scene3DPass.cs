@@ -31,6 +31,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         public readonly List<Matrix4x4> Worlds = [];
         public int SubMesh;
         public int LightMask;
+        public Renderer? First;
     }
 
     private readonly Dictionary<(Mesh Mesh, int Slab, DrawProperties Props), Batch> _opaqueBatches = [];
@@ -75,7 +76,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     public (long Fragments, long Passed)[] PartFragments { get; } = new (long, long)[3];
 
     /// <summary>With <see cref="PartCounters"/> and this list set, each batch's count is added to it as well.</summary>
-    public List<(string Mesh, int Instances, bool Opaque, long Fragments, long Passed)>? BatchFragments { get; set; }
+    public List<(string Mesh, string Owner, int Instances, bool Opaque, long Fragments, long Passed)>? BatchFragments { get; set; }
+
+    private Renderer? _batchOwner;
 
     private void CountPart(int part)
     {
@@ -89,8 +92,11 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         if (part < PartFragments.Length) c.Begin();
     }
 
-    /// <summary>Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene).</summary>
-    public Action<Host, Color>? BeforeMeshes { get; set; }
+    /// <summary>
+    /// Drawn after the camera's clear and before the meshes (the 2D backgrounds under the scene); told whether the
+    /// frame has no meshes at all, so what is drawn over the scene lies straight on what is drawn under it.
+    /// </summary>
+    public Action<Host, Color, bool>? BeforeMeshes { get; set; }
 
     /// <summary>The colour the window was cleared to before this pass; the pass's own clear replaces it.</summary>
     public Color Background { get; set; }
@@ -117,7 +123,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         CountPart(0);
         if (BeforeMeshes != null)
         {
-            BeforeMeshes(host, background);
+            BeforeMeshes(host, background, _frame.DrawCount == 0);
             Rlgl.DrawRenderBatchActive();
         }
         CountPart(1);
@@ -134,6 +140,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         foreach (var key in _batchOrder)
         {
             var batch = _opaqueBatches[key];
+            _batchOwner = batch.First;
             drawn += DrawBatch(key.Mesh, batch.SubMesh, key.Props, batch.Worlds, true, batch.LightMask);
             batch.Worlds.Clear();
             _spareBatches.Push(batch);
@@ -168,6 +175,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
                 Rlgl.ActiveTextureSlot(0);
                 _boundTexture = uint.MaxValue;
             }
+            _batchOwner = first.Renderer;
             drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false, lights);
             i = j;
         }
@@ -209,6 +217,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
                 batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
                 batch.SubMesh = item.SubMesh;
                 batch.LightMask = 0;
+                batch.First = item.Renderer;
                 _opaqueBatches[key] = batch;
                 _batchOrder.Add(key);
             }
@@ -360,7 +369,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         if (countBatch)
         {
             PartCounters!.End();
-            BatchFragments!.Add((mesh.Name, worlds.Count, opaque, PartCounters.Fragments, PartCounters.SamplesPassedCount));
+            BatchFragments!.Add((mesh.Name + ":" + rm.TriangleCount.ToString(System.Globalization.CultureInfo.InvariantCulture), _batchOwner?.Object.Path ?? "", worlds.Count, opaque, PartCounters.Fragments, PartCounters.SamplesPassedCount));
             PartCounters.Begin();
         }
         return draws;

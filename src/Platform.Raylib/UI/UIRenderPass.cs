@@ -26,30 +26,51 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
 
     private int _drawnUnder;
 
-    // The frame whose widget list was built and whose under-scene widgets were drawn.
-    private long _builtFrame = -1, _underFrame = -1;
+    // The frame whose widget list was built, whose under-scene widgets were drawn, and whose widgets over the
+    // scene were recorded with them.
+    private long _builtFrame = -1, _underFrame = -1, _overFrame = -1;
 
     /// <summary>
     /// The widgets of under-scene panels; the 3D pass calls this after its clear to <paramref name="background"/>,
     /// before its meshes. Once they draw the same two frames running (the board and backdrop at rest), they are
-    /// drawn once into a picture of the window that is then copied in their place while nothing changes.
+    /// drawn once into a picture of the window that is then copied in their place while nothing changes. When the
+    /// frame has no meshes (<paramref name="sceneEmpty"/>), the widgets over the scene lie straight on those under
+    /// it: then the whole 2D frame is kept as one picture, and each frame only the parts where a widget changed
+    /// are drawn again into it.
     /// </summary>
-    public void DrawUnderScene(Host host, Color background)
+    public void DrawUnderScene(Host host, Color background, bool sceneEmpty)
     {
         Build();
         _underFrame = FrameTime.FrameCount;
         _recording = true;
         _commands.Clear();
         DrawItems(true);
+        if (sceneEmpty)
+        {
+            _underOnly.Clear();
+            _underOnly.AddRange(_commands);
+            DrawItems(false);
+            _recording = false;
+            _overFrame = FrameTime.FrameCount;
+            // The backdrop under the board stays still while the board moves: its own picture stands in for it.
+            bool underKept = _under.Update(_underOnly, background, _replay ??= Replay, out _);
+            _whole.Draw(_commands, underKept ? _underOnly.Count : 0, _under, background, _replayIn ??= ReplayIn);
+            return;
+        }
         _recording = false;
+        _whole.Forget();
         _under.Draw(_commands, background, _replay ??= Replay);
     }
 
     /// <summary>Frames whose under-scene widgets came from the kept picture (for tools and tests).</summary>
-    public long UnderSceneReuses => _under.Reuses;
+    public long UnderSceneReuses => _under.Reuses + _whole.Reuses;
 
-    // What a pass draws, as commands: quads and scissor changes. Recorded for the under-scene widgets, so a frame
-    // can be told equal to the last one before anything is drawn.
+    /// <summary>Frames of a scene without meshes that drew only the changed parts of the kept window picture.</summary>
+    public long WholeFrameUpdates => _whole.Updates;
+
+    // What a pass draws, as commands: quads (with the scissor rectangle they are drawn in) and, when drawn at once,
+    // scissor changes. Recorded for the under-scene widgets, so a frame can be told equal to the last one before
+    // anything is drawn.
     internal struct DrawCommand : IEquatable<DrawCommand>
     {
         public uint Texture;
@@ -59,37 +80,86 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
         public uint Color;
         public Vector2 P0, P1, P2, P3;
         public Vector2 T0, T1, T2, T3;
+        /// <summary>A quad's scissor in whole pixels (x, y, width, height); width below 0 for none.</summary>
+        public Vector4 Clip;
 
         public readonly bool Equals(DrawCommand o) =>
             Texture == o.Texture && Version == o.Version && Kind == o.Kind && Color == o.Color
-            && P0 == o.P0 && P1 == o.P1 && P2 == o.P2 && P3 == o.P3 && T0 == o.T0 && T1 == o.T1 && T2 == o.T2 && T3 == o.T3;
+            && P0 == o.P0 && P1 == o.P1 && P2 == o.P2 && P3 == o.P3 && T0 == o.T0 && T1 == o.T1 && T2 == o.T2 && T3 == o.T3
+            && Clip == o.Clip;
 
         public override readonly bool Equals(object? obj) => obj is DrawCommand o && Equals(o);
 
         public override readonly int GetHashCode() => HashCode.Combine(Texture, Kind, Color, P0, P2);
+
+        /// <summary>The pixels a quad can touch: its corners' box, within its scissor, a pixel wider for rounding.</summary>
+        public readonly Vector4 Bounds()
+        {
+            var min = Vector2.Min(Vector2.Min(P0, P1), Vector2.Min(P2, P3)) - Vector2.One;
+            var max = Vector2.Max(Vector2.Max(P0, P1), Vector2.Max(P2, P3)) + Vector2.One;
+            if (Clip.Z >= 0)
+            {
+                min = Vector2.Max(min, new Vector2(Clip.X, Clip.Y));
+                max = Vector2.Min(max, new Vector2(Clip.X + Clip.Z, Clip.Y + Clip.W));
+            }
+            return new Vector4(min, max.X, max.Y);
+        }
     }
 
+    private static readonly Vector4 NoClip = new(0, 0, -1, -1);
+
     private readonly List<DrawCommand> _commands = [];
+    private readonly List<DrawCommand> _underOnly = [];
     private Action<List<DrawCommand>>? _replay;
+    private Action<List<DrawCommand>, Vector4, int>? _replayIn;
     private readonly UnderSceneCache _under = new();
+    private readonly KeptFrame _whole = new();
     private bool _recording;
+    private Vector4 _clip = NoClip;
     private int _version;
 
-    private void Replay(List<DrawCommand> commands)
+    private void Replay(List<DrawCommand> commands) => ReplayIn(commands, NoClip, 0);
+
+    /// <summary>
+    /// Draws the quads from <paramref name="start"/> on that reach into <paramref name="area"/> (x, y, width, height
+    /// in window pixels; width below 0 for all), cut to it.
+    /// </summary>
+    private static void ReplayIn(List<DrawCommand> commands, Vector4 area, int start)
     {
         Rlgl.DisableBackfaceCulling();
-        foreach (var c in commands)
+        var clip = NoClip;
+        bool whole = area.Z < 0;
+        var box = new Vector4(area.X, area.Y, area.X + area.Z, area.Y + area.W);
+        for (int i = start; i < commands.Count; i++)
         {
-            switch (c.Kind)
+            var c = commands[i];
+            if (c.Kind != 0) continue;
+            var want = c.Clip;
+            if (!whole)
             {
-                case 1: BeginScissorMode((int)c.P0.X, (int)c.P0.Y, (int)c.P1.X, (int)c.P1.Y); break;
-                case 2: EndScissorMode(); break;
-                default: DrawQuad(c); break;
+                var b = c.Bounds();
+                if (b.X >= box.Z || b.Z <= box.X || b.Y >= box.W || b.W <= box.Y) continue;
+                want = want.Z < 0 ? area : Intersect(want, area);
             }
+            if (want != clip)
+            {
+                if (clip.Z >= 0) EndScissorMode();
+                clip = want;
+                if (clip.Z >= 0) BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Z, (int)clip.W);
+            }
+            DrawQuad(c);
         }
+        if (clip.Z >= 0) EndScissorMode();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Z, b.X + b.Z), y1 = MathF.Min(a.Y + a.W, b.Y + b.W);
+        return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private static void DrawQuad(in DrawCommand c)
@@ -112,7 +182,13 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
 
     private void Emit(in DrawCommand c)
     {
-        if (_recording) _commands.Add(c);
+        if (_recording)
+        {
+            // Scissor changes become each quad's own rectangle, so any part of the list can be replayed alone.
+            if (c.Kind == 1) _clip = new Vector4(c.P0.X, c.P0.Y, c.P1.X, c.P1.Y);
+            else if (c.Kind == 2) _clip = NoClip;
+            else _commands.Add(c with { Clip = _clip });
+        }
         else if (c.Kind == 1) BeginScissorMode((int)c.P0.X, (int)c.P0.Y, (int)c.P1.X, (int)c.P1.Y);
         else if (c.Kind == 2) EndScissorMode();
         else DrawQuad(c);
@@ -125,7 +201,8 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
         Build();
         // Without a 3D pass this frame the backgrounds still go first.
         if (_underFrame != FrameTime.FrameCount) DrawItems(true);
-        DrawItems(false);
+        // A frame without meshes drew its widgets over the scene with those under it.
+        if (_overFrame != FrameTime.FrameCount) DrawItems(false);
     }
 
     private void Build()
@@ -172,6 +249,7 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
             drawn++;
         }
         if (_scissorPanel >= 0) Emit(new DrawCommand { Kind = 2 });
+        _clip = NoClip;
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -305,6 +383,7 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     public void Dispose()
     {
         _under.Dispose();
+        _whole.Dispose();
         foreach (var a in _atlases.Values) a.Dispose();
         _atlases.Clear();
     }

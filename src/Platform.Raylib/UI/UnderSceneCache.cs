@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Duskmerge.Platform.Raylib.UI;
@@ -21,45 +22,63 @@ internal sealed class UnderSceneCache : IDisposable
 
     public void Draw(List<UIRenderPass.DrawCommand> commands, Color background, Action<List<UIRenderPass.DrawCommand>> replay)
     {
+        if (!Update(commands, background, replay, out bool made))
+        {
+            // Changing: drawn as it is, as a picture would be made again next frame.
+            replay(commands);
+            return;
+        }
+        if (!made) Reuses++;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        Copy(new Vector4(0, 0, w, h));
+    }
+
+    /// <summary>
+    /// Makes the picture hold these commands when they drew the same last frame (the second frame alike is worth a
+    /// picture); false while they change, or when no picture can be made.
+    /// </summary>
+    public bool Update(List<UIRenderPass.DrawCommand> commands, Color background, Action<List<UIRenderPass.DrawCommand>> replay, out bool made)
+    {
+        made = false;
         int w = GetScreenWidth(), h = GetScreenHeight();
         bool same = commands.Count > 0 && Same(commands, _last) && Same(background, _background)
             && _generation == RaylibTextures.ContextGeneration && (!_valid || (_picture.Texture.Width == w && _picture.Texture.Height == h));
         if (!same)
         {
+            // A picture of a window context that is gone went with it.
+            if (_generation != RaylibTextures.ContextGeneration) _picture = default;
             _valid = false;
             _last.Clear();
             _last.AddRange(commands);
             _background = background;
             _generation = RaylibTextures.ContextGeneration;
-            // Changing: drawn as it is, as a picture would be made again next frame.
-            replay(commands);
-            return;
+            return false;
         }
-        if (!_valid)
+        if (_valid) return true;
+        if (_picture.Id == 0 || _picture.Texture.Width != w || _picture.Texture.Height != h)
         {
-            // The second frame alike: worth a picture.
-            if (_picture.Id == 0 || _picture.Texture.Width != w || _picture.Texture.Height != h)
-            {
-                Release();
-                _picture = LoadRenderTexture(w, h);
-                if (_picture.Id == 0)
-                {
-                    replay(commands);
-                    return;
-                }
-            }
-            Rlgl.DrawRenderBatchActive();
-            BeginTextureMode(_picture);
-            ClearBackground(background);
-            replay(commands);
-            EndTextureMode();
-            _valid = true;
+            Release();
+            _picture = LoadRenderTexture(w, h);
+            if (_picture.Id == 0) return false;
         }
-        else Reuses++;
+        Rlgl.DrawRenderBatchActive();
+        BeginTextureMode(_picture);
+        ClearBackground(background);
+        replay(commands);
+        EndTextureMode();
+        _valid = true;
+        made = true;
+        return true;
+    }
+
+    /// <summary>Copies a part of the picture (x, y, width, height in window pixels) in place, over what is there.</summary>
+    public void Copy(Vector4 box)
+    {
+        int h = _picture.Texture.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures hold their rows bottom up: the source is read upside down.
-        DrawTextureRec(_picture.Texture, new Rectangle(0, 0, w, -h), default, Color.White);
+        DrawTextureRec(_picture.Texture, new Rectangle(box.X, h - box.Y - box.W, box.Z, -box.W), new Vector2(box.X, box.Y), Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

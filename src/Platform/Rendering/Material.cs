@@ -15,8 +15,14 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureAsset?> _textures = new(StringComparer.Ordinal);
     private string _shader = Shaders.Lit;
+    private RenderMode _mode;
+    private bool _lit = true;
+    private bool _doubleSided;
 
     public string Name { get; set; } = "";
+
+    /// <summary>Counts every change of a value or mode, so what was worked out from them is known to be current.</summary>
+    public int Version { get; private set; }
 
     public Material() : this(Shaders.Lit) { }
 
@@ -45,6 +51,7 @@ public sealed class Material
         get => _shader;
         set
         {
+            Version++;
             _shader = string.IsNullOrEmpty(value) ? Shaders.Lit : value;
             var info = Shaders.Find(_shader);
             if (info == null)
@@ -63,9 +70,35 @@ public sealed class Material
         }
     }
 
-    public RenderMode Mode { get; set; }
-    public bool Lit { get; set; } = true;
-    public bool DoubleSided { get; set; }
+    public RenderMode Mode
+    {
+        get => _mode;
+        set
+        {
+            _mode = value;
+            Version++;
+        }
+    }
+
+    public bool Lit
+    {
+        get => _lit;
+        set
+        {
+            _lit = value;
+            Version++;
+        }
+    }
+
+    public bool DoubleSided
+    {
+        get => _doubleSided;
+        set
+        {
+            _doubleSided = value;
+            Version++;
+        }
+    }
 
     /// <summary>The main colour ("_BaseColor").</summary>
     public Vector4 Color
@@ -94,22 +127,44 @@ public sealed class Material
     public bool TryGetColor(string name, out Vector4 value) => _colors.TryGetValue(name, out value);
     public bool TryGetFloat(string name, out float value) => _floats.TryGetValue(name, out value);
 
-    public void SetColor(string name, Vector4 value) => _colors[name] = value;
-    public void SetFloat(string name, float value) => _floats[name] = value;
-    public void SetTexture(string name, TextureAsset? value) => _textures[name] = value;
+    public void SetColor(string name, Vector4 value)
+    {
+        _colors[name] = value;
+        Version++;
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
+
+    public void SetTexture(string name, TextureAsset? value)
+    {
+        _textures[name] = value;
+        Version++;
+    }
 
     /// <summary>Named colours as a map; setting it adds or replaces those colours (scene files use this).</summary>
     public Dictionary<string, Vector4> ColorProperties
     {
         get => new(_colors, StringComparer.Ordinal);
-        set { foreach (var kv in value) _colors[kv.Key] = kv.Value; }
+        set
+        {
+            foreach (var kv in value) _colors[kv.Key] = kv.Value;
+            Version++;
+        }
     }
 
     /// <summary>Named floats as a map; setting it adds or replaces those floats.</summary>
     public Dictionary<string, float> FloatProperties
     {
         get => new(_floats, StringComparer.Ordinal);
-        set { foreach (var kv in value) _floats[kv.Key] = kv.Value; }
+        set
+        {
+            foreach (var kv in value) _floats[kv.Key] = kv.Value;
+            Version++;
+        }
     }
 
     public IEnumerable<string> ColorNames => _colors.Keys;
@@ -128,11 +183,28 @@ public sealed class MaterialPropertyBlock
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureAsset?> _textures = new(StringComparer.Ordinal);
 
+    /// <summary>Counts every change, as <see cref="Material.Version"/> does.</summary>
+    public int Version { get; private set; }
+
     public bool IsEmpty => _colors.Count == 0 && _floats.Count == 0 && _textures.Count == 0;
 
-    public void SetColor(string name, Vector4 value) => _colors[name] = value;
-    public void SetFloat(string name, float value) => _floats[name] = value;
-    public void SetTexture(string name, TextureAsset? value) => _textures[name] = value;
+    public void SetColor(string name, Vector4 value)
+    {
+        _colors[name] = value;
+        Version++;
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
+
+    public void SetTexture(string name, TextureAsset? value)
+    {
+        _textures[name] = value;
+        Version++;
+    }
 
     public Vector4 GetColor(string name) => _colors.GetValueOrDefault(name);
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
@@ -147,6 +219,7 @@ public sealed class MaterialPropertyBlock
 
     public void Clear()
     {
+        Version++;
         _colors.Clear();
         _floats.Clear();
         _textures.Clear();
@@ -156,6 +229,7 @@ public sealed class MaterialPropertyBlock
     {
         if (ReferenceEquals(other, this)) return;
         Clear();
+        Version++;
         foreach (var kv in other._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in other._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in other._textures) _textures[kv.Key] = kv.Value;

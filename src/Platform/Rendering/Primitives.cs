@@ -22,11 +22,21 @@ public static class Primitives
 {
     private static readonly Dictionary<PrimitiveType, Mesh> Shared = [];
     private static readonly Dictionary<(PrimitiveType, int), Mesh> Coarse = [];
+    private static readonly Mesh?[] OpenCubes = new Mesh?[1 << CubeFaceCount];
 
+    /// <summary>Faces of the cube, in the order <see cref="CubeWithout"/> numbers them: +x, -x, +y, -y, +z, -z.</summary>
+    public const int CubeFaceCount = 6;
+
+    /// <summary>Below this radius on screen (pixels) a round shape is drawn with two thirds of its segments.</summary>
+    public const float FineDetailRadius = 40f;
     /// <summary>Below this radius on screen (pixels) a round shape is drawn with half its segments.</summary>
     public const float MediumDetailRadius = 16f;
     /// <summary>Below this radius on screen (pixels) a round shape is drawn with a third of its segments.</summary>
     public const float LowDetailRadius = 6f;
+
+    // Slices (and sphere stacks) of the coarser twins, by level: each keeps its outline within half a pixel of the
+    // full shape's up to its level's radius.
+    private static readonly (int Slices, int Stacks)[] Levels = [(24, 16), (16, 10), (12, 8), (8, 6)];
 
     public static Mesh Get(PrimitiveType type)
     {
@@ -43,12 +53,13 @@ public static class Primitives
     /// <summary>
     /// The mesh to draw for a shared shape whose radius covers that many pixels: a shared round shape that is
     /// small on screen gets a coarser shared twin (its outline stays within half a pixel of the fine one), any
-    /// other mesh is itself. Triangles are what a software GL spends its frame on, and a monster's eyes need few.
+    /// other mesh is itself. Triangles are what a software GL spends its frame on: each one shades every block of
+    /// pixels it touches, so many small ones shade a small shape several times over, and a monster's eyes need few.
     /// </summary>
     public static Mesh ForScreenRadius(Mesh mesh, float radiusPixels)
     {
-        if (!mesh.ReadOnly || radiusPixels >= MediumDetailRadius || float.IsNaN(radiusPixels)) return mesh;
-        int level = radiusPixels >= LowDetailRadius ? 1 : 2;
+        if (!mesh.ReadOnly || radiusPixels >= FineDetailRadius || float.IsNaN(radiusPixels)) return mesh;
+        int level = radiusPixels >= MediumDetailRadius ? 1 : radiusPixels >= LowDetailRadius ? 2 : 3;
         lock (Shared)
         {
             PrimitiveType type;
@@ -57,27 +68,59 @@ public static class Primitives
             else if (Shared.GetValueOrDefault(PrimitiveType.Cone) == mesh) type = PrimitiveType.Cone;
             else return mesh;
             if (Coarse.TryGetValue((type, level), out var coarse)) return coarse;
-            int slices = level == 1 ? 12 : 8;
-            coarse = type switch
-            {
-                PrimitiveType.Sphere => Sphere(slices, level == 1 ? 8 : 6),
-                PrimitiveType.Cylinder => Cylinder(slices),
-                _ => Cone(slices),
-            };
+            coarse = Coarser(type, level);
             coarse.ReadOnly = true;
             Coarse[(type, level)] = coarse;
             return coarse;
         }
     }
 
+    /// <summary>A round shape with the segments of a detail level (0 full, 3 the coarsest); not shared.</summary>
+    public static Mesh Coarser(PrimitiveType type, int level)
+    {
+        var (slices, stacks) = Levels[Math.Clamp(level, 0, Levels.Length - 1)];
+        return type switch
+        {
+            PrimitiveType.Sphere => Sphere(slices, stacks),
+            PrimitiveType.Cylinder => Cylinder(slices),
+            PrimitiveType.Cone => Cone(slices),
+            _ => throw new ArgumentException($"{type} has no detail levels", nameof(type)),
+        };
+    }
+
+    /// <summary>
+    /// The shared cube without some faces (bit i of <paramref name="faces"/> leaves out face i, see
+    /// <see cref="CubeFaceCount"/>): for a cube whose faces are known to be hidden, so they are not shaded.
+    /// </summary>
+    public static Mesh CubeWithout(int faces)
+    {
+        faces &= (1 << CubeFaceCount) - 1;
+        if (faces == 0) return Get(PrimitiveType.Cube);
+        lock (Shared)
+        {
+            if (OpenCubes[faces] is { } m) return m;
+            m = Cube(faces);
+            m.ReadOnly = true;
+            OpenCubes[faces] = m;
+            return m;
+        }
+    }
+
+    /// <summary>The outward direction of a cube face (numbered as <see cref="CubeWithout"/> numbers them).</summary>
+    public static Vector3 CubeFaceNormal(int face) => CubeNormals[face];
+
+    private static readonly Vector3[] CubeNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
     public static Mesh Create(PrimitiveType type) => type switch
     {
-        PrimitiveType.Cube => Cube(),
+        PrimitiveType.Cube => Cube(0),
         PrimitiveType.Sphere => Sphere(24, 16),
         PrimitiveType.Cylinder => Cylinder(24),
         PrimitiveType.Cone => Cone(24),
         PrimitiveType.Quad => Quad(),
-        PrimitiveType.Plane => Plane(10),
+        // One cell: everything the shader interpolates is linear over a flat plane, so more cells would change
+        // nothing on screen but the blocks each shared edge gets shaded twice.
+        PrimitiveType.Plane => Plane(1),
         _ => throw new ArgumentException($"No primitive mesh for {type}", nameof(type)),
     };
 
@@ -123,12 +166,13 @@ public static class Primitives
         }
     }
 
-    private static Mesh Cube()
+    private static Mesh Cube(int leaveOut)
     {
         var b = new Builder("Cube");
-        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var n in normals)
+        for (int face = 0; face < CubeFaceCount; face++)
         {
+            if ((leaveOut & (1 << face)) != 0) continue;
+            var n = CubeNormals[face];
             // Two axes spanning the face, picked so u runs left to right as the face is seen from outside.
             var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
             var right = Vector3.Cross(up, n);

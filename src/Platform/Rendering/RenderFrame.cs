@@ -282,7 +282,7 @@ public sealed class RenderFrame
             Log.Warning($"Mesh '{mesh.Name}' of '{r.Object.Path}' is not drawn: {why}");
             return;
         }
-        var props = Resolve(m, r.Block, tint);
+        var props = r.Resolve(m, tint);
         props.UvRect = uvRect;
         if (texture != null) props.Texture = texture;
         if (props.Mode != RenderMode.Opaque && props.BaseColor.W <= 0f && props.Emission == Vector3.Zero) return;

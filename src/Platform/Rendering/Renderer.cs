@@ -13,6 +13,20 @@ public abstract class Renderer : Component
     private readonly HashSet<Material> _own = [];
     private MaterialPropertyBlock? _block;
 
+    // Each material's values as last worked out for a draw, with what they came from: most renderers change
+    // nothing between frames, so their draws are not worked out again.
+    private struct Resolved
+    {
+        public Material Material;
+        public int MaterialVersion;
+        public MaterialPropertyBlock? Block;
+        public int BlockVersion;
+        public Vector4 Tint;
+        public DrawProperties Props;
+    }
+
+    private Resolved[] _resolved = [];
+
     /// <summary>The materials as shared with other renderers; replacing them swaps what is drawn.</summary>
     public List<Material> SharedMaterials { get; set; } = [];
 
@@ -97,6 +111,44 @@ public abstract class Renderer : Component
 
     internal MaterialPropertyBlock? Block => _block;
 
+    /// <summary>The draw values of one of this renderer's materials (with its block and the tint), worked out again only after a change.</summary>
+    internal DrawProperties Resolve(Material m, Vector4 tint)
+    {
+        int blockVersion = _block?.Version ?? 0;
+        int free = -1;
+        for (int i = 0; i < _resolved.Length; i++)
+        {
+            ref var r = ref _resolved[i];
+            if (r.Material == null)
+            {
+                if (free < 0) free = i;
+                continue;
+            }
+            if (!ReferenceEquals(r.Material, m)) continue;
+            if (r.MaterialVersion != m.Version || !ReferenceEquals(r.Block, _block) || r.BlockVersion != blockVersion || r.Tint != tint)
+                r = Fresh(m, tint, blockVersion);
+            return r.Props;
+        }
+        if (free < 0)
+        {
+            // A renderer draws a few materials; one it no longer draws makes room for the new one.
+            free = _resolved.Length < 4 ? _resolved.Length : 0;
+            if (free == _resolved.Length) Array.Resize(ref _resolved, free + 1);
+        }
+        _resolved[free] = Fresh(m, tint, blockVersion);
+        return _resolved[free].Props;
+    }
+
+    private Resolved Fresh(Material m, Vector4 tint, int blockVersion) => new()
+    {
+        Material = m,
+        MaterialVersion = m.Version,
+        Block = _block,
+        BlockVersion = blockVersion,
+        Tint = tint,
+        Props = RenderFrame.Resolve(m, _block, tint),
+    };
+
     public sealed override void OnEnabled()
     {
         RenderRegistry.Join(RenderRegistry.Of(this).Renderers, this);
@@ -165,6 +217,57 @@ public sealed class MeshFilter : Component
         }
         set => SharedMesh = value;
     }
+
+    /// <summary>
+    /// Boxes beside this one (objects under the same parent drawing the shared cube) that may wrap faces of this
+    /// object's shared cube: a face lying wholly inside a box drawn opaque in the same frame can never be seen,
+    /// so it is left out of the draw and not shaded. Set by code; a copy sets its own.
+    /// </summary>
+    [Templates.NotSerialized]
+    public IReadOnlyList<SceneObject>? FaceCovers { get; set; }
+
+    /// <summary>The faces of this object's shared cube (bits as <see cref="Primitives.CubeWithout"/> takes) that its covers hide now.</summary>
+    public int CoveredFaces()
+    {
+        if (FaceCovers is not { Count: > 0 } covers || !ReferenceEquals(SharedMesh, Primitives.Get(PrimitiveType.Cube))) return 0;
+        int hidden = 0;
+        const int all = (1 << Primitives.CubeFaceCount) - 1;
+        Matrix4x4 toWorld = Transform.WorldMatrix;
+        foreach (var cover in covers)
+        {
+            if (hidden == all) break;
+            if (!CoversNow(cover)) continue;
+            if (!Matrix4x4.Invert(cover.Transform.WorldMatrix, out var fromWorld)) continue;
+            var toCover = toWorld * fromWorld;
+            for (int face = 0; face < Primitives.CubeFaceCount; face++)
+                if ((hidden & (1 << face)) == 0 && FaceInsideBox(face, toCover)) hidden |= 1 << face;
+        }
+        return hidden;
+    }
+
+    // Drawn opaque this frame with the shared cube, beside this object (so the same mapping and camera apply).
+    private bool CoversNow(SceneObject cover)
+    {
+        if (!cover.IsAlive || !cover.ActiveInHierarchy || cover.Parent != Object.Parent || cover.Layer != Object.Layer) return false;
+        if (cover.GetComponent<MeshFilter>() is not { } f || !ReferenceEquals(f.SharedMesh, Primitives.Get(PrimitiveType.Cube))) return false;
+        return cover.GetComponent<MeshRenderer>() is { IsLive: true } r && r.SharedMaterial is { Mode: RenderMode.Opaque };
+    }
+
+    // A face's four corners all within the unit box the matrix maps it into (with a little room for rounding).
+    private static bool FaceInsideBox(int face, in Matrix4x4 toBox)
+    {
+        const float limit = 0.5f + 1e-3f;
+        var n = Primitives.CubeFaceNormal(face);
+        var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Cross(up, n);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var local = n * 0.5f + right * ((corner & 1) == 0 ? -0.5f : 0.5f) + up * ((corner & 2) == 0 ? -0.5f : 0.5f);
+            var p = Vector3.Transform(local, toBox);
+            if (MathF.Abs(p.X) > limit || MathF.Abs(p.Y) > limit || MathF.Abs(p.Z) > limit) return false;
+        }
+        return true;
+    }
 }
 
 /// <summary>Draws its object's <see cref="MeshFilter"/> mesh with its materials.</summary>
@@ -173,7 +276,14 @@ public sealed class MeshRenderer : Renderer
     internal override void Collect(RenderFrame frame)
     {
         var filter = Object.GetComponent<MeshFilter>();
-        AddMesh(frame, filter?.SharedMesh, Transform.WorldMatrix, RenderFrame.FullUv);
+        var mesh = filter?.SharedMesh;
+        if (filter?.FaceCovers != null)
+        {
+            int hidden = filter.CoveredFaces();
+            if (hidden == (1 << Primitives.CubeFaceCount) - 1) return;
+            if (hidden != 0) mesh = Primitives.CubeWithout(hidden);
+        }
+        AddMesh(frame, mesh, Transform.WorldMatrix, RenderFrame.FullUv);
     }
 }
 

@@ -55,6 +55,46 @@ public class CellViewRunTests
         Assert.True(rolling.RotaAnimatorEnabled || rolling.testFlyAnimation != null || rolling.testFlyAnimation2 != null, "floating again");
     }
 
+    [Fact]
+    public void A_cube_body_leaves_out_just_the_faces_under_its_shown_opaque_rims()
+    {
+        using var f = new RunFixture();
+        var b = f.StartRun();
+        f.LayQuietBoard();
+        f.Host.RunFrames(2);
+        var camera = Camera.MainOf(f.Host.World)!;
+        var frame = new RenderFrame();
+        int opened = 0;
+        void Check()
+        {
+            frame.Build(f.Host.World, camera, 0.5625f);
+            b.ForeachAllCell(c =>
+            {
+                if (c.NodeCube is not { PageIcons.Count: 6 } node) return;
+                var body = node.PageIcons[0].Parent!.Find("Body")!.GetComponent<MeshRenderer>()!;
+                var draws = frame.Opaque.Where(d => d.Renderer == body).ToList();
+                // A rim drawn see-through lets the body show through it.
+                int wrapped = node.PageIcons.Count(r => r.ActiveInHierarchy && r.GetComponent<MeshRenderer>()?.SharedMaterial?.Mode == RenderMode.Opaque);
+                if (wrapped == 6)
+                {
+                    Assert.Empty(draws);
+                    return;
+                }
+                if (draws.Count == 0) return;
+                Assert.Equal((6 - wrapped) * 2, draws[0].Mesh.Triangles.Length / 3);
+                if (wrapped > 0) opened++;
+            });
+        }
+        Check();
+        Assert.True(opened > 0, "no cube body left a face out");
+        // Every page out (as during a roll, two are): the body is wrapped on all sides; every page in: it is whole.
+        var first = b.GetCell(0, 0)!.NodeCube!;
+        first.ForeachPage(o => o.SetActive(true));
+        Check();
+        first.ForeachPage(o => o.SetActive(false));
+        Check();
+    }
+
     [Theory]
     [InlineData(18)]
     [InlineData(19)]

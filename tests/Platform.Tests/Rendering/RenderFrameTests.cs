@@ -244,11 +244,12 @@ public sealed class RenderFrameTests
 
     [Theory]
     // Camera 10 units away, fov 60, 1000 px high: a unit of size is 86.6 px there.
-    [InlineData(1f, 1000, 0)]       // radius 43 px: the full sphere
-    [InlineData(0.25f, 1000, 1)]    // 10.8 px: half the segments
-    [InlineData(0.1f, 1000, 2)]     // 4.3 px: a third
-    [InlineData(0.1f, 0, 0)]        // no view size given: always the full sphere
-    public void Small_spheres_on_screen_draw_a_coarser_shared_mesh(float scale, int viewportHeight, int level)
+    [InlineData(1f, 1000, 0f)]      // radius 43 px: the full sphere
+    [InlineData(0.7f, 1000, 30f)]   // 30 px: two thirds of the segments
+    [InlineData(0.25f, 1000, 10f)]  // 10.8 px: half
+    [InlineData(0.1f, 1000, 3f)]    // 4.3 px: a third
+    [InlineData(0.1f, 0, 0f)]       // no view size given: always the full sphere
+    public void Small_spheres_on_screen_draw_a_coarser_shared_mesh(float scale, int viewportHeight, float levelRadius)
     {
         using var scene = new RenderTestScene();
         var a = Sphere(scene, "a", new Vector3(-1, 0, 0), scale);
@@ -258,15 +259,11 @@ public sealed class RenderFrameTests
         var full = Primitives.Get(PrimitiveType.Sphere);
         var meshA = frame.Opaque.Single(d => d.Renderer == a).Mesh;
         Assert.Same(meshA, frame.Opaque.Single(d => d.Renderer == b).Mesh);
-        Assert.Equal(level == 0, ReferenceEquals(full, meshA));
-        if (level > 0)
-        {
-            Assert.True(meshA.ReadOnly);
-            Assert.True(meshA.VertexCount < full.VertexCount);
-            var medium = Primitives.ForScreenRadius(full, 10f);
-            Assert.Equal(level == 1, ReferenceEquals(medium, meshA));
-            Assert.True(Primitives.ForScreenRadius(full, 3f).VertexCount < medium.VertexCount);
-        }
+        Assert.Same(levelRadius == 0 ? full : Primitives.ForScreenRadius(full, levelRadius), meshA);
+        Assert.True(meshA.ReadOnly);
+        // Each level down has fewer vertices than the one above it.
+        int[] counts = [.. new[] { 50f, 30f, 10f, 3f }.Select(r => Primitives.ForScreenRadius(full, r).VertexCount)];
+        Assert.Equal(counts.OrderDescending().Distinct(), counts);
     }
 
     [Fact]

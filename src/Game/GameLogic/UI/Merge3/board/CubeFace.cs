@@ -92,7 +92,9 @@ public sealed class CubeFace : Component
     private static Mesh Build(int studs, float radius, float height)
     {
         if (Cache.TryGetValue((studs, radius, height), out var mesh)) return mesh;
-        var cylinder = Primitives.Get(PrimitiveType.Cylinder);
+        // A stud is a few pixels across wherever a cube shows: twelve sides keep its outline with half the
+        // triangles of the full cylinder.
+        var cylinder = Primitives.Coarser(PrimitiveType.Cylinder, 2);
         var v = cylinder.Vertices;
         var n = cylinder.Normals;
         var t = cylinder.Triangles;
