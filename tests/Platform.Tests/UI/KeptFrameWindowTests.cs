@@ -15,14 +15,6 @@ namespace Duskmerge.Platform.Tests.UI;
 /// </summary>
 public sealed class KeptFrameWindowTests
 {
-    private static int Differences(byte[] a, byte[] b, int tolerance)
-    {
-        Assert.Equal(a.Length, b.Length);
-        int n = 0;
-        for (int i = 0; i < a.Length; i++)
-            if (i % 4 != 3 && Math.Abs(a[i] - b[i]) > tolerance) n++;
-        return n;
-    }
 
     [WindowFact]
     public void Only_the_changed_parts_are_drawn_again_and_the_picture_matches_a_fresh_one()
@@ -34,11 +26,7 @@ public sealed class KeptFrameWindowTests
             var backend = new RaylibBackend { ShowFrameCounter = false };
             using var host = new Host(backend, 1.0 / 30.0);
             backend.Open(new WindowSettings(320, 480, "Kept"));
-            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-            var camera = cam.AddComponent<Camera>();
-            camera.ClearFlags = CameraClearFlags.SolidColor;
-            camera.BackgroundColor = Colors.Rgba(0.2f, 0.3f, 0.4f, 1f);
+            UITestScene.SolidMainCamera();
             var show = UITestScene.Showcase();
             // The first panel lies under the scene (its own kept picture stands in for it), the rest over it.
             var panels = show.Root.GetComponentsInChildren<UIPanel>(includeInactive: true).ToList();
@@ -86,9 +74,9 @@ public sealed class KeptFrameWindowTests
                 long updates = backend.UIPass.WholeFrameUpdates;
                 var repaired = Shot("repaired");
                 Assert.Equal(updates + 1, backend.UIPass.WholeFrameUpdates);
-                Assert.True(Differences(atRest, repaired, 8) > 50, "the change did not show");
+                Assert.True(UITestScene.Differences(atRest, repaired, 8) > 50, "the change did not show");
                 // The software GL rounds a blend into its window and into a picture a level apart at times.
-                Assert.Equal(0, Differences(Fresh("fresh"), repaired, 1));
+                Assert.Equal(0, UITestScene.Differences(Fresh("fresh"), repaired, 1));
                 atRest = repaired;
             }
         }

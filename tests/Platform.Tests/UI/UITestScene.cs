@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
 using Duskmerge.Platform.Tweening;
@@ -61,6 +62,27 @@ public sealed class UITestScene : IDisposable
     /// The showcase template ("Showcase.tpl" next to this file) instantiated as a root object, with its atlas;
     /// fails the test on any error or warning while loading.
     /// </summary>
+    /// <summary>Colour channels (of RGB) of two RGBA pictures that differ by more than the tolerance.</summary>
+    public static int Differences(byte[] a, byte[] b, int tolerance)
+    {
+        Assert.Equal(a.Length, b.Length);
+        int n = 0;
+        for (int i = 0; i < a.Length; i++)
+            if (i % 4 != 3 && Math.Abs(a[i] - b[i]) > tolerance) n++;
+        return n;
+    }
+
+    /// <summary>The main camera of a window test, clearing to one colour.</summary>
+    public static Duskmerge.Platform.Rendering.Camera SolidMainCamera()
+    {
+        var cam = new SceneObject("Main Camera") { Tag = Duskmerge.Platform.Rendering.Camera.MainCameraTag };
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Duskmerge.Platform.Rendering.Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Colors.Rgba(0.2f, 0.3f, 0.4f, 1f);
+        return camera;
+    }
+
     public static UIShowcase Showcase()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "UI", "Showcase.tpl");

@@ -11,15 +11,6 @@ namespace Duskmerge.Platform.Tests.UI;
 
 public sealed class UnderSceneCacheWindowTests
 {
-    /// <summary>Colour channels (of RGB) that differ by more than the tolerance.</summary>
-    private static int Differences(byte[] a, byte[] b, int tolerance)
-    {
-        Assert.Equal(a.Length, b.Length);
-        int n = 0;
-        for (int i = 0; i < a.Length; i++)
-            if (i % 4 != 3 && Math.Abs(a[i] - b[i]) > tolerance) n++;
-        return n;
-    }
 
     // Widgets under the scene that draw the same are copied from a kept picture; it must look exactly like
     // drawing them, and a change must show on its own frame.
@@ -33,11 +24,7 @@ public sealed class UnderSceneCacheWindowTests
             var backend = new RaylibBackend { ShowFrameCounter = false };
             using var host = new Host(backend, 1.0 / 30.0);
             backend.Open(new WindowSettings(320, 480, "Under"));
-            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-            var camera = cam.AddComponent<Camera>();
-            camera.ClearFlags = CameraClearFlags.SolidColor;
-            camera.BackgroundColor = Colors.Rgba(0.2f, 0.3f, 0.4f, 1f);
+            UITestScene.SolidMainCamera();
             var show = UITestScene.Showcase();
             foreach (var panel in show.Root.GetComponentsInChildren<UIPanel>(includeInactive: true)) panel.UnderScene = true;
 
@@ -58,13 +45,13 @@ public sealed class UnderSceneCacheWindowTests
             before = backend.UIPass.UnderSceneReuses;
             var drawn = Shot("changed");
             Assert.Equal(before, backend.UIPass.UnderSceneReuses); // the frame of the change is drawn as it is
-            Assert.True(Differences(atRest, drawn, 8) > 100, "the change did not show");
+            Assert.True(UITestScene.Differences(atRest, drawn, 8) > 100, "the change did not show");
             host.RunFrames(3);
             before = backend.UIPass.UnderSceneReuses;
             var kept = Shot("changed, kept");
             Assert.True(backend.UIPass.UnderSceneReuses > before, "the kept picture was not used after the change");
             // The software GL rounds a blend into its window and into a picture a level apart at times.
-            Assert.Equal(0, Differences(drawn, kept, 1));
+            Assert.Equal(0, UITestScene.Differences(drawn, kept, 1));
         }
         finally
         {
