@@ -6,29 +6,8 @@ using Duskmerge.Platform.Templates;
 namespace Duskmerge.Game.Tests.Battle;
 
 /// <summary>Spent bullets and hit effects are taken again by later shots and start as new copies would.</summary>
-public sealed class BulletPoolTests : BattleFixture
+public sealed class BulletPoolTests : PlaySceneFightFixture
 {
-    private readonly IReadOnlyList<SceneObject> _roots;
-    private readonly MergePlay _play;
-
-    public BulletPoolTests()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, SceneList.FolderName, "Merge_02_2D" + SceneList.FileEnding);
-        _roots = Template.Parse(File.ReadAllText(path), "Merge_02_2D").InstantiateAll();
-        _play = MergePlay.Instance!;
-        Fight.isFighting = true;
-        Fight.SetLadder(1);
-        Fight.willCreateCount = Fight.overCreateCount = 1;
-        for (int k = 1; k <= 4; k++) GiveCard(k);
-        Monster(2, 385, -600, 100000).mSpeed = 0; // keeps the wave open
-    }
-
-    public override void Dispose()
-    {
-        foreach (var r in _roots) r.Destroy();
-        base.Dispose();
-    }
-
     private MergeBullet? Fire(int kind, MergeTower t, MergeMonster target) => kind switch
     {
         1 => Bullet_A01.CreateBullet(Fight, t, target),
@@ -146,7 +125,7 @@ public sealed class BulletPoolTests : BattleFixture
         t.nextAttackTime = -1e9f;
         var m1 = Target(2, t);
         Spend(Fire(2, t, m1)!, m1);
-        var burst = Assert.Single(_play.root!.Children, o => o.Name == "HitArrow");
+        var burst = Assert.Single(Play.root!.Children, o => o.Name == "HitArrow");
         FightSeconds(1.1f);
         Assert.False(burst.ActiveInHierarchy);
 
@@ -154,7 +133,7 @@ public sealed class BulletPoolTests : BattleFixture
         t2.nextAttackTime = -1e9f;
         var m2 = Target(2, t2);
         Spend(Fire(2, t2, m2)!, m2);
-        Assert.Same(burst, Assert.Single(_play.root.Children, o => o.Name == "HitArrow"));
+        Assert.Same(burst, Assert.Single(Play.root.Children, o => o.Name == "HitArrow"));
         Assert.True(burst.ActiveInHierarchy);
         Assert.True(burst.GetComponent<ParticleEffect>()!.IsPlaying);
         Assert.Equal(Vector3.One * 0.4f, burst.Transform.LocalScale);

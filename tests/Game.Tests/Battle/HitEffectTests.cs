@@ -6,29 +6,8 @@ using Duskmerge.Platform.Templates;
 namespace Duskmerge.Game.Tests.Battle;
 
 /// <summary>Bullet hits in the shipped play scene show the kind's burst from its hit-effect list at the monster.</summary>
-public sealed class HitEffectTests : BattleFixture
+public sealed class HitEffectTests : PlaySceneFightFixture
 {
-    private readonly IReadOnlyList<SceneObject> _roots;
-    private readonly MergePlay _play;
-
-    public HitEffectTests()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, SceneList.FolderName, "Merge_02_2D" + SceneList.FileEnding);
-        _roots = Template.Parse(File.ReadAllText(path), "Merge_02_2D").InstantiateAll();
-        _play = MergePlay.Instance!;
-        Fight.isFighting = true;
-        Fight.SetLadder(1);
-        Fight.willCreateCount = Fight.overCreateCount = 1;
-        for (int k = 1; k <= 4; k++) GiveCard(k);
-        Monster(2, 385, -600, 100000).mSpeed = 0; // keeps the wave open
-    }
-
-    public override void Dispose()
-    {
-        foreach (var r in _roots) r.Destroy();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(1, "HitFire")]
     [InlineData(2, "HitArrow")]
@@ -52,7 +31,7 @@ public sealed class HitEffectTests : BattleFixture
         for (int i = 0; i < 100 && target.mHp == 100000; i++) Ticks(1);
         Assert.True(target.mHp < 100000);
 
-        var shown = _play.root!.Children.Where(o => o.Name == effect).ToList();
+        var shown = Play.root!.Children.Where(o => o.Name == effect).ToList();
         var burst = Assert.Single(shown);
         Assert.True(burst.ActiveInHierarchy);
         Assert.True(burst.GetComponent<ParticleEffect>()!.IsPlaying);
