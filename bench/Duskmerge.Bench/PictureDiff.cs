@@ -6,7 +6,7 @@ namespace Duskmerge.Bench;
 /// Compares the pictures of two folders of window shots (as frame-log --still writes them) pixel by pixel:
 ///   dotnet run -c Release --project bench/Duskmerge.Bench -- picture-diff BEFORE AFTER [MASKS]
 /// prints per picture the pixels that differ at all and by more than 8 levels, the largest difference and the box
-/// round them; MASKS gets a picture per shot with the differing pixels white.
+/// round them; MASKS gets a picture per shot with the pixels differing by more than 8 levels white, the others grey.
 /// </summary>
 public static class PictureDiff
 {
@@ -39,7 +39,7 @@ public static class PictureDiff
                     var p = a.GetPixel(x, y);
                     var q = b.GetPixel(x, y);
                     int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
-                    byte v = d > 0 ? (byte)255 : (byte)0;
+                    byte v = d > 8 ? (byte)255 : d > 0 ? (byte)90 : (byte)0;
                     mask.SetPixel(x, y, v, v, v, 255);
                     if (d == 0) continue;
                     any++;

@@ -17,6 +17,7 @@ internal enum LitFeatures
     Fresnel = 16,
     Reflect = 32,
     Baked = 64,
+    Overlay = 128,
 }
 
 /// <summary>A build of the lit shader: its features and how many lights of each kind it adds up.</summary>
@@ -28,7 +29,7 @@ internal sealed class LitProgram
     public Shader Shader;
     public int ViewProj, Models, UvRect, BaseColor, Emission, Fresnel, Pinch, Baked, AnimTex, Texture;
     public int Camera, Sky, Equator, Ground, LightPos, LightDir, LightColor;
-    public int Fog, FogRange, Reflection, Grade, Contrast;
+    public int Fog, FogRange, Reflection, Grade, Contrast, Overlay;
 
     /// <summary>The frame whose frame inputs the program holds.</summary>
     public long Frame = -1;
@@ -114,6 +115,7 @@ internal sealed class LitPrograms : IDisposable
             Reflection = Loc("uReflection"),
             Grade = Loc("uGrade"),
             Contrast = Loc("uContrast"),
+            Overlay = Loc("uOverlay"),
         };
     }
 

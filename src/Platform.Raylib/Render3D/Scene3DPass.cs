@@ -110,6 +110,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
         int w = GetScreenWidth(), h = GetScreenHeight();
         _frame.Build(host.World, camera, h > 0 ? (float)w / h : 1f, h);
+        _frame.FoldPlaneShades();
         _meshes.BeginFrame();
 
         Rlgl.DrawRenderBatchActive();
@@ -281,6 +282,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             if (p.Pinch.X != 0f && p.Pinch.Y > 0f) f |= LitFeatures.Pinch;
         }
         if (baked) f |= LitFeatures.Baked;
+        if (p.Overlay.W > 0f) f |= LitFeatures.Overlay;
         return f;
     }
 
@@ -336,6 +338,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Vec4(program.Fresnel, new Vector4(p.FresnelColor, p.FresnelPower));
         Vec4(program.UvRect, p.UvRect);
         Vec4(program.Pinch, p.Pinch);
+        if (p.Overlay.W > 0f) Vec4(program.Overlay, p.Overlay);
         if (baked)
         {
             Vec4(program.Baked, p.BakedAnimation);

@@ -25,12 +25,18 @@ public struct DrawProperties : IEquatable<DrawProperties>
     public RenderMode Mode;
     public bool Lit;
     public bool DoubleSided;
+    /// <summary>
+    /// A flat colour (rgb, a its cover) blended over the draw's own result: a transparent plane lying on this one,
+    /// folded in (see <see cref="RenderFrame.FoldPlaneShades"/>). Zero for none.
+    /// </summary>
+    public Vector4 Overlay;
 
     /// <summary>Draws with equal properties and the same mesh can go to the GPU in one batch.</summary>
     public readonly bool Equals(DrawProperties o) =>
         BaseColor == o.BaseColor && Emission == o.Emission && FresnelColor == o.FresnelColor && FresnelPower == o.FresnelPower
         && ReferenceEquals(Texture, o.Texture) && UvRect == o.UvRect && Pinch == o.Pinch && Frame == o.Frame
-        && ReferenceEquals(AnimTexture, o.AnimTexture) && AnimScale == o.AnimScale && Mode == o.Mode && Lit == o.Lit && DoubleSided == o.DoubleSided;
+        && ReferenceEquals(AnimTexture, o.AnimTexture) && AnimScale == o.AnimScale && Mode == o.Mode && Lit == o.Lit && DoubleSided == o.DoubleSided
+        && Overlay == o.Overlay;
 
     public override readonly bool Equals(object? obj) => obj is DrawProperties o && Equals(o);
 
@@ -164,6 +170,63 @@ public sealed class RenderFrame
         Transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth));
         return this;
     }
+
+    /// <summary>
+    /// Folds each flat transparent shade that lies on an opaque plane of the same size (the night mask on the ground)
+    /// into that plane's draw as its <see cref="DrawProperties.Overlay"/>: the blend gives the same pixels, and the
+    /// plane's area is not rasterised a second time. Only a plain colour folds (unlit, untextured, alpha blended),
+    /// on a plane with nothing between them, seen from the shade's side. Gives the number folded.
+    /// </summary>
+    public int FoldPlaneShades()
+    {
+        var plane = Primitives.Get(PrimitiveType.Plane);
+        int folded = 0;
+        for (int t = Transparent.Count - 1; t >= 0; t--)
+        {
+            var shade = Transparent[t];
+            var p = shade.Props;
+            if (!ReferenceEquals(shade.Mesh, plane) || p.Mode != RenderMode.Transparent || p.Lit || p.Texture != null
+                || p.AnimTexture != null || p.Pinch.X != 0f || p.BaseColor.W >= 1f || !float.IsFinite(p.BaseColor.W)) continue;
+            int under = PlaneUnder(shade.World, plane);
+            if (under < 0) continue;
+            var ground = Opaque[under];
+            var colour = Rgb(p.BaseColor) + p.Emission;
+            ground.Props.Overlay = new Vector4(colour, Math.Clamp(p.BaseColor.W, 0f, 1f));
+            Opaque[under] = ground;
+            Transparent.RemoveAt(t);
+            folded++;
+        }
+        return folded;
+    }
+
+    // The opaque plane drawn just under a shade plane: the same orientation and size, moved along its normal by a hair
+    // (a hundredth of its smaller side at most), with the camera on the shade's side; -1 for none.
+    private int PlaneUnder(in Matrix4x4 shade, Mesh plane)
+    {
+        var normal = new Vector3(shade.M21, shade.M22, shade.M23);
+        var side1 = new Vector3(shade.M11, shade.M12, shade.M13) * 10f;
+        var side2 = new Vector3(shade.M31, shade.M32, shade.M33) * 10f;
+        float gapLimit = MathF.Min(side1.Length(), side2.Length()) * 0.01f;
+        if (normal.LengthSquared() < 1e-12f || !(gapLimit > 0f)) return -1;
+        var up = Vector3.Normalize(normal);
+        var at = shade.Translation;
+        if (Vector3.Dot(CameraPosition - at, up) <= 0f) return -1;
+        for (int i = 0; i < Opaque.Count; i++)
+        {
+            var o = Opaque[i];
+            if (!ReferenceEquals(o.Mesh, plane) || o.SubMesh != 0 || o.Props.Overlay.W > 0f || o.Props.DoubleSided) continue;
+            var w = o.World;
+            if (!Near(new Vector3(w.M11, w.M12, w.M13), new Vector3(shade.M11, shade.M12, shade.M13))
+                || !Near(new Vector3(w.M21, w.M22, w.M23), normal) || !Near(new Vector3(w.M31, w.M32, w.M33), new Vector3(shade.M31, shade.M32, shade.M33))) continue;
+            var offset = at - w.Translation;
+            float gap = Vector3.Dot(offset, up);
+            if (gap <= 0f || gap > gapLimit || (offset - up * gap).Length() > 1e-4f) continue;
+            return i;
+        }
+        return -1;
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-8f * MathF.Max(1f, a.LengthSquared());
 
     private void PickLights(List<Light> lights)
     {

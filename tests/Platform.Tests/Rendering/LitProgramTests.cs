@@ -21,6 +21,7 @@ public sealed class LitProgramTests
         { "a pinch of size 0 is none", Props(pinch: new Vector4(0.5f, 0f, 0.5f, 0.5f)), true, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit | LitFeatures.Textured) },
         { "a pinch without a texture is none", Props(pinch: new Vector4(0.5f, 0.2f, 0.5f, 0.5f)), false, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit) },
         { "baked", Props(lit: false), false, true, (int)(LitFeatures.None), (int)(LitFeatures.Baked) },
+        { "a ground with a shade folded in", Props() with { Overlay = new Vector4(0.1f, 0.1f, 0.2f, 0.7f) }, false, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit | LitFeatures.Overlay) },
     };
 
     [Theory]

@@ -294,3 +294,68 @@ public sealed class RenderFrameTests
         public int GetHashCode(Vector3 v) => 0;
     }
 }
+
+public sealed class PlaneShadeFoldTests
+{
+    private static readonly Vector4 ShadeColour = new(0.05f, 0.06f, 0.15f, 0.75f);
+
+    private static MeshRenderer Plane(RenderTestScene scene, string name, float y, Material m, Vector3? scale = null, float x = 0f)
+    {
+        var r = scene.Cube(name, new Vector3(x, y, 10), m);
+        r.Object.GetComponent<MeshFilter>()!.Primitive = PrimitiveType.Plane;
+        r.Transform.LocalScale = scale ?? new Vector3(1.2f, 1f, 1.1f);
+        return r;
+    }
+
+    private static Material Shade(Vector4 colour, string shader = Shaders.Effect) =>
+        new(shader) { Mode = RenderMode.Transparent, Color = colour };
+
+    [Fact]
+    public void A_shade_lying_on_a_ground_plane_becomes_the_grounds_overlay_and_is_not_drawn_again()
+    {
+        using var scene = new RenderTestScene();
+        var ground = Plane(scene, "ground", -2f, new Material());
+        Plane(scene, "shade", -1.97f, Shade(ShadeColour));
+        scene.Cube("glass", new Vector3(0, 0, 3), Shade(new Vector4(1, 1, 1, 0.5f)));
+
+        var frame = scene.Build();
+        Assert.Equal(1, frame.FoldPlaneShades());
+        var glass = Assert.Single(frame.Transparent);
+        Assert.Equal("glass", glass.Renderer.Object.Name);
+        var drawn = frame.Opaque.Single(d => d.Renderer == ground);
+        Assert.Equal(ShadeColour, drawn.Props.Overlay);
+        // Folding again finds nothing left to fold; the ground keeps one overlay.
+        Assert.Equal(0, frame.FoldPlaneShades());
+
+        // The fold is the frame's own: the next frame draws the shade again and the ground without it.
+        frame = scene.Build();
+        Assert.Equal(2, frame.Transparent.Count);
+        Assert.Equal(Vector4.Zero, frame.Opaque.Single(d => d.Renderer == ground).Props.Overlay);
+    }
+
+    public static TheoryData<string, Vector3, float, float, bool, bool> Unfolded => new()
+    {
+        // what, shade scale, shade height, shade x, lit shade, camera below
+        { "a shade of another size", new Vector3(1.0f, 1f, 1.1f), -1.97f, 0f, false, false },
+        { "a shade moved off the plane sideways (the ground moved)", new Vector3(1.2f, 1f, 1.1f), -1.97f, 0.5f, false, false },
+        { "a shade too far above the plane for nothing to lie between", new Vector3(1.2f, 1f, 1.1f), -1.5f, 0f, false, false },
+        { "a shade under the plane", new Vector3(1.2f, 1f, 1.1f), -2.03f, 0f, false, false },
+        { "a lit shade", new Vector3(1.2f, 1f, 1.1f), -1.97f, 0f, true, false },
+        { "a shade seen from below", new Vector3(1.2f, 1f, 1.1f), -1.97f, 0f, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unfolded))]
+    public void Only_a_plain_shade_right_on_a_plane_of_its_size_seen_from_above_folds(string what, Vector3 scale, float height, float x, bool lit, bool below)
+    {
+        using var scene = new RenderTestScene();
+        if (below) scene.Camera.Transform.LocalPosition = new Vector3(0, -6, -10);
+        var ground = Plane(scene, "ground", -2f, new Material());
+        Plane(scene, "shade", height, Shade(ShadeColour, lit ? Shaders.Lit : Shaders.Effect), scale, x);
+
+        var frame = scene.Build();
+        Assert.True(frame.FoldPlaneShades() == 0, what);
+        Assert.Single(frame.Transparent);
+        Assert.Equal(Vector4.Zero, frame.Opaque.Single(d => d.Renderer == ground).Props.Overlay);
+    }
+}

@@ -45,6 +45,18 @@ uniform float uReflection;
 uniform vec4 uGrade;                      // rgb filter x exposure, a saturation
 uniform float uContrast;
 
+#ifdef OVERLAY
+uniform vec4 uOverlay;                    // rgb colour, a cover
+#endif
+
+vec3 grade(vec3 colour)
+{
+    colour *= uGrade.rgb;
+    colour = (colour - 0.5) * uContrast + 0.5;
+    float luma = dot(colour, vec3(0.2126, 0.7152, 0.0722));
+    return max(mix(vec3(luma), colour, uGrade.a), 0.0);
+}
+
 vec3 ambient(vec3 n)
 {
     return n.y >= 0.0 ? mix(uAmbientEquator, uAmbientSky, n.y) : mix(uAmbientEquator, uAmbientGround, -n.y);
@@ -148,10 +160,15 @@ void main()
     colour = mix(colour, uFog.rgb, f);
 #endif
 
-    colour *= uGrade.rgb;
-    colour = (colour - 0.5) * uContrast + 0.5;
-    float luma = dot(colour, vec3(0.2126, 0.7152, 0.0722));
-    colour = max(mix(vec3(luma), colour, uGrade.a), 0.0);
+    colour = grade(colour);
+#ifdef OVERLAY
+    // A shade plane lying on this one, blended here as the frame buffer would have blended it over these pixels.
+    vec3 over = uOverlay.rgb;
+#ifdef FOG
+    over = mix(over, uFog.rgb, f);
+#endif
+    colour = mix(clamp(colour, 0.0, 1.0), clamp(grade(over), 0.0, 1.0), uOverlay.a);
+#endif
 
     finalColor = vec4(colour, clamp(base.a, 0.0, 1.0));
 }
