@@ -32,7 +32,7 @@ public static class PictureDiff
                 continue;
             }
             var mask = new PngImage(a.Width, a.Height);
-            int any = 0, big = 0, most = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+            int any = 0, big = 0, most = 0, mx = 0, my = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
             for (int y = 0; y < a.Height; y++)
                 for (int x = 0; x < a.Width; x++)
                 {
@@ -43,7 +43,7 @@ public static class PictureDiff
                     mask.SetPixel(x, y, v, v, v, 255);
                     if (d == 0) continue;
                     any++;
-                    most = Math.Max(most, d);
+                    if (d > most) (most, mx, my) = (d, x, y);
                     if (d > 8) big++;
                     x0 = Math.Min(x0, x);
                     y0 = Math.Min(y0, y);
@@ -51,7 +51,7 @@ public static class PictureDiff
                     y1 = Math.Max(y1, y);
                 }
             double share = 100.0 * any / (a.Width * a.Height);
-            Console.WriteLine(any == 0 ? $"{name}: the same" : $"{name}: {any} pixels differ ({share:F2} %), {big} by more than 8 levels, at most {most}, within x {x0}-{x1}, y {y0}-{y1}");
+            Console.WriteLine(any == 0 ? $"{name}: the same" : $"{name}: {any} pixels differ ({share:F2} %), {big} by more than 8 levels, at most {most} (at {mx},{my}: {a.GetPixel(mx, my)} against {b.GetPixel(mx, my)}), within x {x0}-{x1}, y {y0}-{y1}");
             if (masks != null) File.WriteAllBytes(Path.Combine(masks, name), mask.Encode());
         }
         return 0;
