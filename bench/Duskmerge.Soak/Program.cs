@@ -436,6 +436,10 @@ sealed partial class FrameProbe
     private readonly int[] _gcAt = new int[3];
     private TimeSpan _pauseAt;
     private long _jitAt, _reusesAt, _updatesAt, _allocAt;
+    private (long Programs, long Meshes, long Textures, long Glyphs, long Targets) _gpuAt;
+
+    private static (long, long, long, long, long) Gpu() => (Duskmerge.Platform.Raylib.GpuWork.ProgramsBuilt, Duskmerge.Platform.Raylib.GpuWork.MeshUploads,
+        Duskmerge.Platform.Raylib.GpuWork.TextureUploads, Duskmerge.Platform.Raylib.GpuWork.GlyphAtlases, Duskmerge.Platform.Raylib.GpuWork.RenderTextures);
     private double _cpuAt;
     private readonly List<string> _lines = [];
     private readonly Dictionary<string, (int N, int Gc, int Jit, int Starved, int Update, int Draw)> _causes = [];
@@ -447,6 +451,7 @@ sealed partial class FrameProbe
         _jitAt = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         _allocAt = GC.GetAllocatedBytesForCurrentThread();
         _cpuAt = ThreadCpuMs();
+        _gpuAt = Gpu();
         if (raylib != null) (_reusesAt, _updatesAt) = (raylib.UIPass.UnderSceneReuses, raylib.UIPass.WholeFrameUpdates);
         log.BeginFrame();
     }
@@ -463,10 +468,13 @@ sealed partial class FrameProbe
         double update = ms - render;
         long reused = raylib.UIPass.UnderSceneReuses - _reusesAt, partly = raylib.UIPass.WholeFrameUpdates - _updatesAt;
         string lines = log.FrameSummary();
+        var g = Gpu();
+        string gpu = string.Format(inv, "  made: programs {0} meshes {1} textures {2} glyph atlases {3} targets {4}",
+            g.Item1 - _gpuAt.Programs, g.Item2 - _gpuAt.Meshes, g.Item3 - _gpuAt.Textures, g.Item4 - _gpuAt.Glyphs, g.Item5 - _gpuAt.Targets);
         _lines.Add(string.Format(inv,
-            "{0,7} {1,-20} {2,6:F1} ms  cpu {3,6:F1}  update {4,6:F1}  draw {5,6:F1} (present {6,5:F1})  gc {7} pause {8,5:F1}  jit {9,4}  alloc {10,7} KB  drawn {11}  kept {12}/{13}{14}",
+            "{0,7} {1,-20} {2,6:F1} ms  cpu {3,6:F1}  update {4,6:F1}  draw {5,6:F1} (present {6,5:F1})  gc {7} pause {8,5:F1}  jit {9,4}  alloc {10,7} KB  drawn {11}  kept {12}/{13}{15}{14}",
             frame, what, ms, cpu, update, render - present, present, gcs, pause, jit, alloc / 1024, raylib.Passes[0] is Duskmerge.Platform.Raylib.Render3D.Scene3DPass p ? p.LastDrawCount : -1,
-            reused, partly, lines));
+            reused, partly, lines, gpu));
         var c = _causes.GetValueOrDefault(what);
         c.N++;
         if (pause > 10) c.Gc++;

@@ -127,6 +127,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
             for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
             UploadMesh(ref rm, false);
+            GpuWork.MeshUploads++;
             e.Parts[s] = rm;
         }
     }
