@@ -20,4 +20,7 @@ public static class GpuWork
 
     /// <summary>Window-sized render textures made for the kept pictures.</summary>
     public static long RenderTextures;
+
+    /// <summary>When set, each program build and mesh upload names what it made here (measuring runs only).</summary>
+    public static List<string>? Made;
 }
