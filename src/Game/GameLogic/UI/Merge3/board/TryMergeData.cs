@@ -193,10 +193,37 @@ public sealed class TryMergeData
     public MergeResult CheckMerge()
     {
         var result = new MergeResult(this) { moves = 1 };
+        Check(result);
+        if (result.maxDeletes > 0) mResult = result;
+        return result;
+    }
+
+    private void Check(MergeResult into)
+    {
         int axes = MergeLayer.mSlantMerge ? 4 : 2;
         for (int r = 0; r < mMaxRow; r++)
-            for (int c = 0; c < mMaxCol; c++) CheckDirMerge(r, c, result, axes);
-        if (result.maxDeletes > 0) mResult = result;
+            for (int c = 0; c < mMaxCol; c++) CheckDirMerge(r, c, into, axes);
+    }
+
+    // Most simulated boards hold no line: they are checked into one result of the thread's, and a result of their
+    // own is made only for a board that has a line. Never handed out while it has no cells.
+    [ThreadStatic]
+    private static MergeResult? _check;
+    private static readonly List<TryCell> NoCells = [];
+
+    // As CheckMerge, without a result for a board that holds no line.
+    private MergeResult? CheckMergeLine()
+    {
+        var check = _check ??= new MergeResult(this);
+        check.data = this;
+        check.moves = 1;
+        check.totleDeletes = 0;
+        check.maxDeletes = 0;
+        check.cells = NoCells;
+        Check(check);
+        if (check.maxDeletes <= 0) return null;
+        var result = new MergeResult(this) { moves = 1, totleDeletes = check.totleDeletes, maxDeletes = check.maxDeletes, cells = check.cells };
+        mResult = result;
         return result;
     }
 
@@ -230,8 +257,8 @@ public sealed class TryMergeData
         if (dropped) copy.isDrop = true;
         SimulatedBoards++;
         copies?.Add(copy);
-        var result = copy.CheckMerge();
-        if (result.maxDeletes <= outMax) return;
+        var result = copy.CheckMergeLine();
+        if (result == null || result.maxDeletes <= outMax) return;
         if (copies == null)
         {
             var kept = new TryMergeData(copy) { beginRow = copy.beginRow, beginCol = copy.beginCol, beginDir = copy.beginDir, mResult = copy.mResult };
