@@ -39,7 +39,9 @@ MergeLayer.StartAuto = true;
 var counter = new SoakLog();
 Log.SetTargets(counter, new FileLogTarget(Path.Combine(AppFolders.PersistentDataPath, DesktopProgram.LogFileName)));
 var backend = new HeadlessBackend(1.0 / 30.0);
-using var host = window ? new Host(new ScriptedWindow(new Duskmerge.Platform.Raylib.RaylibBackend(), backend), null) : new Host(backend, 1.0 / 30.0);
+var raylib = window ? new Duskmerge.Platform.Raylib.RaylibBackend() : null;
+var scripted = raylib != null ? new ScriptedWindow(raylib, backend) : null;
+using var host = scripted != null ? new Host(scripted, null) : new Host(backend, 1.0 / 30.0);
 if (!window) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
 if (window) host.Backend.Open(new WindowSettings());
 if (!DesktopProgram.FindShippedAssets(host, out var firstScene) || !DesktopProgram.StartGame(host, firstScene))
@@ -88,8 +90,10 @@ const long Warmup = 300;
 // middle are measured at the same moment as "after first run", not in a full fight.
 string endLabel = "end";
 var grace = TimeSpan.FromMinutes(Math.Max(2, minutes / 10));
+var probe = new FrameProbe();
 while (true)
 {
+    probe.Begin(counter, raylib);
     frameWatch.Restart();
     host.RunFrame();
     double ms = frameWatch.Elapsed.TotalMilliseconds;
@@ -98,7 +102,12 @@ while (true)
     if (frame > Warmup && ms > slowest) { slowest = ms; slowestAt = frame; }
     string scene = host.World.Scenes.ActiveScene?.Name ?? "";
     if (scene != lastScene) (lastScene, sceneChangedAt) = (scene, frame);
-    if (window && frame > Warmup) slowFrames.Note(frame, ms, frame - sceneChangedAt <= LoadingFrames || sceneChangedAt < 0 ? "loading" : Phase());
+    if (window && frame > Warmup)
+    {
+        string what = frame - sceneChangedAt <= LoadingFrames || sceneChangedAt < 0 ? "loading" : Phase();
+        slowFrames.Note(frame, ms, what);
+        if (ms > 50) probe.Slow(frame, ms, what, counter, raylib!, scripted!);
+    }
     if (frame == Warmup) Sample("start", frame);
     // The same moment of every run (its new board saved, the last run's screen gone) shows a trend that the board
     // and fight of a run in progress do not blur.
@@ -226,7 +235,11 @@ Console.WriteLine($"error lines {counter.Errors.Count}, exceptions {counter.Exce
 foreach (var (text, count) in counter.ByDesign) Console.WriteLine($"  {count,8} \"{text}\"");
 foreach (var e in counter.Errors.Take(10)) Console.WriteLine("  error: " + e);
 Console.WriteLine($"slowest frame {slowest.ToString("F1", inv)} ms (frame {slowestAt})");
-if (window) slowFrames.Print(inv);
+if (window)
+{
+    slowFrames.Print(inv);
+    probe.Print(inv, Path.Combine(Path.GetTempPath(), "dm-soak-slow-frames.txt"));
+}
 string Mb(long bytes) => (bytes / 1048576.0).ToString("F1", inv);
 string Row(string when, string frameText, Footprint f) =>
     $"{when,-16} {frameText,10} {Mb(f.Heap),16} {Mb(f.Committed),16} {Mb(f.Rss),8} {Mb(f.RssFound),14} {f.MethodsCompiled,17}";
@@ -275,10 +288,30 @@ internal sealed partial class SoakLog : ILogTarget
     [GeneratedRegex(@"^Wave (\d+) end: HP (-?\d+)$")]
     private static partial Regex WaveEnd();
 
+    /// <summary>Lines written since <see cref="BeginFrame"/> (the first few, and how many).</summary>
+    private readonly List<string> _frameLines = [];
+    private int _frameLineCount;
+
+    public string FrameSummary()
+    {
+        lock (_gate) return _frameLineCount == 0 ? "" : $" log {_frameLineCount}: " + string.Join(" | ", _frameLines);
+    }
+
+    public void BeginFrame()
+    {
+        lock (_gate)
+        {
+            _frameLines.Clear();
+            _frameLineCount = 0;
+        }
+    }
+
     public void Write(LogLevel level, string text)
     {
         lock (_gate)
         {
+            _frameLineCount++;
+            if (_frameLines.Count < 3) _frameLines.Add(text.Length > 80 ? text[..80] : text);
             if (level == LogLevel.Exception) { Exceptions++; Errors.Add(text); return; }
             if (level == LogLevel.Error)
             {
@@ -348,7 +381,15 @@ sealed class ScriptedWindow(IPlatformBackend window, HeadlessBackend script) : I
     // the window may read as unfocused, which pauses the game. The window still takes its events as it draws.
     public void PollInput(InputFeed feed) => script.PollInput(feed);
 
-    public void Render(Host host) => window.Render(host);
+    /// <summary>Seconds the last frame's drawing took (the passes and the present).</summary>
+    public double LastRenderSeconds { get; private set; }
+
+    public void Render(Host host)
+    {
+        long before = Stopwatch.GetTimestamp();
+        window.Render(host);
+        LastRenderSeconds = Stopwatch.GetElapsedTime(before).TotalSeconds;
+    }
 
     public bool SaveScreenshot(string path) => window.SaveScreenshot(path);
 
@@ -382,5 +423,92 @@ sealed class SlowFrames(int keep)
             Console.WriteLine($"  {n,6} {what} (worst {w.ToString("F1", inv)} ms)");
         Console.WriteLine("slowest frames:");
         foreach (var (f, ms, what, when) in _worst) Console.WriteLine($"  frame {f,7}: {ms.ToString("F1", inv),7} ms  {what}  ({when})");
+    }
+}
+
+/// <summary>
+/// What ran in each slow frame of the window run: the main thread's own CPU time against the wall time (a frame whose
+/// thread was not running waited on the rasteriser or on the machine), its update, drawing and present times, the
+/// collections and their pauses, the methods compiled, the kept pictures' reuse and the log lines it wrote.
+/// </summary>
+sealed partial class FrameProbe
+{
+    private readonly int[] _gcAt = new int[3];
+    private TimeSpan _pauseAt;
+    private long _jitAt, _reusesAt, _updatesAt, _allocAt;
+    private (long Programs, long Meshes, long Textures, long Glyphs, long Targets) _gpuAt;
+
+    private static (long, long, long, long, long) Gpu() => (Duskmerge.Platform.Raylib.GpuWork.ProgramsBuilt, Duskmerge.Platform.Raylib.GpuWork.MeshUploads,
+        Duskmerge.Platform.Raylib.GpuWork.TextureUploads, Duskmerge.Platform.Raylib.GpuWork.GlyphAtlases, Duskmerge.Platform.Raylib.GpuWork.RenderTextures);
+    private double _cpuAt;
+    private readonly List<string> _lines = [];
+    private readonly Dictionary<string, (int N, int Gc, int Jit, int Starved, int Update, int Draw)> _causes = [];
+
+    public void Begin(SoakLog log, Duskmerge.Platform.Raylib.RaylibBackend? raylib)
+    {
+        for (int g = 0; g < 3; g++) _gcAt[g] = GC.CollectionCount(g);
+        _pauseAt = GC.GetTotalPauseDuration();
+        _jitAt = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        _allocAt = GC.GetAllocatedBytesForCurrentThread();
+        _cpuAt = ThreadCpuMs();
+        _gpuAt = Gpu();
+        (Duskmerge.Platform.Raylib.GpuWork.Made ??= []).Clear();
+        if (raylib != null) (_reusesAt, _updatesAt) = (raylib.UIPass.UnderSceneReuses, raylib.UIPass.WholeFrameUpdates);
+        log.BeginFrame();
+    }
+
+    public void Slow(long frame, double ms, string what, SoakLog log, Duskmerge.Platform.Raylib.RaylibBackend raylib, ScriptedWindow window)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        double cpu = ThreadCpuMs() - _cpuAt;
+        double pause = (GC.GetTotalPauseDuration() - _pauseAt).TotalMilliseconds;
+        string gcs = string.Join("/", Enumerable.Range(0, 3).Select(g => (GC.CollectionCount(g) - _gcAt[g]).ToString(inv)));
+        long jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _jitAt;
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - _allocAt;
+        double render = window.LastRenderSeconds * 1e3, present = raylib.LastPresentSeconds * 1e3;
+        double update = ms - render;
+        long reused = raylib.UIPass.UnderSceneReuses - _reusesAt, partly = raylib.UIPass.WholeFrameUpdates - _updatesAt;
+        string lines = log.FrameSummary();
+        var g = Gpu();
+        string gpu = string.Format(inv, "  made: programs {0} meshes {1} textures {2} glyph atlases {3} targets {4}",
+            g.Item1 - _gpuAt.Programs, g.Item2 - _gpuAt.Meshes, g.Item3 - _gpuAt.Textures, g.Item4 - _gpuAt.Glyphs, g.Item5 - _gpuAt.Targets);
+        if (Duskmerge.Platform.Raylib.GpuWork.Made is { Count: > 0 } made) gpu += " [" + string.Join(", ", made.Take(8)) + "]";
+        _lines.Add(string.Format(inv,
+            "{0,7} {1,-20} {2,6:F1} ms  cpu {3,6:F1}  update {4,6:F1}  draw {5,6:F1} (present {6,5:F1})  gc {7} pause {8,5:F1}  jit {9,4}  alloc {10,7} KB  drawn {11}  kept {12}/{13}{15}{14}",
+            frame, what, ms, cpu, update, render - present, present, gcs, pause, jit, alloc / 1024, raylib.Passes[0] is Duskmerge.Platform.Raylib.Render3D.Scene3DPass p ? p.LastDrawCount : -1,
+            reused, partly, lines, gpu));
+        var c = _causes.GetValueOrDefault(what);
+        c.N++;
+        if (pause > 10) c.Gc++;
+        if (jit > 0) c.Jit++;
+        if (cpu < ms * 0.6) c.Starved++;
+        if (update > 25) c.Update++;
+        if (render - present > 25) c.Draw++;
+        _causes[what] = c;
+    }
+
+    public void Print(System.Globalization.CultureInfo inv, string file)
+    {
+        Console.WriteLine("slow frames by phase: count, with a GC pause over 10 ms, compiling methods, main thread running under 60 % of the wall time, update over 25 ms, drawing over 25 ms:");
+        foreach (var (what, c) in _causes.OrderByDescending(p => p.Value.N))
+            Console.WriteLine($"  {what,-20} {c.N,5}  gc {c.Gc,4}  jit {c.Jit,4}  starved {c.Starved,4}  update {c.Update,4}  draw {c.Draw,4}");
+        File.WriteAllLines(file, _lines);
+        Console.WriteLine($"each slow frame: {file}");
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec ts);
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private static double ThreadCpuMs()
+    {
+        const int ThreadCpuClock = 3;
+        return ClockGetTime(ThreadCpuClock, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : 0;
     }
 }

@@ -139,6 +139,8 @@ public static class Program
         GameStartup.Register();
         // LoadNow has written the line naming the scene file when it fails.
         if (host.World.Scenes.LoadNow(firstScene) == null) return false;
+        // In a window the saves are written by a worker: a flush to a busy disk would hold up a frame.
+        AtomicFile.WriteBehind = host.Backend.HasWindow;
         GameStartup.Boot(host);
         // The collections the first move and the first save use are compiled while the player looks at the lobby.
         JitWarmup.Start(typeof(GameStartup).Assembly, typeof(Host).Assembly);

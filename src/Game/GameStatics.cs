@@ -8,6 +8,9 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        // Writes still on their way land first; a fresh start writes at once until a window asks otherwise.
+        Duskmerge.Platform.Storage.AtomicFile.Flush();
+        Duskmerge.Platform.Storage.AtomicFile.WriteBehind = false;
         EventManager.Reset();
         Player.Reset();
         MergeTask.Reset();

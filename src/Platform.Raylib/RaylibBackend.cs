@@ -54,6 +54,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool LastScreenshotSaved { get; private set; }
 
+    /// <summary>Seconds the last frame spent presenting (the swap, and the wait for the frame cap when it came early).</summary>
+    public double LastPresentSeconds { get; private set; }
+
     /// <summary>When set (and opened), every frame's fragments are counted by the driver; for measuring runs.</summary>
     public GpuCounters? Counters { get; set; }
 
@@ -160,7 +163,9 @@ public sealed class RaylibBackend : IPlatformBackend
             if (!LastScreenshotSaved) Log.Error($"Screenshot could not be written to {_screenshotPath}");
             _screenshotPath = null;
         }
+        long before = Stopwatch.GetTimestamp();
         EndDrawing();
+        LastPresentSeconds = Stopwatch.GetElapsedTime(before).TotalSeconds;
     }
 
     // Our own encoder, so the file is a PNG whatever its name ends in.

@@ -37,7 +37,7 @@ public sealed class MergeSerialize
         try
         {
             PutAsideUnresumed();
-            AtomicFile.WriteAllText(GetFilePath(), Serialize(DBMerge));
+            AtomicFile.WriteAllText(GetFilePath(), Serialize(DBMerge), Log.Exception);
         }
         catch (Exception ex)
         {
@@ -60,6 +60,7 @@ public sealed class MergeSerialize
         NeedSave = true;
         DBMerge = new MergeDB();
         string path = GetFilePath();
+        AtomicFile.Settle(path);
         if (!File.Exists(path)) return false;
         MergeDB record;
         try
@@ -95,6 +96,7 @@ public sealed class MergeSerialize
         if (!mUnresumed) return;
         mUnresumed = false;
         string path = GetFilePath();
+        AtomicFile.Settle(path);
         if (File.Exists(path)) File.Move(path, GetAsidePath(), overwrite: true);
     }
 
@@ -163,8 +165,8 @@ public sealed class MergeSerialize
         NeedSave = false;
         try
         {
-            string path = GetFilePath();
-            if (File.Exists(path)) File.Delete(path);
+            // After a write of it that may still be on its way.
+            AtomicFile.Delete(GetFilePath());
         }
         catch (Exception ex)
         {

@@ -127,6 +127,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
             for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
             UploadMesh(ref rm, false);
+            GpuWork.MeshUploads++;
+            GpuWork.Made?.Add($"mesh {mesh.Name} ({n} vertices{(colors.Length == n ? ", coloured" : "")})");
             e.Parts[s] = rm;
         }
     }

@@ -83,6 +83,8 @@ internal sealed class LitPrograms : IDisposable
     private LitProgram? Build(LitKey key)
     {
         var shader = LoadShaderFromMemory(WithFeatures(_vertex, key), WithFeatures(_fragment, key));
+        GpuWork.ProgramsBuilt++;
+        GpuWork.Made?.Add("program " + key);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Error($"The lit shader did not compile with {key}; those draws are left out");

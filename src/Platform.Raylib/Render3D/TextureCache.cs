@@ -45,6 +45,7 @@ internal static class TextureCache
             }
         }
         var tex = LoadTextureFromImage(image);
+        GpuWork.TextureUploads++;
         UnloadImage(image);
         SetTextureFilter(tex, TextureFilter.Bilinear);
         asset.BackendHandle3D = new Uploaded(tex, UI.RaylibTextures.ContextGeneration);

@@ -189,6 +189,7 @@ internal sealed class KeptFrame : IDisposable
         if (_picture.Id != 0 && _picture.Texture.Width == w && _picture.Texture.Height == h) return true;
         Release();
         _picture = LoadRenderTexture(w, h);
+        GpuWork.RenderTextures++;
         return _picture.Id != 0;
     }
 

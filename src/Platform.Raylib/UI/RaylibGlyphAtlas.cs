@@ -126,6 +126,7 @@ public sealed class RaylibGlyphAtlas : IDisposable
         {
             var img = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _texture = LoadTextureFromImage(img);
+            GpuWork.GlyphAtlases++;
         }
         SetTextureFilter(_texture, TextureFilter.Bilinear);
         _hasTexture = true;

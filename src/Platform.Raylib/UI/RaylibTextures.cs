@@ -34,6 +34,7 @@ public static class RaylibTextures
         var image = LoadImageFromMemory(".png", asset.Png);
         bool failed = image.Width == 0;
         texture = failed ? default : LoadTextureFromImage(image);
+        GpuWork.TextureUploads++;
         if (!failed)
         {
             SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -59,6 +60,7 @@ public static class RaylibTextures
             if (h.Version != image.Version)
             {
                 fixed (byte* p = image.Pixels) UpdateTexture(h.Texture, p);
+                GpuWork.TextureUploads++;
                 h.Version = image.Version;
             }
             texture = h.Texture;
@@ -68,6 +70,7 @@ public static class RaylibTextures
         {
             var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(img);
+            GpuWork.TextureUploads++;
         }
         SetTextureFilter(texture, image.PointSampling ? TextureFilter.Point : TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);

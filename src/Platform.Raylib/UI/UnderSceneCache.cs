@@ -59,6 +59,7 @@ internal sealed class UnderSceneCache : IDisposable
         {
             Release();
             _picture = LoadRenderTexture(w, h);
+            GpuWork.RenderTextures++;
             if (_picture.Id == 0) return false;
         }
         Rlgl.DrawRenderBatchActive();

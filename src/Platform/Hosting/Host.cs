@@ -208,5 +208,7 @@ public sealed class Host : IDisposable
         Gui?.Dispose();
         Gui = null;
         Backend.Dispose();
+        Storage.AtomicFile.Flush();
+        Storage.AtomicFile.WriteBehind = false;
     }
 }

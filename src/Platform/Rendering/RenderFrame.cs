@@ -85,7 +85,7 @@ public sealed class RenderFrame
 {
     public static readonly Vector4 FullUv = new(1, 1, 0, 0);
 
-    // Meshes found unfit to draw, with the version they had then; a later change gets them looked at again.
+    // Meshes found unfit to draw, with the version they were reported at.
     private readonly Dictionary<Mesh, int> _badMeshes = [];
     private readonly List<Light> _lightSort = [];
 
@@ -136,6 +136,7 @@ public sealed class RenderFrame
         CameraRotation = camera.Transform.Rotation;
         Opaque.Clear();
         Transparent.Clear();
+        _collected.Clear();
 
         var s = reg.Settings;
         float k = MathF.Max(s.AmbientIntensity, 0f);
@@ -166,8 +167,7 @@ public sealed class RenderFrame
         }
         _mapping = null;
 
-        Opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        Transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth));
+        Order();
         return this;
     }
 
@@ -227,6 +227,63 @@ public sealed class RenderFrame
     }
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-8f * MathF.Max(1f, a.LengthSquared());
+
+    // This frame's draws in the order they were collected, and what their order was worked out from last time.
+    private readonly List<DrawItem> _collected = [];
+    private readonly List<(bool Opaque, float Depth, int SortingOrder)> _orderedFrom = [];
+    private int[] _order = [];
+    private int _opaqueCount;
+    private Comparison<int>? _compare;
+
+    /// <summary>Times the draws were sorted; a frame whose draws stand as they stood keeps the last order instead.</summary>
+    public long Sorts { get; private set; }
+
+    // Opaque near to far, transparent by sorting order then far to near; ties keep the order of collection, so the
+    // result depends only on what is compared and a kept order is the one a new sort would give.
+    private void Order()
+    {
+        int n = _collected.Count;
+        bool same = n == _orderedFrom.Count;
+        for (int i = 0; same && i < n; i++)
+        {
+            var d = _collected[i];
+            same = _orderedFrom[i] == (d.Props.Mode == RenderMode.Opaque, d.Depth, d.SortingOrder);
+        }
+        if (!same)
+        {
+            Sorts++;
+            _orderedFrom.Clear();
+            if (_order.Length < n) _order = new int[Math.Max(n, _order.Length * 2)];
+            _opaqueCount = 0;
+            for (int i = 0; i < n; i++)
+            {
+                var d = _collected[i];
+                bool opaque = d.Props.Mode == RenderMode.Opaque;
+                _orderedFrom.Add((opaque, d.Depth, d.SortingOrder));
+                _order[i] = i;
+                if (opaque) _opaqueCount++;
+            }
+            // A span sort with a kept delegate: the array sort with a comparer makes a new delegate each call.
+            _order.AsSpan(0, n).Sort(_compare ??= CompareDraws);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var d = _collected[_order[i]];
+            if (i < _opaqueCount) Opaque.Add(d);
+            else Transparent.Add(d);
+        }
+    }
+
+    private int CompareDraws(int x, int y)
+    {
+        var a = _orderedFrom[x];
+        var b = _orderedFrom[y];
+        int c;
+        if (a.Opaque != b.Opaque) c = a.Opaque ? -1 : 1;
+        else if (a.Opaque) c = a.Depth.CompareTo(b.Depth);
+        else c = a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : x.CompareTo(y);
+    }
 
     private void PickLights(List<Light> lights)
     {
@@ -334,17 +391,17 @@ public sealed class RenderFrame
 
     private void AddMapped(Renderer r, Mesh mesh, int subMesh, Material m, in Matrix4x4 world, Vector4 tint, Vector4 uvRect, TextureAsset? texture)
     {
-        if (_badMeshes.TryGetValue(mesh, out int badVersion))
-        {
-            if (badVersion == mesh.Version) return;
-            _badMeshes.Remove(mesh);
-        }
         if (!mesh.IsDrawable(out var why))
         {
-            _badMeshes[mesh] = mesh.Version;
-            Log.Warning($"Mesh '{mesh.Name}' of '{r.Object.Path}' is not drawn: {why}");
+            // Told once per version of the mesh.
+            if (!_badMeshes.TryGetValue(mesh, out int badVersion) || badVersion != mesh.Version)
+            {
+                _badMeshes[mesh] = mesh.Version;
+                Log.Warning($"Mesh '{mesh.Name}' of '{r.Object.Path}' is not drawn: {why}");
+            }
             return;
         }
+        if (_badMeshes.Count > 0) _badMeshes.Remove(mesh);
         var props = r.Resolve(m, tint);
         props.UvRect = uvRect;
         if (texture != null) props.Texture = texture;
@@ -381,8 +438,7 @@ public sealed class RenderFrame
             SortingOrder = r.SortingOrder,
             LightMask = lights,
         };
-        if (props.Mode == RenderMode.Opaque) Opaque.Add(item);
-        else Transparent.Add(item);
+        _collected.Add(item);
     }
 
     /// <summary>Reads a material's values with the renderer's block over them.</summary>

@@ -76,7 +76,7 @@ public sealed class PreferenceStore
             var obj = new JsonObject();
             foreach (var (k, v) in _values)
                 obj[k] = v is int i ? JsonValue.Create(i) : JsonValue.Create((string)v);
-            AtomicFile.WriteAllText(FilePath, obj.ToJsonString(Indented));
+            AtomicFile.WriteAllText(FilePath, obj.ToJsonString(Indented), ex => Log.Error($"Preference store could not be saved to {FilePath}: {ex.Message}"));
             IsDirty = false;
             return true;
         }
@@ -89,6 +89,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        AtomicFile.Settle(FilePath);
         if (!File.Exists(FilePath)) return;
         var unreadable = new List<string>();
         try

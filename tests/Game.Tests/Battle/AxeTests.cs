@@ -220,7 +220,9 @@ public sealed class BoomerangTests : BattleFixture
         Ticks(10); // the pause at the edge
         Assert.Equal(470, b.Transform.LocalPosition.X);
         Ticks(ticks + 10);
-        Assert.False(b.IsAlive);
+        // Home, it is done: out of the fight and hidden in its pool for the next throw.
+        Assert.DoesNotContain(b, Fight.mBullets);
+        Assert.False(b.Object.ActiveSelf);
         Assert.Equal(100000 - 2 * (double)t.mAttack, m.mHp, 0.02); // HP near 100000 steps by 1/128
     }
 }

@@ -105,6 +105,48 @@ public sealed class BulletPoolTests : PlaySceneFightFixture
     }
 
     [Fact]
+    public void A_boomerang_back_home_is_thrown_again_as_a_new_one_and_a_second_delete_does_not_hand_it_out_twice()
+    {
+        var t1 = Tower(5, 0, 7, 1);
+        var t2 = Tower(4, 1, 7, 1);
+        t1.nextAttackTime = t2.nextAttackTime = -1e9f;
+        var c1 = t1.mCell!.Transform.LocalPosition;
+        var m1 = Monster(2, c1.X + 300, c1.Y, 100000);
+        m1.mSpeed = 0;
+        var first = Bullet_G07.CreateBullet(Fight, t1, false)!;
+        var fresh = (first.Forward, first.MoveSpeed, first.towerPos);
+        var view = first.viewData!;
+        // What a throw of the three-ring skill sets on its bullets.
+        first.orderId = 2;
+        first.stayTimeTarget = 0.3f;
+        for (int i = 0; i < 600 && Fight.mBullets.Contains(first); i++) Ticks(1);
+        Assert.True(m1.mHp < 100000);
+        Assert.DoesNotContain(first, Fight.mBullets);
+        Assert.False(first.Object.ActiveSelf);
+        Assert.False(view.Object.ActiveSelf);
+        // The wave's clean-up may delete it once more.
+        first.DestroyBullet(true);
+
+        var c2 = t2.mCell!.Transform.LocalPosition;
+        var m2 = Monster(2, c2.X - 200, c2.Y, 100000);
+        m2.mSpeed = 0;
+        var second = Bullet_G07.CreateBullet(Fight, t2, true)!;
+        Assert.Same(first, second);
+        Assert.NotSame(second, Bullet_G07.CreateBullet(Fight, t1, false));
+        Assert.True(second.Object.ActiveInHierarchy && view.Object.ActiveInHierarchy);
+        Assert.Same(second, view.logicData);
+        Assert.Equal((-1, c2), (second.Forward, second.towerPos));
+        Assert.Equal(fresh.MoveSpeed * (c2.X + 470) / (470 - c1.X), second.MoveSpeed, 3);
+        Assert.Equal((0, 0f, 0f, 0f, 0f), (second.orderId, second.stayTimeTarget, second.stayTime, second.hideTime, second.RotateAngleSelf));
+        Assert.False(second.isDelete);
+        Assert.Empty(second.AttackMonsters);
+        Assert.Equal(c2, second.Transform.LocalPosition);
+        for (int i = 0; i < 600 && Fight.mBullets.Contains(second); i++) Ticks(1);
+        Assert.True(m2.mHp < 100000);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_split_fire_bullet_is_not_reused()
     {
         MergeLayer.mFire_Split = true;

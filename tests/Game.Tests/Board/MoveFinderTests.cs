@@ -298,15 +298,22 @@ public sealed class MoveFinderTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Auto_play_makes_the_best_move_after_0_3_s()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Auto_play_makes_the_best_move_after_0_3_s_whether_it_searches_at_once_or_away_from_the_main_thread(bool away)
     {
+        // A host that finishes background work between frames has the search run away, as a window does.
+        _f.Host.FinishLoadsBetweenFrames = away;
         _f.Lay("1.11");
         _f.QueueRefills();
         B.Cando();
+        Assert.Equal(away, B.AutoSearching);
         _f.Seconds(0.25f);
         Assert.Equal(6, B.mStep);
         _f.Seconds(0.1f);
         Assert.Equal(5, B.mStep);
+        Assert.False(B.AutoSearching);
+        Assert.DoesNotContain("MergeLayer.Cando A", _f.Errors);
     }
 }

@@ -66,6 +66,46 @@ public sealed class RenderFrameTests
         Assert.Equal(["glass far", "glass near", "glass on top"], frame.Transparent.Select(d => d.Renderer.Name));
     }
 
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("move", true)]
+    [InlineData("add", true)]
+    [InlineData("remove", true)]
+    [InlineData("sorting order", true)]
+    [InlineData("opaque to transparent", true)]
+    [InlineData("colour only", false)]
+    public void The_draws_are_sorted_again_only_after_a_change_that_can_move_them_and_keep_the_order_a_new_sort_gives(string change, bool sorts)
+    {
+        using var scene = new RenderTestScene();
+        var glass = new Material(Shaders.Sprite);
+        var cubes = new List<MeshRenderer>();
+        // Equal depths among both kinds, so ties are part of what must come out the same.
+        for (int i = 0; i < 6; i++) cubes.Add(scene.Cube("opaque " + i, new Vector3(i % 3 - 1, 0, i % 2 * 4)));
+        for (int i = 0; i < 6; i++) cubes.Add(scene.Cube("glass " + i, new Vector3(i % 3 - 1, 1, i % 2 * 4), glass));
+        cubes[^1].SortingOrder = 2;
+        scene.Build();
+        long sorted = scene.Frame.Sorts;
+        var before = Drawn(scene.Frame);
+
+        switch (change)
+        {
+            case "move": cubes[0].Transform.LocalPosition = new Vector3(0, 0, 9); break;
+            case "add": scene.Cube("new", new Vector3(0, 0, 2)); break;
+            case "remove": cubes[7].Object.Destroy(); break;
+            case "sorting order": cubes[6].SortingOrder = 3; break;
+            case "opaque to transparent": cubes[1].SharedMaterial = glass; break;
+            case "colour only": cubes[2].SharedMaterial = new Material { Color = new Vector4(1, 0, 0, 1) }; break;
+        }
+        var after = Drawn(scene.Build());
+
+        Assert.Equal(sorted + (sorts ? 1 : 0), scene.Frame.Sorts);
+        Assert.Equal(Drawn(new RenderFrame().Build(scene.Host.World, scene.Camera, 0.5625f)), after);
+        if (!sorts) Assert.Equal(before, after);
+    }
+
+    private static List<string> Drawn(RenderFrame f) =>
+        [.. f.Opaque.Select(d => "o " + d.Renderer.Name), .. f.Transparent.Select(d => "t " + d.Renderer.Name)];
+
     [Fact]
     public void At_most_six_lights_reach_the_shader_directional_first_then_the_strongest()
     {

@@ -215,7 +215,8 @@ public class WebBundle : Bundle
         var path = CachePath();
         try
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            // Opened straight after: written at once.
+            AtomicFile.WriteNow(path, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

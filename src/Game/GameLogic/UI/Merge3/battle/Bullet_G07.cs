@@ -211,7 +211,22 @@ public sealed class Bullet_G07 : MergeBullet
     private void Finish()
     {
         isDelete = true;
+        // Home, it holds no step, copy or tween: the fight keeps it for its next throw.
+        if (Fight != null && Fight.ReturnBullet(this)) return;
         if (viewData != null && viewData.IsAlive) viewData.Object.Destroy();
         if (IsAlive) Object.Destroy();
+    }
+
+    private (int Forward, float MoveSpeed, bool IsLeft, float RotateAngleSelf, Vector3 TowerPos, float HideTime, float StayTime,
+        float StayTimeTarget, int OrderId, float MaxEdgeLen, int MaxCircle, int FullCircleLen, float DealyTime) _templateKind;
+
+    protected override void KeepKindState() => _templateKind = (Forward, MoveSpeed, IsLeft, RotateAngleSelf, towerPos, hideTime,
+        stayTime, stayTimeTarget, orderId, maxEdgeLen, maxCircle, fullCircleLen, DealyTime);
+
+    protected override void ResetKindState()
+    {
+        (Forward, MoveSpeed, IsLeft, RotateAngleSelf, towerPos, hideTime, stayTime, stayTimeTarget, orderId, maxEdgeLen, maxCircle,
+            fullCircleLen, DealyTime) = _templateKind;
+        _hidden = false;
     }
 }

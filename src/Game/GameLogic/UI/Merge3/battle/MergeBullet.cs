@@ -89,6 +89,9 @@ public class MergeBullet : Component
     /// <summary>The template this bullet was copied from; its pool's key.</summary>
     internal Template? Source { get; private set; }
 
+    /// <summary>Waiting hidden in its fight's pool: a second delete of the spent bullet must not hand it out twice.</summary>
+    internal bool InPool { get; set; }
+
     /// <summary>True for kinds whose spent bullet holds no pending step, copy or tween, so a later shot may take it.</summary>
     protected virtual bool CanReuse => false;
 
@@ -133,6 +136,7 @@ public class MergeBullet : Component
         Direction = Vector3.Zero;
         isDelete = false;
         isArrive = false;
+        InPool = false;
         AttackMonsters.Clear();
         Transform.LocalRotation = _template.Rotation;
         ResetKindState();

@@ -46,6 +46,8 @@ public sealed partial class MergeFight
     internal bool ReturnBullet(MergeBullet bullet)
     {
         if (!IsAlive || !bullet.IsAlive || bullet.Source == null) return false;
+        if (bullet.InPool) return true;
+        bullet.InPool = true;
         bullet.Object.SetActive(false);
         if (bullet.viewData != null && bullet.viewData.IsAlive) bullet.viewData.Object.SetActive(false);
         if (!_bulletPool.TryGetValue(bullet.Source, out var stack)) _bulletPool[bullet.Source] = stack = new Stack<MergeBullet>();

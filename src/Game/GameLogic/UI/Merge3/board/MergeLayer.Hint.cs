@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Time;
 
@@ -133,11 +134,60 @@ public sealed partial class MergeLayer
     /// <summary>One auto-play move, 0.3 s after the board settled.</summary>
     public void Cando()
     {
-        var list = GetCanList2();
+        var board = new TryMergeData(this);
+        if (!SearchAway())
+        {
+            Plan(Search(board, true), later: true);
+            return;
+        }
+        // The deep search takes up to a few hundred milliseconds on a full board: in a window it runs on a copy away
+        // from the main thread, and the move is made once both the 0.3 s and the search are over.
+        _autoBoard = board;
+        _autoSearch = new BackgroundRead<List<MergeResult>>(() => Search(board, true));
+        _autoDue = false;
+        var search = _autoSearch;
+        WaitFunction(0.3f, () =>
+        {
+            if (_autoSearch != search) return;
+            _autoDue = true;
+            LandAutoMove();
+        });
+    }
+
+    // Tests and headless runs search at once, so a run plays the same frames whatever the machine; a headless run
+    // that finishes background work between frames gets the same frames either way.
+    private static bool SearchAway() => Host.Current is { } host && (host.Backend.HasWindow || host.FinishLoadsBetweenFrames);
+
+    private BackgroundRead<List<MergeResult>>? _autoSearch;
+    private TryMergeData? _autoBoard;
+    private bool _autoDue;
+
+    /// <summary>Auto-play's search is running or its move waits.</summary>
+    public bool AutoSearching => _autoSearch != null;
+
+    // Each frame while a search runs: its move once the search and the 0.3 s are both over; a board that changed
+    // meanwhile is searched again.
+    private void LandAutoMove()
+    {
+        if (_autoSearch is not { IsDone: true } search || !_autoDue) return;
+        var searched = _autoBoard!;
+        _autoSearch = null;
+        _autoBoard = null;
+        if (!IsBoard(searched))
+        {
+            Cando();
+            return;
+        }
+        Plan(search.Result ?? [], later: false);
+    }
+
+    // The chosen move, made 0.3 s later or now (when the 0.3 s went by during the search).
+    private void Plan(List<MergeResult> list, bool later)
+    {
         if (list.Count == 0)
         {
             Logger.Error("MergeLayer.Cando A");
-            if (GetFreshCellMove() is { } fresh) WaitFunction(0.3f, () => Do(fresh));
+            if (GetFreshCellMove() is { } fresh) Make(fresh, later);
             return;
         }
         var best = CarelessPick is { } pick ? list[pick.Next(list.Count)] : FindBest(list);
@@ -146,7 +196,13 @@ public sealed partial class MergeLayer
             Logger.Error("MergeLayer.Cando B");
             return;
         }
-        WaitFunction(0.3f, () => Do(best));
+        Make(best, later);
+    }
+
+    private void Make(MergeResult move, bool later)
+    {
+        if (later) WaitFunction(0.3f, () => Do(move));
+        else Do(move);
     }
 
     /// <summary>
@@ -205,6 +261,7 @@ public sealed partial class MergeLayer
     public void TickTry()
     {
         if (_hintSearch != null) LandHint();
+        if (_autoSearch != null) LandAutoMove();
         if (!mWillCheckTry) return;
         if ((FrameTime.Now - mWillTry).TotalSeconds > HintWait + HintWaitMore * showCount) TryMerge();
     }

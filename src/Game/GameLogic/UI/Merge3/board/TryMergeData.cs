@@ -80,6 +80,22 @@ public sealed class TryMergeData
         isDrop = copy.isDrop;
     }
 
+    [ThreadStatic]
+    private static TryMergeData? _lastLevel;
+
+    // This board made a copy of the source again, as the copy constructor makes one.
+    private TryMergeData Refill(TryMergeData source)
+    {
+        if (mCells.GetLength(0) != source.mMaxRow || mCells.GetLength(1) != source.mMaxCol) mCells = new TryCell[source.mMaxRow, source.mMaxCol];
+        Array.Copy(source.mCells, mCells, source.mCells.Length);
+        mMaxRow = source.mMaxRow;
+        mMaxCol = source.mMaxCol;
+        isDrop = source.isDrop;
+        mResult = null;
+        beginRow = beginCol = beginDir = -1;
+        return this;
+    }
+
     public bool Has(int r, int c) => r >= 0 && c >= 0 && r < mMaxRow && c < mMaxCol;
 
     public TryCell? GetCell(int r, int c) => Has(r, c) ? mCells[r, c] : null;
@@ -177,10 +193,37 @@ public sealed class TryMergeData
     public MergeResult CheckMerge()
     {
         var result = new MergeResult(this) { moves = 1 };
+        Check(result);
+        if (result.maxDeletes > 0) mResult = result;
+        return result;
+    }
+
+    private void Check(MergeResult into)
+    {
         int axes = MergeLayer.mSlantMerge ? 4 : 2;
         for (int r = 0; r < mMaxRow; r++)
-            for (int c = 0; c < mMaxCol; c++) CheckDirMerge(r, c, result, axes);
-        if (result.maxDeletes > 0) mResult = result;
+            for (int c = 0; c < mMaxCol; c++) CheckDirMerge(r, c, into, axes);
+    }
+
+    // Most simulated boards hold no line: they are checked into one result of the thread's, and a result of their
+    // own is made only for a board that has a line. Never handed out while it has no cells.
+    [ThreadStatic]
+    private static MergeResult? _check;
+    private static readonly List<TryCell> NoCells = [];
+
+    // As CheckMerge, without a result for a board that holds no line.
+    private MergeResult? CheckMergeLine()
+    {
+        var check = _check ??= new MergeResult(this);
+        check.data = this;
+        check.moves = 1;
+        check.totleDeletes = 0;
+        check.maxDeletes = 0;
+        check.cells = NoCells;
+        Check(check);
+        if (check.maxDeletes <= 0) return null;
+        var result = new MergeResult(this) { moves = 1, totleDeletes = check.totleDeletes, maxDeletes = check.maxDeletes, cells = check.cells };
+        mResult = result;
         return result;
     }
 
@@ -204,7 +247,9 @@ public sealed class TryMergeData
                 if (dir is 4 or 5 ? canDrop == 0 : canDrop != 1) return;
             }
         }
-        var copy = new TryMergeData(this);
+        // The last level's boards are only checked: one board of the thread's is filled again for each, and kept as
+        // a copy of its own only when it holds a result. A deep search checks tens of thousands of them.
+        var copy = copies != null ? new TryMergeData(this) : (_lastLevel ??= new TryMergeData(this)).Refill(this);
         if (moves == 0) (copy.beginRow, copy.beginCol, copy.beginDir) = (i, j, dir);
         else (copy.beginRow, copy.beginCol, copy.beginDir) = (beginRow, beginCol, beginDir);
         if (!copy.SwapCell(i, j, r2, c2)) return;
@@ -212,8 +257,13 @@ public sealed class TryMergeData
         if (dropped) copy.isDrop = true;
         SimulatedBoards++;
         copies?.Add(copy);
-        var result = copy.CheckMerge();
-        if (result.maxDeletes <= outMax) return;
+        var result = copy.CheckMergeLine();
+        if (result == null || result.maxDeletes <= outMax) return;
+        if (copies == null)
+        {
+            var kept = new TryMergeData(copy) { beginRow = copy.beginRow, beginCol = copy.beginCol, beginDir = copy.beginDir, mResult = copy.mResult };
+            result.data = kept;
+        }
         result.moves = moves + 1;
         result.isDrop = dropped || isDrop;
         results.Add(result);

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Duskmerge.Platform.Logging;
+using Duskmerge.Platform.Storage;
+
+namespace Duskmerge.Platform.Tests.Storage;
+
+/// <summary>Writes handed to the worker land whole and in order, and reads after them see what was written last.</summary>
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("dm-behind").FullName;
+    private readonly MemoryLogTarget _log = new();
+
+    public AtomicFileTests()
+    {
+        AtomicFile.WriteBehind = true;
+        Log.AddTarget(_log);
+    }
+
+    public void Dispose()
+    {
+        AtomicFile.Flush();
+        AtomicFile.WriteBehind = false;
+        Log.RemoveTarget(_log);
+        Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void The_newest_write_or_delete_of_a_path_is_what_lands_and_a_delete_after_a_write_leaves_no_file()
+    {
+        string a = Path.Combine(_dir, "a.txt"), b = Path.Combine(_dir, "b.txt");
+        for (int i = 0; i < 200; i++) AtomicFile.WriteAllText(a, i.ToString(CultureInfo.InvariantCulture));
+        AtomicFile.WriteAllText(b, "x");
+        AtomicFile.Delete(b);
+        AtomicFile.Settle(a);
+        Assert.Equal("199", File.ReadAllText(a));
+        AtomicFile.Settle(b);
+        Assert.False(File.Exists(b));
+
+        // A write after a delete brings the file back.
+        AtomicFile.Delete(a);
+        AtomicFile.WriteAllText(a, "back");
+        AtomicFile.Flush();
+        Assert.Equal("back", File.ReadAllText(a));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_store_saved_behind_reads_back_in_a_new_store_and_a_write_that_fails_behind_is_logged()
+    {
+        string path = Path.Combine(_dir, "prefs.json");
+        var store = new PreferenceStore(path);
+        for (int i = 0; i < 50; i++)
+        {
+            store.SetInt("Level", i);
+            store.Save();
+        }
+        Assert.Equal(49, new PreferenceStore(path).GetInt("Level"));
+
+        // A folder where the file should go: the rename fails on the worker, and the line says so.
+        string blocked = Path.Combine(_dir, "blocked.json");
+        Directory.CreateDirectory(blocked);
+        var stuck = new PreferenceStore(blocked);
+        stuck.SetInt("Level", 1);
+        stuck.Save();
+        AtomicFile.Flush();
+        Assert.Contains(_log.TextsAt(LogLevel.Error), t => t.StartsWith($"Preference store could not be saved to {blocked}", StringComparison.Ordinal));
+        Assert.Equal(49, new PreferenceStore(path).GetInt("Level"));
+    }
+}
