@@ -5,15 +5,16 @@ namespace Duskmerge.Platform.Storage;
 /// <summary>
 /// Whole-file writes through a temporary file, flushed to the disk, and a rename: a reader finds the old file or
 /// the new one, never half of one. With <see cref="WriteBehind"/> the writes go to a worker thread in the order
-/// given (a newer write or delete of a path replaces one still waiting): flushing to the disk can take hundreds of
+/// given (a newer write or delete of the path last in line replaces it): flushing to the disk can take hundreds of
 /// milliseconds on a busy machine, which the main thread would otherwise spend inside one frame.
 /// </summary>
 public static class AtomicFile
 {
     private static readonly object Gate = new();
-    // Paths waiting in the order given, each with its newest content (null: delete the file).
-    private static readonly List<string> Waiting = [];
-    private static readonly Dictionary<string, (byte[]? Bytes, Action<Exception>? Failed)> Latest = new(StringComparer.Ordinal);
+    // Writes and deletes (null bytes) waiting, in the order given. Only a write of the path last in line is
+    // replaced by a newer one: the files on the disk then always stand as they stood at some moment of the game,
+    // never with a later save of one file and an earlier one of another missing.
+    private static readonly List<(string Path, byte[]? Bytes, Action<Exception>? Failed)> Waiting = [];
     private static string? _writing;
     private static bool _working;
 
@@ -45,7 +46,7 @@ public static class AtomicFile
     {
         path = Path.GetFullPath(path);
         lock (Gate)
-            while (Latest.ContainsKey(path) || _writing == path) Monitor.Wait(Gate);
+            while (_writing == path || Waiting.Exists(w => w.Path == path)) Monitor.Wait(Gate);
     }
 
     /// <summary>Waits until every write given so far is on the disk (quitting).</summary>
@@ -59,8 +60,8 @@ public static class AtomicFile
     {
         lock (Gate)
         {
-            if (!Latest.ContainsKey(path)) Waiting.Add(path);
-            Latest[path] = (bytes, failed);
+            if (Waiting.Count > 0 && Waiting[^1].Path == path) Waiting[^1] = (path, bytes, failed);
+            else Waiting.Add((path, bytes, failed));
             if (_working) return;
             _working = true;
         }
@@ -82,10 +83,10 @@ public static class AtomicFile
                     Monitor.PulseAll(Gate);
                     return;
                 }
-                path = Waiting[0];
+                var next = Waiting[0];
                 Waiting.RemoveAt(0);
-                job = Latest[path];
-                Latest.Remove(path);
+                path = next.Path;
+                job = (next.Bytes, next.Failed);
                 _writing = path;
             }
             try

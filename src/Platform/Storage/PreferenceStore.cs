@@ -76,7 +76,12 @@ public sealed class PreferenceStore
             var obj = new JsonObject();
             foreach (var (k, v) in _values)
                 obj[k] = v is int i ? JsonValue.Create(i) : JsonValue.Create((string)v);
-            AtomicFile.WriteAllText(FilePath, obj.ToJsonString(Indented), ex => Log.Error($"Preference store could not be saved to {FilePath}: {ex.Message}"));
+            AtomicFile.WriteAllText(FilePath, obj.ToJsonString(Indented), ex =>
+            {
+                Log.Error($"Preference store could not be saved to {FilePath}: {ex.Message}");
+                // Written behind and failed: the next save tries again, as one that failed at once would.
+                IsDirty = true;
+            });
             IsDirty = false;
             return true;
         }

@@ -64,6 +64,31 @@ public sealed class AtomicFileTests : IDisposable
         stuck.Save();
         AtomicFile.Flush();
         Assert.Contains(_log.TextsAt(LogLevel.Error), t => t.StartsWith($"Preference store could not be saved to {blocked}", StringComparison.Ordinal));
+        Assert.True(stuck.IsDirty); // not on the disk: still to be saved
         Assert.Equal(49, new PreferenceStore(path).GetInt("Level"));
+    }
+
+    [Fact]
+    public void Writes_of_several_files_reach_the_disk_in_the_order_given_and_only_a_write_last_in_line_is_replaced()
+    {
+        // Folders where the files should go make every write fail, so the failures tell the order they were done in.
+        string Blocked(string name) => Directory.CreateDirectory(Path.Combine(_dir, name)).FullName;
+        string hold = Blocked("hold"), a = Blocked("a"), b = Blocked("b"), c = Blocked("c");
+        var done = new List<string>();
+        using var release = new ManualResetEventSlim();
+        Action<Exception> Note(string what) => _ => { lock (done) done.Add(what); };
+
+        // The worker is held in the first write's failure until everything else is waiting.
+        AtomicFile.WriteAllText(hold, "x", _ => release.Wait());
+        AtomicFile.WriteAllText(a, "1", Note("a1"));
+        AtomicFile.WriteAllText(b, "1", Note("b1"));
+        AtomicFile.WriteAllText(a, "2", Note("a2"));
+        AtomicFile.WriteAllText(c, "1", Note("c1"));
+        AtomicFile.WriteAllText(c, "2", Note("c2"));
+        release.Set();
+        AtomicFile.Flush();
+
+        // a's second save does not jump ahead of b's; c's first, still last in line, is replaced by its second.
+        Assert.Equal(["a1", "b1", "a2", "c2"], done);
     }
 }
