@@ -15,6 +15,36 @@ namespace Duskmerge.ColdStart;
 public static class Probe
 {
     public const string ReadyLine = "merge-screen";
+    public const string LobbyLine = "lobby-frame";
+
+    /// <summary>
+    /// The executable's start-up in the real window up to the end of the frame that draws the lobby for the
+    /// first time (the start-up decision's frame), as a returning player sees it. Needs a display.
+    /// </summary>
+    public static int RunWindow(string dataDir)
+    {
+        AppFolders.UseDataDirectory(dataDir);
+        var log = new MemoryLogTarget();
+        Log.SetTargets(log);
+        Game.ShowAllGuideFight = true; // the lobby branch of the start-up decision without a prepared profile
+        var backend = new Duskmerge.Platform.Raylib.RaylibBackend();
+        using var host = new Host(backend);
+        if (!Desktop.Program.FindShippedAssets(host, out var first)) return Fail("no shipped assets", log);
+        backend.Open(new WindowSettings());
+        if (!Desktop.Program.StartGame(host, first)) return Fail("the game did not start", log);
+        int frames = 0;
+        while (!(MergeMenu.Instance?.IsStarted ?? false) && frames < 600)
+        {
+            host.RunFrame();
+            frames++;
+        }
+        if (MergeMenu.Instance == null) return Fail("the lobby did not come up", log);
+        // The driver times the process up to this line.
+        Console.Out.WriteLine(LobbyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Console.Out.Flush();
+        host.RunFrames(5);
+        return 0;
+    }
 
     public static int Run(string dataDir)
     {
