@@ -103,6 +103,10 @@ static string PrepareProbe(string folder, string to)
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.Copy(f, target, true);
     }
+    // Nor does it find native libraries under runtimes/ (a build folder keeps them there): they go beside it.
+    var native = Path.Combine(folder, "runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "native");
+    if (Directory.Exists(native))
+        foreach (var f in Directory.GetFiles(native)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)), true);
     File.Copy(Path.Combine(AppContext.BaseDirectory, "Duskmerge.ColdStart.dll"), Path.Combine(to, "Duskmerge.ColdStart.dll"), true);
     // The game's own run-time settings (its JIT and GC switches), as the executable starts with them.
     var config = Path.Combine(folder, "Duskmerge.runtimeconfig.json");
