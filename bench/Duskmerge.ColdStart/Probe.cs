@@ -30,6 +30,8 @@ public static class Probe
         var backend = new Duskmerge.Platform.Raylib.RaylibBackend();
         using var host = new Host(backend);
         if (!Desktop.Program.FindShippedAssets(host, out var first)) return Fail("no shipped assets", log);
+        // As the executable does, where it has the step (an older build to compare with may not).
+        typeof(Desktop.Program).GetMethod("StartWarmup")?.Invoke(null, null);
         backend.Open(new WindowSettings());
         if (!Desktop.Program.StartGame(host, first)) return Fail("the game did not start", log);
         int frames = 0;

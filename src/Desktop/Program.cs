@@ -64,6 +64,8 @@ public static class Program
             // And so do the background loads: a loaded machine must not change what a run of N frames does.
             host.FinishLoadsBetweenFrames = cl.Headless;
             if (!FindShippedAssets(host, out var firstScene)) return 1;
+            // The warm-up works while the window and its drawing context are made.
+            StartWarmup();
             try
             {
                 backend.Open(new WindowSettings());
@@ -136,12 +138,24 @@ public static class Program
     /// <summary>Loads the first scene and starts the game on the host; false when the scene cannot be loaded.</summary>
     public static bool StartGame(Host host, string firstScene)
     {
-        GameStartup.Register();
+        StartWarmup();
         // LoadNow has written the line naming the scene file when it fails.
         if (host.World.Scenes.LoadNow(firstScene) == null) return false;
         GameStartup.Boot(host);
-        // The collections the first move and the first save use are compiled while the player looks at the lobby.
-        JitWarmup.Start(typeof(GameStartup).Assembly, typeof(Host).Assembly);
         return true;
+    }
+
+    private static bool _warmupStarted;
+
+    /// <summary>
+    /// Registers the game's components and starts the background warm-up, once: the start-up's own first calls
+    /// first, then the collections the first move and the first save use, compiled while the player looks at the lobby.
+    /// </summary>
+    public static void StartWarmup()
+    {
+        GameStartup.Register();
+        if (_warmupStarted) return;
+        _warmupStarted = true;
+        JitWarmup.Start(GameStartup.WarmFirstCalls, typeof(GameStartup).Assembly, typeof(Host).Assembly);
     }
 }

@@ -17,10 +17,19 @@ namespace Duskmerge.Platform.Hosting;
 public static class JitWarmup
 {
     /// <summary>Starts the background compile for the given assemblies; returns the thread (for tests).</summary>
-    public static Thread Start(params Assembly[] assemblies)
+    public static Thread Start(params Assembly[] assemblies) => Start(null, assemblies);
+
+    /// <summary>
+    /// The same, started before the first scene loads: first the calls the start-up itself meets soonest (the
+    /// JSON reader's tables, the thread pool, the component types and their members, then <paramref name="firstCalls"/>),
+    /// which the game thread would otherwise pay for one after another, then the collections.
+    /// </summary>
+    public static Thread Start(Action? firstCalls, params Assembly[] assemblies)
     {
         var thread = new Thread(() =>
         {
+            WarmStartup();
+            firstCalls?.Invoke();
             WarmTextFormats();
             Prepare(CollectTypes(assemblies));
         })
@@ -149,6 +158,25 @@ public static class JitWarmup
             if (!outer.IsNil) return FullName(reader, outer) + "+" + name;
             var ns = reader.GetString(d.Namespace);
             return ns.Length == 0 ? name : ns + "." + name;
+        }
+    }
+
+    /// <summary>
+    /// The first calls of every start-up: the JSON reader's static tables (the scene file is read as text), a
+    /// thread-pool worker (the bundles load on the pool), and the registered component types with their
+    /// serialisable members (each template names them). Builds only caches that are made under their own locks.
+    /// </summary>
+    public static void WarmStartup()
+    {
+        _ = System.Text.Json.Nodes.JsonNode.Parse("{\"warm\":[1,0.5,true,null,\"text\"]}");
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+        foreach (var type in Templates.ComponentTypes.All())
+        {
+            try { _ = Templates.SerializedMember.Of(type); }
+            catch (Exception ex) when (ex is TypeLoadException or FileNotFoundException or NotSupportedException)
+            {
+                // A type whose members cannot be read here fails the same way, and is reported, when a template uses it.
+            }
         }
     }
 

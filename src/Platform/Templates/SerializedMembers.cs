@@ -56,28 +56,42 @@ public sealed class SerializedMember
                 chain.Insert(0, t);
             var list = new List<SerializedMember>();
             const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+            // Plain loops and sorts over our own class: generic code over a tuple of a number would be compiled
+            // on first use, and this runs for every component type of the first scene.
+            var fields = new List<SerializedMember>();
+            var properties = new List<SerializedMember>();
             foreach (var t in chain)
             {
-                var members = new List<(int Token, SerializedMember Member)>();
+                fields.Clear();
+                properties.Clear();
                 foreach (var f in t.GetFields(flags))
                 {
                     if (f.IsInitOnly || f.IsLiteral || Skipped(f) || f.IsDefined(typeof(NonSerializedAttribute), false) || IsDelegate(f.FieldType)) continue;
-                    members.Add((f.MetadataToken, new SerializedMember(f)));
+                    fields.Add(new SerializedMember(f));
                 }
                 foreach (var p in t.GetProperties(flags))
                 {
                     if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || p.SetMethod is not { IsPublic: true }) continue;
                     if (Skipped(p) || IsDelegate(p.PropertyType)) continue;
-                    members.Add((p.MetadataToken, new SerializedMember(p)));
+                    properties.Add(new SerializedMember(p));
                 }
                 // Fields and properties have separate token tables; keep fields first, each in source order.
-                list.AddRange(members.Where(m => m.Member._field != null).OrderBy(m => m.Token).Select(m => m.Member));
-                list.AddRange(members.Where(m => m.Member._property != null).OrderBy(m => m.Token).Select(m => m.Member));
+                fields.Sort(ByToken);
+                properties.Sort(ByToken);
+                list.AddRange(fields);
+                list.AddRange(properties);
             }
-            // A member hidden by a derived one ("new") is replaced by it.
-            var result = list.GroupBy(m => m.Name).Select(g => g.Last()).ToArray();
-            Cache[type] = result;
-            return result;
+            // A member hidden by a derived one ("new") is replaced by it, in the place of its first declaration.
+            var result = new List<SerializedMember>(list.Count);
+            foreach (var m in list)
+            {
+                int at = result.FindIndex(r => r.Name == m.Name);
+                if (at < 0) result.Add(m);
+                else result[at] = m;
+            }
+            var members = result.ToArray();
+            Cache[type] = members;
+            return members;
         }
     }
 
@@ -87,6 +101,10 @@ public sealed class SerializedMember
             if (m.Name == name) return m;
         return null;
     }
+
+    private static readonly Comparison<SerializedMember> ByToken = (a, b) => a.Token.CompareTo(b.Token);
+
+    private int Token => _field?.MetadataToken ?? _property!.MetadataToken;
 
     private static bool Skipped(MemberInfo m) => m.IsDefined(typeof(NotSerializedAttribute), true);
 
