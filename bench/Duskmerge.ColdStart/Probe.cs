@@ -35,14 +35,18 @@ public static class Probe
         backend.Open(new WindowSettings());
         if (!Desktop.Program.StartGame(host, first)) return Fail("the game did not start", log);
         int frames = 0;
+        var each = new List<string>();
+        var sw = Stopwatch.StartNew();
         while (!(MergeMenu.Instance?.IsStarted ?? false) && frames < 600)
         {
+            sw.Restart();
             host.RunFrame();
+            each.Add(sw.Elapsed.TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
             frames++;
         }
         if (MergeMenu.Instance == null) return Fail("the lobby did not come up", log);
-        // The driver times the process up to this line.
-        Console.Out.WriteLine(LobbyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The driver times the process up to this line; then each start-up frame's milliseconds.
+        Console.Out.WriteLine(LobbyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + string.Join(" ", each));
         Console.Out.Flush();
         host.RunFrames(5);
         return 0;

@@ -73,6 +73,7 @@ public sealed class RaylibBackend : IPlatformBackend
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
         UI.RaylibTextures.ContextGeneration++;
+        Platform.UI.AtlasRegistry.Loaded = atlas => UI.RaylibTextures.StartDecode(atlas.Texture);
         SetExitKey(RKey.Null);
         _pacedFps = FrameTime.TargetFrameRate;
         SetTargetFPS(_pacedFps);
@@ -201,6 +202,8 @@ public sealed class RaylibBackend : IPlatformBackend
         _gui = null;
         Clipboard.Reader = null;
         Clipboard.Writer = null;
+        Platform.UI.AtlasRegistry.Loaded = null;
+        UI.RaylibTextures.DropDecodes();
         _open = false;
         _audio?.Dispose();
         CloseWindow();

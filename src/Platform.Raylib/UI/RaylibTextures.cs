@@ -24,6 +24,35 @@ public static class RaylibTextures
         public readonly int Generation = ContextGeneration;
     }
 
+    // Pages whose pixels are being read on a worker, by the asset; taken (and uploaded) by the first draw.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextureAsset, Task<Image>> Decoding = [];
+
+    /// <summary>
+    /// Starts reading a texture's pixels on a worker (reading a PNG needs no drawing context), for a texture
+    /// a draw will soon need; the upload stays with the first draw on the game thread.
+    /// </summary>
+    public static void StartDecode(TextureAsset asset)
+    {
+        if (asset.BackendHandle is Handle h && h.Generation == ContextGeneration) return;
+        var png = asset.Png;
+        Decoding.TryAdd(asset, Task.Run(() => LoadImageFromMemory(".png", png)));
+    }
+
+    internal static bool IsDecoding(TextureAsset asset) => Decoding.TryGetValue(asset, out _);
+
+    /// <summary>Frees the pixels read for pages that were never drawn (the window closes).</summary>
+    public static void DropDecodes()
+    {
+        foreach (var (asset, decoding) in Decoding)
+        {
+#pragma warning disable RS0030 // the window is closing; a decode still running is short and must not leak its pixels
+            var image = decoding.Result;
+#pragma warning restore RS0030
+            if (image.Width > 0) UnloadImage(image);
+        }
+        Decoding.Clear();
+    }
+
     public static bool TryGet(TextureAsset asset, out Texture2D texture)
     {
         if (asset.BackendHandle is Handle h && h.Generation == ContextGeneration)
@@ -31,7 +60,15 @@ public static class RaylibTextures
             texture = h.Texture;
             return !h.Failed;
         }
-        var image = LoadImageFromMemory(".png", asset.Png);
+        Image image;
+        if (Decoding.TryGetValue(asset, out var decoding))
+        {
+            Decoding.Remove(asset);
+#pragma warning disable RS0030 // the draw needs the texture now; the decode started earlier on a worker and cannot fail by throwing
+            image = decoding.Result;
+#pragma warning restore RS0030
+        }
+        else image = LoadImageFromMemory(".png", asset.Png);
         bool failed = image.Width == 0;
         texture = failed ? default : LoadTextureFromImage(image);
         if (!failed)

@@ -163,13 +163,14 @@ public static class JitWarmup
 
     /// <summary>
     /// The first calls of every start-up: the JSON reader's static tables (the scene file is read as text), a
-    /// thread-pool worker (the bundles load on the pool), and the registered component types with their
-    /// serialisable members (each template names them). Builds only caches that are made under their own locks.
+    /// thread-pool worker and the bundle reader (the bundles load on the pool), and the registered component
+    /// types with their serialisable members (each template names them). Builds only caches that are made under their own locks.
     /// </summary>
     public static void WarmStartup()
     {
         _ = System.Text.Json.Nodes.JsonNode.Parse("{\"warm\":[1,0.5,true,null,\"text\"]}");
         ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+        Assets.AssetBundle.WarmUp();
         foreach (var type in Templates.ComponentTypes.All())
         {
             try { _ = Templates.SerializedMember.Of(type); }

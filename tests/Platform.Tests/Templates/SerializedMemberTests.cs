@@ -1,3 +1,4 @@
+using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Templates;
 
@@ -43,14 +44,18 @@ public sealed class SerializedMemberTests
     }
 
     [Fact]
-    public void The_start_up_warm_up_lists_the_registered_component_types_once_each()
+    public void The_start_up_warm_up_lists_the_registered_component_types_once_each_and_reads_its_scratch_bundle_without_an_error()
     {
         ComponentTypes.Register(typeof(SerializedMemberTests).Assembly);
         var all = ComponentTypes.All();
         Assert.Contains(typeof(Derived), all);
         Assert.DoesNotContain(typeof(Component), all);
         Assert.Equal(all.Count, all.Distinct().Count());
-        Duskmerge.Platform.Hosting.JitWarmup.WarmStartup();
+        var log = new MemoryLogTarget();
+        Log.AddTarget(log);
+        try { Duskmerge.Platform.Hosting.JitWarmup.WarmStartup(); }
+        finally { Log.RemoveTarget(log); }
+        Assert.DoesNotContain(log.TextsAt(LogLevel.Error), l => l.Contains("warm", StringComparison.Ordinal));
         Assert.Equal(["First", "Hidden", "Prop"], SerializedMember.Of(typeof(Based)).Select(m => m.Name));
     }
 }
