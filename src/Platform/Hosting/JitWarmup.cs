@@ -168,10 +168,12 @@ public static class JitWarmup
     /// </summary>
     public static void WarmStartup()
     {
+        // In the order the game thread meets them.
         _ = System.Text.Json.Nodes.JsonNode.Parse("{\"warm\":[1,0.5,true,null,\"text\"]}");
+        var types = Templates.ComponentTypes.All();
         ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         Assets.AssetBundle.WarmUp();
-        foreach (var type in Templates.ComponentTypes.All())
+        foreach (var type in types)
         {
             try { _ = Templates.SerializedMember.Of(type); }
             catch (Exception ex) when (ex is TypeLoadException or FileNotFoundException or NotSupportedException)
