@@ -48,6 +48,7 @@ public static class Probe
         // The driver times the process up to this line; then each start-up frame's milliseconds.
         Console.Out.WriteLine(LobbyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + string.Join(" ", each));
         Console.Out.Flush();
+        ReportJit("start");
         host.RunFrames(5);
         return 0;
     }
@@ -78,6 +79,7 @@ public static class Probe
         // The first scene (fonts, templates) and the longest start-up frame (tables and profile are read in one).
         Report("first-scene", sceneMs);
         Report("longest-start-frame", longestFrame);
+        ReportJit("start");
 
         // The player looks at the board for a second before the first swap: frames at the window's pace,
         // labels laid out (the window's draw pass does that; headless, it is done here).
@@ -88,9 +90,14 @@ public static class Probe
             foreach (var label in host.World.FindComponents<UILabel>()) _ = label.Layout;
             Thread.Sleep(33);
         }
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         sw.Restart();
         board.CheckMerge(out _);
         Report("first-merge-pass", sw);
+        // What of it the JIT took (methods without precompiled code, compiled on first call).
+        Report("first-merge-pass-jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds);
+        Report("first-merge-pass-jitted", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted);
 
         MergeSerialize.Instance.DBMerge = Record();
         sw.Restart();
@@ -104,6 +111,14 @@ public static class Probe
         MergeSerialize.Instance.Load();
         Report("second-save-and-load", sw);
         return 0;
+    }
+
+    /// <summary>The game thread's JIT so far: methods without precompiled code (mostly the framework's collections over our structs).</summary>
+    private static void ReportJit(string name)
+    {
+        Report(name + "-jit-ms", System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+        Report(name + "-jitted", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+        Report(name + "-jitted-all-threads", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false));
     }
 
     private static void Report(string name, Stopwatch sw) => Report(name, sw.Elapsed.TotalMilliseconds);
