@@ -21,7 +21,7 @@ public static class Probe
     /// The executable's start-up in the real window up to the end of the frame that draws the lobby for the
     /// first time (the start-up decision's frame), as a returning player sees it. Needs a display.
     /// </summary>
-    public static int RunWindow(string dataDir)
+    public static int RunWindow(string dataDir, string? screenshot = null)
     {
         AppFolders.UseDataDirectory(dataDir);
         var log = new MemoryLogTarget();
@@ -50,6 +50,12 @@ public static class Probe
         Console.Out.Flush();
         ReportJit("start");
         host.RunFrames(5);
+        if (screenshot != null)
+        {
+            // The lobby as drawn a few frames later, to compare builds by eye.
+            backend.SaveScreenshot(screenshot);
+            host.RunFrame();
+        }
         return 0;
     }
 

@@ -6,7 +6,7 @@ using Duskmerge.ColdStart;
 //   dotnet run -c Release --project bench/Duskmerge.ColdStart -- [--release DIR] [--runs N]
 // Without --release the release folder is published first. "probe DATA" is the child's mode.
 if (args.Length == 2 && args[0] == "probe") return Probe.Run(args[1]);
-if (args.Length == 2 && args[0] == "probe-window") return Probe.RunWindow(args[1]);
+if (args.Length is 2 or 3 && args[0] == "probe-window") return Probe.RunWindow(args[1], args.Length == 3 ? args[2] : null);
 
 string? release = null;
 int runs = 7;
