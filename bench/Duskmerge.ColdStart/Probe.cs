@@ -100,7 +100,8 @@ public static class Probe
         var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         sw.Restart();
         board.CheckMerge(out _);
-        Report("first-merge-pass", sw);
+        double mergeMs = sw.Elapsed.TotalMilliseconds; // read before any first call of the probe's own
+        Report("first-merge-pass", mergeMs);
         // What of it the JIT took (methods without precompiled code, compiled on first call).
         Report("first-merge-pass-jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds);
         Report("first-merge-pass-jitted", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted);

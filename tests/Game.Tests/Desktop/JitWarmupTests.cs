@@ -20,4 +20,17 @@ public sealed class JitWarmupTests
         Assert.True(thread.IsBackground);
         Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the warm-up did not finish");
     }
+
+    [Fact]
+    public void The_start_up_warm_up_runs_the_games_first_calls_and_finishes()
+    {
+        Exception? failed = null;
+        var thread = JitWarmup.Start(() =>
+        {
+            try { GameStartup.WarmFirstCalls(); }
+            catch (Exception ex) { failed = ex; }
+        }, typeof(GameStartup).Assembly, typeof(Host).Assembly);
+        Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the warm-up did not finish");
+        Assert.Null(failed);
+    }
 }
