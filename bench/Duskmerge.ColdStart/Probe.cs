@@ -29,9 +29,8 @@ public static class Probe
         Game.ShowAllGuideFight = true; // the lobby branch of the start-up decision without a prepared profile
         var backend = new Duskmerge.Platform.Raylib.RaylibBackend();
         using var host = new Host(backend);
+        StartWarmup();
         if (!Desktop.Program.FindShippedAssets(host, out var first)) return Fail("no shipped assets", log);
-        // As the executable does, where it has the step (an older build to compare with may not).
-        typeof(Desktop.Program).GetMethod("StartWarmup")?.Invoke(null, null);
         backend.Open(new WindowSettings());
         if (!Desktop.Program.StartGame(host, first)) return Fail("the game did not start", log);
         int frames = 0;
@@ -67,6 +66,7 @@ public static class Probe
         using var host = new Host(new HeadlessBackend());
         // The executable's own start-up, as it runs headless.
         var sw = Stopwatch.StartNew();
+        StartWarmup();
         if (!Desktop.Program.FindShippedAssets(host, out var first) || !Desktop.Program.StartGame(host, first))
             return Fail("the game did not start", log);
         double sceneMs = sw.Elapsed.TotalMilliseconds, longestFrame = 0;
@@ -127,6 +127,9 @@ public static class Probe
         Report(name + "-jitted", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
         Report(name + "-jitted-all-threads", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false));
     }
+
+    // As the executable does, where it has the step (an older build to compare with may not).
+    private static void StartWarmup() => typeof(Desktop.Program).GetMethod("StartWarmup")?.Invoke(null, null);
 
     private static void Report(string name, Stopwatch sw) => Report(name, sw.Elapsed.TotalMilliseconds);
 

@@ -63,9 +63,9 @@ public static class Program
             if (cl.Headless) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
             // And so do the background loads: a loaded machine must not change what a run of N frames does.
             host.FinishLoadsBetweenFrames = cl.Headless;
-            if (!FindShippedAssets(host, out var firstScene)) return 1;
-            // The warm-up works while the window and its drawing context are made.
+            // The warm-up works while the assets are found and the window and its drawing context are made.
             StartWarmup();
+            if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
             {
                 backend.Open(new WindowSettings());
@@ -147,6 +147,9 @@ public static class Program
 
     private static bool _warmupStarted;
 
+    /// <summary>Frames after which the start-up (scene, tables, first screen) has passed: the lobby stands by the fifth.</summary>
+    private const int StartupFrames = 10;
+
     /// <summary>
     /// Registers the game's components and starts the background warm-up, once: the start-up's own first calls
     /// first, then the collections the first move and the first save use, compiled while the player looks at the lobby.
@@ -156,6 +159,6 @@ public static class Program
         GameStartup.Register();
         if (_warmupStarted) return;
         _warmupStarted = true;
-        JitWarmup.Start(GameStartup.WarmFirstCalls, typeof(GameStartup).Assembly, typeof(Host).Assembly);
+        JitWarmup.Start(GameStartup.WarmFirstCalls, () => FrameTime.FrameCount >= StartupFrames, typeof(GameStartup).Assembly, typeof(Host).Assembly);
     }
 }

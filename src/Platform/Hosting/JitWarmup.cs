@@ -16,21 +16,31 @@ namespace Duskmerge.Platform.Hosting;
 /// </summary>
 public static class JitWarmup
 {
+    /// <summary>The longest the collections wait for their start condition.</summary>
+    public static readonly TimeSpan CollectionsWaitLimit = TimeSpan.FromSeconds(3);
+
     /// <summary>Starts the background compile for the given assemblies; returns the thread (for tests).</summary>
-    public static Thread Start(params Assembly[] assemblies) => Start(null, assemblies);
+    public static Thread Start(params Assembly[] assemblies) => Start(null, null, assemblies);
 
     /// <summary>
     /// The same, started before the first scene loads: first the calls the start-up itself meets soonest (the
     /// JSON reader's tables, the thread pool, the component types and their members, then <paramref name="firstCalls"/>),
-    /// which the game thread would otherwise pay for one after another, then the collections.
+    /// which the game thread would otherwise pay for one after another, then the collections, once
+    /// <paramref name="collectionsWhen"/> holds (or after <see cref="CollectionsWaitLimit"/>): compiling them takes a
+    /// core for a good while, which the start-up's own workers (bundles, pictures) need more.
     /// </summary>
-    public static Thread Start(Action? firstCalls, params Assembly[] assemblies)
+    public static Thread Start(Action? firstCalls, Func<bool>? collectionsWhen, params Assembly[] assemblies)
     {
         var thread = new Thread(() =>
         {
             WarmStartup();
             firstCalls?.Invoke();
             WarmTextFormats();
+            if (collectionsWhen != null)
+            {
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!collectionsWhen() && waited.Elapsed < CollectionsWaitLimit) Thread.Sleep(10);
+            }
             Prepare(CollectTypes(assemblies));
         })
         { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };

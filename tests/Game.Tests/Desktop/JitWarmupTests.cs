@@ -29,7 +29,7 @@ public sealed class JitWarmupTests
         {
             try { GameStartup.WarmFirstCalls(); }
             catch (Exception ex) { failed = ex; }
-        }, typeof(GameStartup).Assembly, typeof(Host).Assembly);
+        }, () => true, typeof(GameStartup).Assembly, typeof(Host).Assembly);
         Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the warm-up did not finish");
         Assert.Null(failed);
     }
