@@ -146,6 +146,7 @@ public sealed class RaylibBackend : IPlatformBackend
             try { (_gui ??= new DebugGui.GuiRenderer()).Draw(host.Gui); }
             catch (Exception ex) { Log.Exception(ex); }
         }
+        UI.RaylibTextures.DropStaleDecodes(FrameTime.FrameCount);
         if (ShowFrameCounter)
             DrawText($"frame {FrameTime.FrameCount}", 10, 10, 20, new Color(230, 220, 250, 255));
         if (Counters != null)

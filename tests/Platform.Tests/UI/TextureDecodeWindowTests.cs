@@ -41,6 +41,21 @@ public sealed class TextureDecodeWindowTests
             Assert.False(RaylibTextures.IsDecoding(good.Texture));
             Assert.False(RaylibTextures.TryGet(bad.Texture, out _));
             Assert.Contains(log.TextsAt(LogLevel.Error), l => l.Contains("Texture 'Bad.png' could not be decoded", StringComparison.Ordinal));
+
+            // A page read ahead that no draw takes is let go after a while, and still draws when asked later.
+            var late = new SpriteAtlas("Late", new TextureAsset("Late.png", PngEncoder.Encode(64, 32, rgba)), new Dictionary<string, SpriteRect>());
+            RaylibTextures.StartDecode(late.Texture);
+            long now = Duskmerge.Platform.Time.FrameTime.FrameCount;
+            RaylibTextures.DropStaleDecodes(now);
+            Assert.True(RaylibTextures.IsDecoding(late.Texture));
+            for (int i = 0; i < 100 && RaylibTextures.IsDecoding(late.Texture); i++)
+            {
+                Thread.Sleep(20);
+                RaylibTextures.DropStaleDecodes(now + RaylibTextures.DecodeKeepFrames + 1);
+            }
+            Assert.False(RaylibTextures.IsDecoding(late.Texture));
+            Assert.True(RaylibTextures.TryGet(late.Texture, out var again));
+            Assert.Equal((64, 32), (again.Width, again.Height));
         }
         finally
         {
