@@ -21,16 +21,12 @@ public sealed class JitWarmupTests
         Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the warm-up did not finish");
     }
 
+    // Run here on the test's own thread: a second whole warm-up would compile every collection again while
+    // the other tests run.
     [Fact]
-    public void The_start_up_warm_up_runs_the_games_first_calls_and_finishes()
+    public void The_start_ups_first_calls_run_on_scratch_data_without_failing()
     {
-        Exception? failed = null;
-        var thread = JitWarmup.Start(() =>
-        {
-            try { GameStartup.WarmFirstCalls(); }
-            catch (Exception ex) { failed = ex; }
-        }, () => true, typeof(GameStartup).Assembly, typeof(Host).Assembly);
-        Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the warm-up did not finish");
-        Assert.Null(failed);
+        JitWarmup.WarmStartup();
+        GameStartup.WarmFirstCalls();
     }
 }
