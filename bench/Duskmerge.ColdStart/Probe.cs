@@ -15,6 +15,48 @@ namespace Duskmerge.ColdStart;
 public static class Probe
 {
     public const string ReadyLine = "merge-screen";
+    public const string LobbyLine = "lobby-frame";
+
+    /// <summary>
+    /// The executable's start-up in the real window up to the end of the frame that draws the lobby for the
+    /// first time (the start-up decision's frame), as a returning player sees it. Needs a display.
+    /// </summary>
+    public static int RunWindow(string dataDir, string? screenshot = null)
+    {
+        AppFolders.UseDataDirectory(dataDir);
+        var log = new MemoryLogTarget();
+        Log.SetTargets(log);
+        Game.ShowAllGuideFight = true; // the lobby branch of the start-up decision without a prepared profile
+        var backend = new Duskmerge.Platform.Raylib.RaylibBackend();
+        using var host = new Host(backend);
+        StartWarmup();
+        if (!Desktop.Program.FindShippedAssets(host, out var first)) return Fail("no shipped assets", log);
+        backend.Open(new WindowSettings());
+        if (!Desktop.Program.StartGame(host, first)) return Fail("the game did not start", log);
+        int frames = 0;
+        var each = new List<string>();
+        var sw = Stopwatch.StartNew();
+        while (!(MergeMenu.Instance?.IsStarted ?? false) && frames < 600)
+        {
+            sw.Restart();
+            host.RunFrame();
+            each.Add(sw.Elapsed.TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
+            frames++;
+        }
+        if (MergeMenu.Instance == null) return Fail("the lobby did not come up", log);
+        // The driver times the process up to this line; then each start-up frame's milliseconds.
+        Console.Out.WriteLine(LobbyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + string.Join(" ", each));
+        Console.Out.Flush();
+        ReportJit("start");
+        host.RunFrames(5);
+        if (screenshot != null)
+        {
+            // The lobby as drawn a few frames later, to compare builds by eye.
+            backend.SaveScreenshot(screenshot);
+            host.RunFrame();
+        }
+        return 0;
+    }
 
     public static int Run(string dataDir)
     {
@@ -24,6 +66,7 @@ public static class Probe
         using var host = new Host(new HeadlessBackend());
         // The executable's own start-up, as it runs headless.
         var sw = Stopwatch.StartNew();
+        StartWarmup();
         if (!Desktop.Program.FindShippedAssets(host, out var first) || !Desktop.Program.StartGame(host, first))
             return Fail("the game did not start", log);
         double sceneMs = sw.Elapsed.TotalMilliseconds, longestFrame = 0;
@@ -42,6 +85,7 @@ public static class Probe
         // The first scene (fonts, templates) and the longest start-up frame (tables and profile are read in one).
         Report("first-scene", sceneMs);
         Report("longest-start-frame", longestFrame);
+        ReportJit("start");
 
         // The player looks at the board for a second before the first swap: frames at the window's pace,
         // labels laid out (the window's draw pass does that; headless, it is done here).
@@ -52,9 +96,15 @@ public static class Probe
             foreach (var label in host.World.FindComponents<UILabel>()) _ = label.Layout;
             Thread.Sleep(33);
         }
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         sw.Restart();
         board.CheckMerge(out _);
-        Report("first-merge-pass", sw);
+        double mergeMs = sw.Elapsed.TotalMilliseconds; // read before any first call of the probe's own
+        Report("first-merge-pass", mergeMs);
+        // What of it the JIT took (methods without precompiled code, compiled on first call).
+        Report("first-merge-pass-jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds);
+        Report("first-merge-pass-jitted", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted);
 
         MergeSerialize.Instance.DBMerge = Record();
         sw.Restart();
@@ -69,6 +119,17 @@ public static class Probe
         Report("second-save-and-load", sw);
         return 0;
     }
+
+    /// <summary>The game thread's JIT so far: methods without precompiled code (mostly the framework's collections over our structs).</summary>
+    private static void ReportJit(string name)
+    {
+        Report(name + "-jit-ms", System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+        Report(name + "-jitted", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+        Report(name + "-jitted-all-threads", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false));
+    }
+
+    // As the executable does, where it has the step (an older build to compare with may not).
+    private static void StartWarmup() => typeof(Desktop.Program).GetMethod("StartWarmup")?.Invoke(null, null);
 
     private static void Report(string name, Stopwatch sw) => Report(name, sw.Elapsed.TotalMilliseconds);
 

@@ -6,6 +6,7 @@ using Duskmerge.ColdStart;
 //   dotnet run -c Release --project bench/Duskmerge.ColdStart -- [--release DIR] [--runs N]
 // Without --release the release folder is published first. "probe DATA" is the child's mode.
 if (args.Length == 2 && args[0] == "probe") return Probe.Run(args[1]);
+if (args.Length is 2 or 3 && args[0] == "probe-window") return Probe.RunWindow(args[1], args.Length == 3 ? args[2] : null);
 
 string? release = null;
 int runs = 7;
@@ -30,12 +31,15 @@ try
     var cases = new List<(string Name, string Folder, Dictionary<string, string> Env)>
     {
         ("release folder (ReadyToRun)", release, []),
-        ("release, TieredPGO off", release, new() { ["DOTNET_TieredPGO"] = "0" }),
+        ("release, TieredPGO on", release, new() { ["DOTNET_TieredPGO"] = "1" }),
         ("release, tiered compilation off", release, new() { ["DOTNET_TieredCompilation"] = "0" }),
     };
     if (Directory.Exists(buildFolder)) cases.Add(("build folder (JIT)", buildFolder, []));
+    // The first drawn lobby frame needs the real window (Xvfb where there is no screen).
+    bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    if (!window) Console.WriteLine("no DISPLAY: the first lobby frame is not measured");
 
-    Console.WriteLine($"{"case",-34} {"start to merge screen",22} {"first merge pass",17} {"first save+load",16} {"warm save+load",15} {"first scene",12} {"longest frame",14}   (median of {runs} fresh processes, ms)");
+    Console.WriteLine($"{"case",-34} {"start to merge screen",22} {"first merge pass",17} {"first save+load",16} {"warm save+load",15} {"first scene",12} {"longest frame",14} {"first lobby frame",18}   (median of {runs} fresh processes, ms)");
     foreach (var (name, folder, env) in cases)
     {
         var probeDir = PrepareProbe(folder, Path.Combine(work, "probe-" + Math.Abs(name.GetHashCode()).ToString(CultureInfo.InvariantCulture)));
@@ -45,6 +49,7 @@ try
         var warm = new List<double>();
         var scene = new List<double>();
         var frame = new List<double>();
+        var lobby = new List<double>();
         for (int r = 0; r < runs; r++)
         {
             var data = Path.Combine(work, "data-" + r.ToString(CultureInfo.InvariantCulture));
@@ -60,10 +65,18 @@ try
             warm.Add(Value(lines, "second-save-and-load"));
             scene.Add(Value(lines, "first-scene"));
             frame.Add(Value(lines, "longest-start-frame"));
+            if (!window) continue;
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+            sw.Restart();
+            double drawn = -1;
+            code = Run("dotnet", [Path.Combine(probeDir, "Duskmerge.ColdStart.dll"), "probe-window", data], env, out lines,
+                line => { if (line.StartsWith(Probe.LobbyLine, StringComparison.Ordinal) && drawn < 0) drawn = sw.Elapsed.TotalMilliseconds; });
+            if (code != 0 || drawn < 0) { Console.WriteLine($"{name}: the window probe failed\n{string.Join("\n", lines)}"); return 1; }
+            lobby.Add(drawn);
         }
-        Console.WriteLine($"{name,-34} {Median(start),22:F1} {Median(merge),17:F2} {Median(save),16:F2} {Median(warm),15:F2} {Median(scene),12:F1} {Median(frame),14:F1}");
+        Console.WriteLine($"{name,-34} {Median(start),22:F1} {Median(merge),17:F2} {Median(save),16:F2} {Median(warm),15:F2} {Median(scene),12:F1} {Median(frame),14:F1} {(window ? Median(lobby).ToString("F1", CultureInfo.InvariantCulture) : "-"),18}");
     }
-    Console.WriteLine("budgets: start to merge screen <= 250 ms, first merge pass <= 2 ms, first save and load <= 10 ms");
+    Console.WriteLine("budgets: start to merge screen <= 250 ms, first merge pass <= 2 ms, first save and load <= 10 ms, first lobby frame <= 500 ms");
     return 0;
 }
 finally
@@ -90,8 +103,15 @@ static string PrepareProbe(string folder, string to)
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.Copy(f, target, true);
     }
-    foreach (var name in new[] { "Duskmerge.ColdStart.dll", "Duskmerge.ColdStart.runtimeconfig.json" })
-        File.Copy(Path.Combine(AppContext.BaseDirectory, name), Path.Combine(to, name), true);
+    // Nor does it find native libraries under runtimes/ (a build folder keeps them there): they go beside it.
+    var native = Path.Combine(folder, "runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "native");
+    if (Directory.Exists(native))
+        foreach (var f in Directory.GetFiles(native)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)), true);
+    File.Copy(Path.Combine(AppContext.BaseDirectory, "Duskmerge.ColdStart.dll"), Path.Combine(to, "Duskmerge.ColdStart.dll"), true);
+    // The game's own run-time settings (its JIT and GC switches), as the executable starts with them.
+    var config = Path.Combine(folder, "Duskmerge.runtimeconfig.json");
+    if (!File.Exists(config)) config = Path.Combine(AppContext.BaseDirectory, "Duskmerge.ColdStart.runtimeconfig.json");
+    File.Copy(config, Path.Combine(to, "Duskmerge.ColdStart.runtimeconfig.json"), true);
     return to;
 }
 

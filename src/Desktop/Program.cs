@@ -63,6 +63,8 @@ public static class Program
             if (cl.Headless) FrameTime.WallClock = new FrameWallClock(new SystemWallClock().Now);
             // And so do the background loads: a loaded machine must not change what a run of N frames does.
             host.FinishLoadsBetweenFrames = cl.Headless;
+            // The warm-up works while the assets are found and the window and its drawing context are made.
+            StartWarmup();
             if (!FindShippedAssets(host, out var firstScene)) return 1;
             try
             {
@@ -136,14 +138,29 @@ public static class Program
     /// <summary>Loads the first scene and starts the game on the host; false when the scene cannot be loaded.</summary>
     public static bool StartGame(Host host, string firstScene)
     {
-        GameStartup.Register();
+        StartWarmup();
         // LoadNow has written the line naming the scene file when it fails.
         if (host.World.Scenes.LoadNow(firstScene) == null) return false;
         // In a window the saves are written by a worker: a flush to a busy disk would hold up a frame.
         AtomicFile.WriteBehind = host.Backend.HasWindow;
         GameStartup.Boot(host);
-        // The collections the first move and the first save use are compiled while the player looks at the lobby.
-        JitWarmup.Start(typeof(GameStartup).Assembly, typeof(Host).Assembly);
         return true;
+    }
+
+    private static bool _warmupStarted;
+
+    /// <summary>Frames after which the start-up (scene, tables, first screen) has passed: the lobby stands by the fifth.</summary>
+    private const int StartupFrames = 10;
+
+    /// <summary>
+    /// Registers the game's components and starts the background warm-up, once: the start-up's own first calls
+    /// first, then the collections the first move and the first save use, compiled while the player looks at the lobby.
+    /// </summary>
+    public static void StartWarmup()
+    {
+        GameStartup.Register();
+        if (_warmupStarted) return;
+        _warmupStarted = true;
+        JitWarmup.Start(GameStartup.WarmFirstCalls, () => FrameTime.FrameCount >= StartupFrames, typeof(GameStartup).Assembly, typeof(Host).Assembly);
     }
 }

@@ -76,6 +76,7 @@ public sealed class RaylibBackend : IPlatformBackend
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
         UI.RaylibTextures.ContextGeneration++;
+        Platform.UI.AtlasRegistry.Loaded = atlas => UI.RaylibTextures.StartDecode(atlas.Texture);
         SetExitKey(RKey.Null);
         _pacedFps = FrameTime.TargetFrameRate;
         SetTargetFPS(_pacedFps);
@@ -148,6 +149,7 @@ public sealed class RaylibBackend : IPlatformBackend
             try { (_gui ??= new DebugGui.GuiRenderer()).Draw(host.Gui); }
             catch (Exception ex) { Log.Exception(ex); }
         }
+        UI.RaylibTextures.DropStaleDecodes(FrameTime.FrameCount);
         if (ShowFrameCounter)
             DrawText($"frame {FrameTime.FrameCount}", 10, 10, 20, new Color(230, 220, 250, 255));
         if (Counters != null)
@@ -206,6 +208,8 @@ public sealed class RaylibBackend : IPlatformBackend
         _gui = null;
         Clipboard.Reader = null;
         Clipboard.Writer = null;
+        Platform.UI.AtlasRegistry.Loaded = null;
+        UI.RaylibTextures.DropDecodes();
         _open = false;
         _audio?.Dispose();
         CloseWindow();

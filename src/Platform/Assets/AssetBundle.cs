@@ -45,6 +45,22 @@ public sealed class AssetBundle
 
     public bool IsUnloaded => _archive == null;
 
+    /// <summary>
+    /// Opens and reads a small bundle made in memory, for a warm-up thread: the archive reader's types and the
+    /// inflater are made ready before the first real bundle opens. Touches no file and no bundle of the game.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var w = new StreamWriter(zip.CreateEntry("Assets/warm.txt", CompressionLevel.Fastest).Open());
+            w.Write("warm warm warm warm");
+        }
+        var bundle = new AssetBundle("warm", new ZipArchive(new MemoryStream(buffer.ToArray(), writable: false), ZipArchiveMode.Read));
+        _ = bundle.LoadAsset("warm", typeof(TextAsset));
+    }
+
     /// <summary>Opens a bundle file at once; null (and one error line) when it is missing or damaged.</summary>
     public static AssetBundle? LoadFromFile(string path)
     {

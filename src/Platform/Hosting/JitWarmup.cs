@@ -16,12 +16,31 @@ namespace Duskmerge.Platform.Hosting;
 /// </summary>
 public static class JitWarmup
 {
+    /// <summary>The longest the collections wait for their start condition.</summary>
+    public static readonly TimeSpan CollectionsWaitLimit = TimeSpan.FromSeconds(3);
+
     /// <summary>Starts the background compile for the given assemblies; returns the thread (for tests).</summary>
-    public static Thread Start(params Assembly[] assemblies)
+    public static Thread Start(params Assembly[] assemblies) => Start(null, null, assemblies);
+
+    /// <summary>
+    /// The same, started before the first scene loads: first the calls the start-up itself meets soonest (the
+    /// JSON reader's tables, the thread pool, the component types and their members, then <paramref name="firstCalls"/>),
+    /// which the game thread would otherwise pay for one after another, then the collections, once
+    /// <paramref name="collectionsWhen"/> holds (or after <see cref="CollectionsWaitLimit"/>): compiling them takes a
+    /// core for a good while, which the start-up's own workers (bundles, pictures) need more.
+    /// </summary>
+    public static Thread Start(Action? firstCalls, Func<bool>? collectionsWhen, params Assembly[] assemblies)
     {
         var thread = new Thread(() =>
         {
+            WarmStartup();
+            firstCalls?.Invoke();
             WarmTextFormats();
+            if (collectionsWhen != null)
+            {
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!collectionsWhen() && waited.Elapsed < CollectionsWaitLimit) Thread.Sleep(10);
+            }
             Prepare(CollectTypes(assemblies));
         })
         { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
@@ -149,6 +168,28 @@ public static class JitWarmup
             if (!outer.IsNil) return FullName(reader, outer) + "+" + name;
             var ns = reader.GetString(d.Namespace);
             return ns.Length == 0 ? name : ns + "." + name;
+        }
+    }
+
+    /// <summary>
+    /// The first calls of every start-up: the JSON reader's static tables (the scene file is read as text), a
+    /// thread-pool worker and the bundle reader (the bundles load on the pool), and the registered component
+    /// types with their serialisable members (each template names them). Builds only caches that are made under their own locks.
+    /// </summary>
+    public static void WarmStartup()
+    {
+        // In the order the game thread meets them.
+        _ = System.Text.Json.Nodes.JsonNode.Parse("{\"warm\":[1,0.5,true,null,\"text\"]}");
+        var types = Templates.ComponentTypes.All();
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+        Assets.AssetBundle.WarmUp();
+        foreach (var type in types)
+        {
+            try { _ = Templates.SerializedMember.Of(type); }
+            catch (Exception ex) when (ex is TypeLoadException or FileNotFoundException or NotSupportedException)
+            {
+                // A type whose members cannot be read here fails the same way, and is reported, when a template uses it.
+            }
         }
     }
 

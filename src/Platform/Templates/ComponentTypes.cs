@@ -40,6 +40,17 @@ public static class ComponentTypes
         return null;
     }
 
+    /// <summary>Every registered component type (each once), in the registered assemblies' order.</summary>
+    public static IReadOnlyList<Type> All()
+    {
+        var seen = new HashSet<Type>();
+        var all = new List<Type>();
+        foreach (var list in Map().Values)
+            foreach (var t in list)
+                if (seen.Add(t)) all.Add(t);
+        return all;
+    }
+
     /// <summary>The name a template should use for this type: the plain name when that is unique, else the full name.</summary>
     public static string NameOf(Type type)
     {

@@ -51,34 +51,59 @@ public sealed class SerializedMember
         lock (Cache)
         {
             if (Cache.TryGetValue(type, out var found)) return found;
-            var chain = new List<Type>();
-            for (var t = type; t != null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
-                chain.Insert(0, t);
-            var list = new List<SerializedMember>();
-            const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
-            foreach (var t in chain)
-            {
-                var members = new List<(int Token, SerializedMember Member)>();
-                foreach (var f in t.GetFields(flags))
-                {
-                    if (f.IsInitOnly || f.IsLiteral || Skipped(f) || f.IsDefined(typeof(NonSerializedAttribute), false) || IsDelegate(f.FieldType)) continue;
-                    members.Add((f.MetadataToken, new SerializedMember(f)));
-                }
-                foreach (var p in t.GetProperties(flags))
-                {
-                    if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || p.SetMethod is not { IsPublic: true }) continue;
-                    if (Skipped(p) || IsDelegate(p.PropertyType)) continue;
-                    members.Add((p.MetadataToken, new SerializedMember(p)));
-                }
-                // Fields and properties have separate token tables; keep fields first, each in source order.
-                list.AddRange(members.Where(m => m.Member._field != null).OrderBy(m => m.Token).Select(m => m.Member));
-                list.AddRange(members.Where(m => m.Member._property != null).OrderBy(m => m.Token).Select(m => m.Member));
-            }
-            // A member hidden by a derived one ("new") is replaced by it.
-            var result = list.GroupBy(m => m.Name).Select(g => g.Last()).ToArray();
-            Cache[type] = result;
-            return result;
         }
+        // Read outside the lock: the start-up warm-up reads every type while the game thread reads the ones it
+        // needs, and neither waits for the other; both read the same list, the first stored is kept.
+        var members = Read(type);
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var first)) return first;
+            Cache[type] = members;
+        }
+        return members;
+    }
+
+    private static SerializedMember[] Read(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
+            chain.Insert(0, t);
+        var list = new List<SerializedMember>();
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        // Plain loops and sorts over our own class: generic code over a tuple of a number would be compiled
+        // on first use, and this runs for every component type of the first scene.
+        var fields = new List<SerializedMember>();
+        var properties = new List<SerializedMember>();
+        foreach (var t in chain)
+        {
+            fields.Clear();
+            properties.Clear();
+            foreach (var f in t.GetFields(flags))
+            {
+                if (f.IsInitOnly || f.IsLiteral || Skipped(f) || f.IsDefined(typeof(NonSerializedAttribute), false) || IsDelegate(f.FieldType)) continue;
+                fields.Add(new SerializedMember(f));
+            }
+            foreach (var p in t.GetProperties(flags))
+            {
+                if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || p.SetMethod is not { IsPublic: true }) continue;
+                if (Skipped(p) || IsDelegate(p.PropertyType)) continue;
+                properties.Add(new SerializedMember(p));
+            }
+            // Fields and properties have separate token tables; keep fields first, each in source order.
+            fields.Sort(ByToken);
+            properties.Sort(ByToken);
+            list.AddRange(fields);
+            list.AddRange(properties);
+        }
+        // A member hidden by a derived one ("new") is replaced by it, in the place of its first declaration.
+        var result = new List<SerializedMember>(list.Count);
+        foreach (var m in list)
+        {
+            int at = result.FindIndex(r => r.Name == m.Name);
+            if (at < 0) result.Add(m);
+            else result[at] = m;
+        }
+        return result.ToArray();
     }
 
     public static SerializedMember? Find(Type type, string name)
@@ -87,6 +112,10 @@ public sealed class SerializedMember
             if (m.Name == name) return m;
         return null;
     }
+
+    private static readonly Comparison<SerializedMember> ByToken = (a, b) => a.Token.CompareTo(b.Token);
+
+    private int Token => _field?.MetadataToken ?? _property!.MetadataToken;
 
     private static bool Skipped(MemberInfo m) => m.IsDefined(typeof(NotSerializedAttribute), true);
 

@@ -14,6 +14,12 @@ public static class AtlasRegistry
     /// <summary>Called for a name that is not registered; may load and return the atlas (or none).</summary>
     public static Func<string, SpriteAtlas?>? Resolver { get; set; }
 
+    /// <summary>
+    /// Told, on the game thread, of each atlas the resolver has just loaded: a window backend starts reading its
+    /// page there, off the game thread, so the frame that first draws it does not wait for the whole decode.
+    /// </summary>
+    public static Action<SpriteAtlas>? Loaded { get; set; }
+
     public static void Register(SpriteAtlas atlas) => Atlases[atlas.Name] = atlas;
 
     public static bool Unregister(string name) => Atlases.Remove(name);
@@ -23,7 +29,11 @@ public static class AtlasRegistry
         if (string.IsNullOrEmpty(name)) return null;
         if (Atlases.TryGetValue(name, out var a)) return a;
         var resolved = Resolver?.Invoke(name);
-        if (resolved != null) Atlases[name] = resolved;
+        if (resolved != null)
+        {
+            Atlases[name] = resolved;
+            Loaded?.Invoke(resolved);
+        }
         return resolved;
     }
 

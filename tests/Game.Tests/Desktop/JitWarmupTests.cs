@@ -20,4 +20,13 @@ public sealed class JitWarmupTests
         Assert.True(thread.IsBackground);
         Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the warm-up did not finish");
     }
+
+    // Run here on the test's own thread: a second whole warm-up would compile every collection again while
+    // the other tests run.
+    [Fact]
+    public void The_start_ups_first_calls_run_on_scratch_data_without_failing()
+    {
+        JitWarmup.WarmStartup();
+        GameStartup.WarmFirstCalls();
+    }
 }
