@@ -26,10 +26,16 @@ public sealed record RunResult
     public int Errors { get; init; }
     public List<WaveEnd> Waves { get; init; } = [];
     public Dictionary<int, int> Skills { get; init; } = [];
+    /// <summary>Taps the runner gave where auto-play waited, by what they answered, and the game time spent waiting for them.</summary>
+    public Dictionary<string, int> Answers { get; init; } = [];
+    public double WaitedSeconds { get; init; }
 }
 
-/// <summary>A wave's end: its ladder, the HP left, the experience level and the game time since the start.</summary>
-public sealed record WaveEnd(int Ladder, int Hp, int Level, double GameSeconds, double NightSeconds);
+/// <summary>
+/// A wave's end: its ladder, the HP left, the experience level, the game time since the start, and the board's
+/// hero cells by level (index 0 is level 0).
+/// </summary>
+public sealed record WaveEnd(int Ladder, int Hp, int Level, double GameSeconds, double NightSeconds, int[]? Heroes = null);
 
 /// <summary>
 /// One run in this process: the game plays itself headless (auto-play, a fixed frame time) from the lobby profile in
@@ -42,7 +48,7 @@ internal static partial class OneRun
     public static int Run(string[] args)
     {
         var inv = CultureInfo.InvariantCulture;
-        string? dataDir = null, player = "best";
+        string? dataDir = null, player = "best", trace = null;
         int chapter = 1, seed = 1;
         double dt = 1.0 / 30.0, maxMinutes = 240;
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -56,6 +62,7 @@ internal static partial class OneRun
                 case "--seed": seed = int.Parse(v, inv); break;
                 case "--fixed-dt": dt = double.Parse(v, inv); break;
                 case "--max-game-minutes": maxMinutes = double.Parse(v, inv); break;
+                case "--trace": trace = v; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -75,7 +82,8 @@ internal static partial class OneRun
             }
         };
 
-        var log = new RunLog();
+        using var traceFile = trace != null ? new StreamWriter(trace) : null;
+        var log = new RunLog { Trace = traceFile, Dt = dt };
         Log.SetTargets(log, new FileLogTarget(Path.Combine(AppFolders.PersistentDataPath, DesktopProgram.LogFileName)));
         var backend = new HeadlessBackend(dt);
         using var host = new Host(backend, dt);
@@ -94,6 +102,8 @@ internal static partial class OneRun
         long frame = 0, lostAt = -1, maxFrames = (long)(maxMinutes * 60 / dt), quietSince = 0;
         int progress = 0;
         bool capped = false;
+        var answers = new Dictionary<string, int>();
+        double waited = 0;
         while (true)
         {
             log.Frame = frame + 1;
@@ -103,7 +113,12 @@ internal static partial class OneRun
             foreach (var (ladder, hp) in log.TakeWaveEnds())
             {
                 var board = MergeLayer.Instance;
-                waves.Add(new WaveEnd(ladder, hp, board?.mFight?.tbLevel?.Id ?? 0, frame * dt, (frame - log.NightStart) * dt));
+                var heroes = new int[6];
+                board?.ForeachAllCell(c =>
+                {
+                    if (c.IsAlive && c.tbMerge is { Type: >= 1 and <= 8, Level: >= 0 and <= 5 } row) heroes[row.Level]++;
+                });
+                waves.Add(new WaveEnd(ladder, hp, board?.mFight?.tbLevel?.Id ?? 0, frame * dt, (frame - log.NightStart) * dt, heroes));
                 // The run's end empties the record: the skills are those of the last wave that still had them.
                 if (MergeSerialize.Instance.DBMerge is { } db && db.DBRogue.Values.Any(l => l.Count > 0))
                 {
@@ -127,7 +142,12 @@ internal static partial class OneRun
             }
             // A long quiet stretch means a panel waits for a tap auto-play never gives.
             if (log.Progress != progress) (progress, quietSince) = (log.Progress, frame);
-            else if ((frame - quietSince) * dt > 10 && panels.Answer(frame, lostAt >= 0)) quietSince = frame;
+            else if ((frame - quietSince) * dt > 10 && panels.Answer(frame, lostAt >= 0) is { } what)
+            {
+                answers[what] = answers.GetValueOrDefault(what) + 1;
+                waited += (frame - quietSince) * dt;
+                quietSince = frame;
+            }
         }
         // The result screen writes the chapter's best ladder a frame after it opens.
         for (int i = 0; i < 5; i++) host.RunFrame();
@@ -148,6 +168,8 @@ internal static partial class OneRun
             Errors = log.Errors,
             Waves = waves,
             Skills = skills,
+            Answers = answers,
+            WaitedSeconds = waited,
         };
         Log.SetTargets(new ConsoleLogTarget());
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(res));
@@ -187,10 +209,15 @@ internal static partial class OneRun
             }
         }
 
+        /// <summary>When set, every log line with the game time of its frame (to see where a run's time goes).</summary>
+        public TextWriter? Trace;
+        public double Dt;
+
         public void Write(LogLevel level, string text)
         {
             lock (_gate)
             {
+                Trace?.WriteLine((Frame * Dt).ToString("F2", CultureInfo.InvariantCulture) + " " + text);
                 if (level == LogLevel.Exception) _errors++;
                 if (text.StartsWith("SetNeedSave =", StringComparison.Ordinal)) _progress++;
                 if (text.StartsWith("Wave ", StringComparison.Ordinal) && text.Contains(" start: ", StringComparison.Ordinal)) NightStart = Frame;
@@ -217,10 +244,10 @@ internal static partial class OneRun
             if (frame == _releaseAt) backend.PointerUp(_heldAt);
         }
 
-        public bool Answer(long frame, bool lost)
+        public string? Answer(long frame, bool lost)
         {
             var cam = Duskmerge.Platform.UI.UICamera.Main;
-            if (cam == null) return false;
+            if (cam == null) return null;
             if (MergeLayer.Instance is { isMoveto: false, canGuideMove.Count: >= 2 } guided)
             {
                 var cells = guided.canGuideMove.Keys.Take(2).ToArray();
@@ -229,7 +256,7 @@ internal static partial class OneRun
                 backend.PointerDown(from);
                 for (int i = 1; i <= 6; i++) backend.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 6f));
                 backend.PointerUp(to);
-                return true;
+                return "tutorial hand";
             }
             if (GuidManager.Instance is { MaskCollider: { ActiveInHierarchy: true } mask } guide)
             {
@@ -237,7 +264,7 @@ internal static partial class OneRun
                 var tap = cam.WorldToScreen(target.Transform.Position);
                 backend.PointerDown(tap);
                 backend.PointerUp(tap);
-                return true;
+                return "lobby guide";
             }
             var ad = MergeLayer.Instance?.mFight?.ReviveAd;
             if (ad is { ActiveInHierarchy: true } && ad.Find("Exit") is { } exit)
@@ -245,7 +272,7 @@ internal static partial class OneRun
                 var at = cam.WorldToScreen(exit.Transform.Position);
                 backend.PointerDown(at);
                 backend.PointerUp(at);
-                return true;
+                return "revive offer";
             }
             if (!lost && MergeLayer.Instance is { isMoveto: false, mStep: > 0, mFight.isFighting: false } idle && !(idle.mRogue?.IsShown ?? false)
                 && MergeMenu.Instance?.MergePage is { ActiveInHierarchy: true })
@@ -255,13 +282,13 @@ internal static partial class OneRun
                 {
                     if (c.IsAlive && !c.mIce && c.Object.ActiveInHierarchy) cells.Add(c);
                 });
-                if (cells.Count == 0) return false;
+                if (cells.Count == 0) return null;
                 _heldAt = cam.WorldToScreen(cells[_holds++ % cells.Count].Object.Transform.Position);
                 backend.PointerDown(_heldAt);
                 _releaseAt = frame + 90;
-                return true;
+                return "held cell";
             }
-            return false;
+            return null;
         }
     }
 }

@@ -37,6 +37,11 @@ internal static class Report
         var perLadder = runs.Where(r => r.Waves.Any(w => w.Ladder == 20)).Select(r => r.Waves.First(w => w.Ladder == 20).GameSeconds / 20).ToList();
         if (nights.Count > 0 && perLadder.Count > 0)
             Console.WriteLine($"ladders 1-20: {F(perLadder.Average(), "F0")} s of game time a ladder, of which night {F(nights.Average(w => w.NightSeconds), "F0")} s");
+        var answers = new Dictionary<string, int>();
+        foreach (var r in runs)
+            foreach (var (what, count) in r.Answers) answers[what] = answers.GetValueOrDefault(what) + count;
+        Console.WriteLine($"runner's taps: {F(runs.Average(r => r.WaitedSeconds) / 60)} game min a run waited for them"
+            + (answers.Count > 0 ? "; " + string.Join(", ", answers.OrderByDescending(a => a.Value).Select(a => $"{a.Key} {F((double)a.Value / runs.Count)}")) + " a run" : ""));
         foreach (int ladder in new[] { 5, 10, 20 })
         {
             var at = runs.Select(r => r.Waves.FirstOrDefault(w => w.Ladder == ladder)).Where(w => w != null).Select(w => w!).ToList();
@@ -48,7 +53,8 @@ internal static class Report
             var hp = at.Select(w => (double)w.Hp).Order().ToList();
             var lv = at.Select(w => (double)w.Level).Order().ToList();
             Console.WriteLine($"ladder {ladder,2} ({at.Count} runs): HP median {F(Percentile(hp, 0.5))} (p10 {F(Percentile(hp, 0.1))}, p90 {F(Percentile(hp, 0.9))}), "
-                + $"level median {F(Percentile(lv, 0.5))} (p10 {F(Percentile(lv, 0.1))}, p90 {F(Percentile(lv, 0.9))})");
+                + $"level median {F(Percentile(lv, 0.5))} (p10 {F(Percentile(lv, 0.1))}, p90 {F(Percentile(lv, 0.9))}), "
+                + $"heroes of level 1-5 on the board {string.Join("/", Enumerable.Range(1, 5).Select(l => F(at.Average(w => w.Heroes is { Length: > 5 } h ? h[l] : 0))))}");
         }
         var picks = new Dictionary<int, int>();
         foreach (var r in runs)

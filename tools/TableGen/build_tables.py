@@ -157,7 +157,7 @@ ROGUE_COLS = [("Id", "INT"), ("Cost", "INT"), ("WaveEnd", "LIST"), ("Level", "IN
               ("isLoad", "INT"), ("isSave", "INT"), ("Power", "FLOAT"), ("isNextSave", "INT"), ("Auto", "INT")]
 
 # ---------------------------------------------------------------- merge
-HERO_ATK = [0, 6, 24, 110, 500, 2300]
+HERO_ATK = [0, 5, 20, 120, 600, 2600]
 HERO_SPD = [1.2, 1.2, 1.1, 1.0, 0.9, 0.8]
 KIND_MULT = {1: (0.9, 1.1), 2: (1.2, 1.0), 3: (0.5, 0.5), 4: (0.7, 1.0),
              5: (0.5, 1.6), 6: (0.7, 1.4), 7: (0.8, 0.8), 8: (0.6, 1.2)}
@@ -219,9 +219,9 @@ BIRDS = [
 
 CHAPTERS = {
     # id: maxladder, ladder rows, start hp factor, growth per wave, monster sets (index 0..2)
-    1: (20, 100, 0.18, 1.4, [2, 1, 2]),
-    2: (30, 100, 0.435, 1.21, [1001, 2, 1002]),
-    3: (30, 100, 0.46, 1.21, [1001, 1, 1002]),
+    1: (20, 100, 0.17, 1.4, [2, 1, 2]),
+    2: (30, 100, 0.42, 1.21, [1001, 2, 1002]),
+    3: (30, 100, 0.47, 1.21, [1001, 1, 1002]),
     4: (40, 100, 3.6, 1.08, [2, 1001, 1002]),
     5: (40, 100, 5.0, 1.08, [1001, 1, 1002]),
     6: (50, 100, 6.5, 1.075, [2, 1001, 1002]),
@@ -230,6 +230,7 @@ CHAPTERS = {
 }
 HP_REF_CAP = 200000.0
 LAST_BOSS_HP = 2.0
+LAST_BOSS_HP_BY_CHAPTER = {1: 1.0}  # the first chapter's wall lets a good board through
 BOSS_HP = 0.15
 TUTORIAL_HP = 1.0
 POST_GROWTH = 1.5  # waves beyond the chapter's last ladder get hard fast
@@ -257,7 +258,7 @@ def ladder_rows():
             if n % 10 == 0:
                 # the boss of the chapter's last ladder is its wall: the Summoner, whose calls few runs outlast
                 boss = 10001 if n == maxl else 10002 if (n % 20 == 10 or c == 1 and n == 10) else 10001
-                rows.append([lid, f"C{c}Boss{n}", 1.0, round(hp * (LAST_BOSS_HP if n == maxl else BOSS_HP), 3), [boss], [-1], 2, 0])
+                rows.append([lid, f"C{c}Boss{n}", 1.0, round(hp * (LAST_BOSS_HP_BY_CHAPTER.get(c, LAST_BOSS_HP) if n == maxl else BOSS_HP), 3), [boss], [-1], 2, 0])
                 continue
             rnd = [0, 1] if n <= 8 and c == 1 or n <= 3 else [0, 2]
             pro = 0 if c <= 2 else min(30, 5 * (c - 2))
