@@ -202,22 +202,7 @@ public static partial class FrameLogRun
         return _night.Host;
     }
 
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec ts);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    /// <summary>CPU time of the calling thread (the main thread's own work, whatever the machine's load).</summary>
-    private static double ThreadCpuMs()
-    {
-        const int ThreadCpuClock = 3;
-        return ClockGetTime(ThreadCpuClock, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : 0;
-    }
+    private static double ThreadCpuMs() => Duskmerge.Bench.Shared.ThreadCpu.Ms();
 
     private static void Measure(string phase, Host host, RaylibBackend backend, double seconds, string output)
     {

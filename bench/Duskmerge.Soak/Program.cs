@@ -496,19 +496,5 @@ sealed partial class FrameProbe
         Console.WriteLine($"each slow frame: {file}");
     }
 
-    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec ts);
-
-    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    private static double ThreadCpuMs()
-    {
-        const int ThreadCpuClock = 3;
-        return ClockGetTime(ThreadCpuClock, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : 0;
-    }
+    private static double ThreadCpuMs() => Duskmerge.Bench.Shared.ThreadCpu.Ms();
 }
