@@ -17,13 +17,15 @@ public sealed class RunFightTests : RunFixture
     private IEnumerable<string> Infos => Log.Lines.Where(l => l.Level == Duskmerge.Platform.Logging.LogLevel.Info).Select(l => l.Text);
 
     [Fact]
-    public void A_night_with_a_level_3_arrow_in_every_column_loses_no_HP_and_the_day_returns_with_five_steps()
+    public void A_night_with_a_level_4_arrow_in_every_column_loses_no_HP_and_the_day_returns_with_five_steps()
     {
         var board = StartRun();
         LayQuietBoard();
         board.isAuto = true; // the level-up offer at the eighth kill is taken by the automatic pick
-        // Level 3: the shipped tables make level 2 too weak to hold every grunt of wave 1 on every draw.
-        for (int c = 0; c < board.mMaxCol; c++) board.GetCell(board.mMaxRow - 1, c)!.SetMergeId(30002);
+        // Level 4: at level 3, two grunts drawn into one edge column pass its arrow about once in forty draws.
+        // Staggered over the last two rows, so the arrows make no line: a level-up pick that adds steps during the
+        // night lets auto-play move, and a row of six would merge away most of the towers.
+        for (int c = 0; c < board.mMaxCol; c++) board.GetCell(board.mMaxRow - 1 - c % 2, c)!.SetMergeId(30003);
         var fight = board.mFight!;
         int points = board.mPoint;
         int hp = board.mHp;
