@@ -237,7 +237,7 @@ internal static class AtlasRenderer
         return new Result(page.Encode(), grey.Encode(), Json(atlasName + ".png"), Json(greyName + ".png"));
     }
 
-    /// <summary>Shelf packing, tallest first, into the smallest power-of-two page that holds everything.</summary>
+    /// <summary>Shelf packing, tallest first, into the narrowest power-of-two width that holds everything, as tall as its shelves.</summary>
     private static SpriteRect[] Pack(IReadOnlyList<SpriteDescription> sprites, out int pageW, out int pageH)
     {
         int widest = sprites.Max(s => s.Width) + 2 * Padding;
@@ -257,9 +257,10 @@ internal static class AtlasRenderer
                 x += w;
                 shelf = Math.Max(shelf, h);
             }
+            // The page ends at the last shelf (rounded to whole 4-row blocks) rather than at the next power of
+            // two: a page half empty below its sprites is decoded, uploaded and kept for nothing.
             int used = y + shelf;
-            pageH = 64;
-            while (pageH < used) pageH *= 2;
+            pageH = Math.Max(4, (used + 3) / 4 * 4);
             if (pageH <= pageW || pageW >= MaxPageSize)
             {
                 if (pageH > MaxPageSize) throw new InvalidOperationException($"the sprites do not fit a {MaxPageSize} x {MaxPageSize} page");
