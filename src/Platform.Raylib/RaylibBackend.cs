@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool _open;
     private string? _screenshotPath;
     private int _pacedFps;
+    private StartupPacing _startupPacing = new();
     private RaylibAudioOutput? _audio;
     private readonly FocusWatch _focus = new();
 
@@ -78,8 +79,10 @@ public sealed class RaylibBackend : IPlatformBackend
         UI.RaylibTextures.ContextGeneration++;
         Platform.UI.AtlasRegistry.Loaded = atlas => UI.RaylibTextures.StartDecode(atlas.Texture);
         SetExitKey(RKey.Null);
+        // Not held to the cap until the start-up's loads are in (see Render).
         _pacedFps = FrameTime.TargetFrameRate;
-        SetTargetFPS(_pacedFps);
+        _startupPacing = new StartupPacing();
+        SetTargetFPS(0);
         _audio = RaylibAudioOutput.TryOpen();
         App.ScreenDpi = MonitorDpi();
         Clipboard.Reader = () => GetClipboardText_() ?? "";
@@ -128,7 +131,8 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Render(Host host)
     {
         if (!_open) return;
-        if (_pacedFps != FrameTime.TargetFrameRate)
+        bool wasPaced = _startupPacing.Begun;
+        if (_startupPacing.Paces(host.LoadsInFlight, _clock.Elapsed.TotalSeconds) && (!wasPaced || _pacedFps != FrameTime.TargetFrameRate))
         {
             _pacedFps = FrameTime.TargetFrameRate;
             SetTargetFPS(_pacedFps);

@@ -153,6 +153,14 @@ internal static class RequestPump
         }
     }
 
+    /// <summary>True while a request made under the host has not been handed over yet.</summary>
+    public static bool HasPending(Host host)
+    {
+        foreach (var owner in Owners)
+            if (owner == host) return true;
+        return false;
+    }
+
     /// <summary>Waits for the background work of the host's unfinished requests, each at most the wait given.</summary>
     public static void WaitForWork(Host host, TimeSpan limit)
     {

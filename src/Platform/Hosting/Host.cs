@@ -59,6 +59,9 @@ public sealed class Host : IDisposable
 
     public bool QuitRequested => _quitRequested;
 
+    /// <summary>True while an asset load started under this host is still to be handed over.</summary>
+    public bool LoadsInFlight => Assets.RequestPump.HasPending(this);
+
     public int ScreenWidth => Backend.ScreenWidth;
     public int ScreenHeight => Backend.ScreenHeight;
 

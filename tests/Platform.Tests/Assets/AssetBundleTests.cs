@@ -83,6 +83,33 @@ public sealed class AssetBundleTests : IDisposable, IClassFixture<SmallBuild>
         Assert.Equal("Good", loaded!.Instantiate().Name);
     }
 
+    [Fact]
+    public void A_host_has_loads_in_flight_until_each_is_handed_over_and_not_those_of_another_host()
+    {
+        Assert.False(_host.LoadsInFlight);
+        var open = AssetBundle.LoadFromFileAsync(Bundle("ui"));
+        Assert.True(_host.LoadsInFlight);
+        bool handed = false;
+        open.Completed += r =>
+        {
+            handed = true;
+            ((AssetBundleRequest)r).AssetBundle?.Unload(true);
+        };
+        for (int i = 0; i < 200 && !handed; i++)
+        {
+            Assert.True(_host.LoadsInFlight);
+            Thread.Sleep(1);
+            _host.RunFrame();
+        }
+        Assert.True(handed);
+        Assert.False(_host.LoadsInFlight);
+
+        AssetBundle.LoadFromFileAsync(Bundle("data")).Completed += r => ((AssetBundleRequest)r).AssetBundle?.Unload(true);
+        using var other = new Host(new HeadlessBackend());
+        Assert.False(other.LoadsInFlight);
+        Assert.True(_host.LoadsInFlight);
+    }
+
     private static IEnumerator LoadStep(AssetBundle b, Action<Template> done)
     {
         var r = b.LoadAssetAsync<Template>("Good.tpl");
