@@ -60,7 +60,10 @@ public sealed class Host : IDisposable
     public bool QuitRequested => _quitRequested;
 
     /// <summary>True while an asset load started under this host is still to be handed over.</summary>
-    public bool LoadsInFlight => Assets.RequestPump.HasPending(this);
+    public bool LoadsInFlight => Assets.RequestPump.HasPending(this) || (OtherLoadsInFlight?.Invoke() ?? false);
+
+    /// <summary>Set by a loader that hands its loads over in its own frame steps: true while it has one still to hand over.</summary>
+    public Func<bool>? OtherLoadsInFlight { get; set; }
 
     public int ScreenWidth => Backend.ScreenWidth;
     public int ScreenHeight => Backend.ScreenHeight;

@@ -54,6 +54,25 @@ public sealed class AssetRegistryTests : LoaderFixture
     }
 
     [Fact]
+    public void The_host_counts_a_handle_as_in_flight_until_the_step_that_calls_its_waiting_action()
+    {
+        Host.RunFrame();
+        Assert.False(Host.LoadsInFlight);
+        var handle = Trovell.Assets.LoadAsync("Assets/Res/Sound/UI/Win.wav", typeof(AudioClipAsset))!;
+        bool called = false;
+        handle.completed += _ => called = true;
+        Assert.True(Host.LoadsInFlight);
+        RunUntil(() => called);
+        Assert.False(Host.LoadsInFlight);
+
+        // A request of a loaded name is done at once, yet its action waits for the next step.
+        Trovell.Assets.LoadAsync("Assets/Res/Sound/UI/Win.wav", typeof(AudioClipAsset))!.completed += _ => { };
+        Assert.True(Host.LoadsInFlight);
+        Host.RunFrame();
+        Assert.False(Host.LoadsInFlight);
+    }
+
+    [Fact]
     public void A_background_request_loads_its_bundles_then_the_object_and_reports_in_a_later_step()
     {
         var handle = Trovell.Assets.LoadAsync("Assets/Res/Sound/UI/Win.wav", typeof(AudioClipAsset))!;

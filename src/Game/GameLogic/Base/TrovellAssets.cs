@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Scene;
 using Duskmerge.Platform.Storage;
 
@@ -234,6 +235,26 @@ public sealed class Assets : Component
         asset.Retain();
         Log("Load->" + path + "|" + bundleName);
         return asset;
+    }
+
+    public override void OnCreated()
+    {
+        if (Host.Current is { } host) host.OtherLoadsInFlight = HasWaitingCompletions;
+    }
+
+    public override void OnDestroyed()
+    {
+        if (Host.Current is { } host && host.OtherLoadsInFlight == HasWaitingCompletions) host.OtherLoadsInFlight = null;
+    }
+
+    /// <summary>True while a handle has completion actions that a later step will call.</summary>
+    public static bool HasWaitingCompletions()
+    {
+        foreach (var a in _assets)
+            if (a.completed != null) return true;
+        foreach (var b in Bundles._bundles)
+            if (b.completed != null) return true;
+        return false;
     }
 
     public override void FrameStep() => Step();
