@@ -132,6 +132,8 @@ public static class Program
             return false;
         }
         firstScene = first;
+        // Read and parsed on a worker while the window and its drawing context are made.
+        host.World.Scenes.ReadAhead(first);
         return true;
     }
 

@@ -162,10 +162,18 @@ public sealed class SceneList
         }
     }
 
+    private (string Name, Task<(Template? Template, string Path, string? Error)> Read)? _readAhead;
+
+    /// <summary>
+    /// Starts reading a scene on a worker for a <see cref="LoadNow"/> of it soon after (the first scene, read while
+    /// the window opens). Reading touches no state of the world; the objects are still made by LoadNow.
+    /// </summary>
+    public void ReadAhead(string name) => _readAhead = (name, Task.Run(() => Read(name)));
+
     /// <summary>Loads a scene at once (the first scene, before the first frame); null with one error line on failure.</summary>
     public GameScene? LoadNow(string name)
     {
-        var (template, path, error) = Read(name);
+        var (template, path, error) = TakeReadAhead(name) ?? Read(name);
         if (template == null)
         {
             Log.Error(error!);
@@ -211,6 +219,24 @@ public sealed class SceneList
         }
         op.Progress = 0.9f;
         op.Finish(Replace(name, path, template), null);
+    }
+
+    private (Template? Template, string Path, string? Error)? TakeReadAhead(string name)
+    {
+        if (_readAhead is not { } ahead) return null;
+        _readAhead = null;
+        if (ahead.Name != name) return null;
+        try
+        {
+#pragma warning disable RS0030 // the scene is needed now, and its read began a while ago on a worker
+            return ahead.Read.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        }
+        catch (Exception)
+        {
+            // Read on the spot instead, so an unexpected failure shows as it would have without the read-ahead.
+            return null;
+        }
     }
 
     private static string SceneName(string name)

@@ -70,6 +70,34 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_read_ahead_is_what_LoadNow_builds_and_only_for_the_name_it_was_read_for()
+    {
+        Scenes.ReadAhead("One");
+        var one = Scenes.LoadNow("One")!;
+        Assert.Equal(["Camera", "Board"], one.RootObjects.Select(o => o.Name));
+        Assert.Equal("board", one.RootObjects[0].GetComponent<Holder>()!.Mark!.Label);
+
+        // A read-ahead of another scene is not built in its place, nor kept for later: it would be stale by then.
+        Scenes.ReadAhead("One");
+        Assert.Equal(["Night", "Moon"], Scenes.LoadNow("Two")!.RootObjects.Select(o => o.Name));
+        Write("One", """{ "roots": [ { "name": "Changed" } ] }""");
+        Assert.Equal(["Changed"], Scenes.LoadNow("One")!.RootObjects.Select(o => o.Name));
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_missing_scene_read_ahead_fails_with_the_same_single_line_as_without()
+    {
+        Assert.Null(Scenes.LoadNow("Gone"));
+        Scenes.ReadAhead("Gone");
+        Assert.Null(Scenes.LoadNow("Gone"));
+        var errors = _log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Equal(errors[0], errors[1]);
+        Assert.Contains("Scene 'Gone' cannot be loaded", errors[0]);
+    }
+
+    [Fact]
     public void With_loads_finished_between_frames_a_scene_read_is_over_by_the_third_frame_however_long_it_takes()
     {
         // Big enough that reading it takes far longer than three unpaced frames.
