@@ -163,6 +163,10 @@ public static class Program
         GameStartup.Register();
         if (_warmupStarted) return;
         _warmupStarted = true;
-        JitWarmup.Start(GameStartup.WarmFirstCalls, () => FrameTime.FrameCount >= StartupFrames, typeof(GameStartup).Assembly, typeof(Host).Assembly);
+        JitWarmup.Start(() =>
+        {
+            GameStartup.WarmFirstCalls();
+            RaylibBackend.WarmFirstCalls();
+        }, () => FrameTime.FrameCount >= StartupFrames, typeof(GameStartup).Assembly, typeof(Host).Assembly);
     }
 }

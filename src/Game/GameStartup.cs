@@ -15,7 +15,12 @@ public static class GameStartup
     /// </summary>
     public static void WarmFirstCalls()
     {
-        Array.Sort(new Guid[2], new int[2]);
+        Array.Sort(new Guid[5], new int[5]);
+        _ = EqualityComparer<e_UI>.Default.GetHashCode(default);
+        _ = EqualityComparer<e_UI>.Default.Equals(default, default);
+        _ = EqualityComparer<e_EventType>.Default.GetHashCode(default);
+        _ = EqualityComparer<e_EventType>.Default.Equals(default, default);
+        _ = new List<(e_EventType, ulong)>();
         // Compiled only, not called: a call would run the board's static set-up on this thread.
         var sort = typeof(MergeLayer).GetMethod(nameof(MergeLayer.Sort))!;
         System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(sort.MethodHandle, [typeof(object).TypeHandle]);

@@ -69,6 +69,14 @@ public sealed class RaylibBackend : IPlatformBackend
         scene.BeforeMeshes = (host, background, sceneEmpty) => UIPass.DrawUnderScene(host, background, sceneEmpty && Passes.Count == 1);
     }
 
+    /// <summary>The window's own first calls on scratch data (the lit shaders' lookups), for a warm-up thread.</summary>
+    public static void WarmFirstCalls()
+    {
+        _ = EqualityComparer<Render3D.LitKey>.Default.GetHashCode(default);
+        _ = EqualityComparer<Render3D.LitKey>.Default.Equals(default, default);
+        _ = EqualityComparer<Render3D.LitFeatures>.Default.GetHashCode(default);
+    }
+
     public void Open(WindowSettings settings)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);

@@ -35,6 +35,7 @@ public static class JitWarmup
         {
             WarmStartup();
             firstCalls?.Invoke();
+            WarmFirstFrames();
             WarmTextFormats();
             if (collectionsWhen != null)
             {
@@ -191,6 +192,72 @@ public static class JitWarmup
                 // A type whose members cannot be read here fails the same way, and is reported, when a template uses it.
             }
         }
+    }
+
+    /// <summary>
+    /// The first frames' own first calls, on scratch data: framework code over our structs and enums that no
+    /// precompiled image holds (the draw order's sort, enum-keyed lookups, lists of vectors, the template reader's
+    /// numbers) and two of our methods that have no precompiled body. Compiled here while the window opens rather
+    /// than one by one on the game thread; nothing of the game's state is touched.
+    /// </summary>
+    public static void WarmFirstFrames()
+    {
+        _ = TimeZoneInfo.Local;
+        _ = Guid.Empty.ToString("N");
+        _ = string.CompareOrdinal("warm", "wars");
+
+        var draws = new UI.UIDrawItem[20];
+        Array.Sort(draws, static (a, b) => a.Depth.CompareTo(b.Depth));
+        _ = new List<UI.UIDrawItem>(draws).Count;
+        var glyphs = new List<(int, int, int, byte[], int, int)>();
+        for (int i = 0; i < 20; i++) glyphs.Add((i, 1, i % 3, [], 0, 0));
+        glyphs.Sort(static (a, b) => b.Item3.CompareTo(a.Item3));
+        foreach (int _ in (IEnumerable<int>)new HashSet<int> { 1 }) { }
+        _ = EqualityComparer<Rendering.PrimitiveType>.Default.GetHashCode(default);
+        _ = EqualityComparer<Rendering.PrimitiveType>.Default.Equals(default, default);
+
+        _ = new List<System.Numerics.Vector2>();
+        _ = new List<System.Numerics.Vector3>();
+        _ = new List<float>();
+        _ = new List<UI.Text.LaidGlyph>();
+        _ = new List<Rendering.Animation.Keyframe>();
+        _ = new List<(int, object)>();
+        _ = new List<(object, float)>();
+        _ = Array.Empty<System.Numerics.Vector2>();
+        _ = Array.Empty<System.Numerics.Vector3>();
+        _ = Array.Empty<System.Numerics.Vector4>();
+        var vectors = new List<System.Numerics.Vector4>();
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(vectors, 2);
+        _ = new System.Buffers.ArrayBufferWriter<byte>().GetSpan(16);
+
+        _ = Enumerable.Range(0, 4).Select(static i => (object)i).ToArray();
+        _ = Enumerable.Range(0, 4).ToList();
+        foreach (var _ in new List<int> { 1 }.Select(static i => (object)i)) { }
+        foreach (var _ in new List<long> { 1 }.Select(static i => (object)i)) { }
+        foreach (var _ in new long[] { 1 }.Select(static i => (object)i)) { }
+        foreach (long _ in new List<long> { 1 }) { }
+        _ = new[] { (1, 2) }.Select(static t => new KeyValuePair<int, int>(t.Item1, t.Item2)).ToList();
+
+        var colours = new Dictionary<string, System.Numerics.Vector4> { ["a"] = default };
+        ((System.Collections.IDictionary)colours)["b"] = System.Numerics.Vector4.One;
+        foreach (var _ in (IEnumerable<KeyValuePair<string, System.Numerics.Vector4>>)colours) { }
+        foreach (var _ in (IEnumerable<KeyValuePair<string, float>>)new Dictionary<string, float> { ["a"] = 1 }) { }
+        var pairs = new Dictionary<(string, string), bool>();
+        for (int i = 0; i < 8; i++) pairs[(i.ToString(System.Globalization.CultureInfo.InvariantCulture), "b")] = true;
+        _ = new Dictionary<string, Assets.SpriteRect>().TryGetValue("a", out _);
+
+        var numbers = System.Text.Json.Nodes.JsonNode.Parse("[1, 0.5, 2]")!.AsArray();
+        _ = numbers[0]!.GetValue<int>();
+        _ = numbers[1]!.GetValue<double>();
+        _ = numbers[1]!.GetValue<float>();
+        _ = numbers[2]!.GetValue<long>();
+        _ = numbers[0]!.GetValueKind();
+        foreach (var _ in (IEnumerable<System.Text.Json.JsonElement>)Array.Empty<System.Text.Json.JsonElement>()) { }
+        foreach (var _ in (IEnumerable<System.Text.Json.JsonElement>)new System.Text.Json.JsonElement[1]) { }
+
+        const BindingFlags any = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var m in new[] { typeof(Rendering.RenderFrame).GetMethod("PickLights", any), typeof(Rendering.BoardPlane).GetMethod("Collect", any) })
+            if (m != null) RuntimeHelpers.PrepareMethod(m.MethodHandle);
     }
 
     /// <summary>

@@ -28,5 +28,7 @@ public sealed class JitWarmupTests
     {
         JitWarmup.WarmStartup();
         GameStartup.WarmFirstCalls();
+        JitWarmup.WarmFirstFrames();
+        Duskmerge.Platform.Raylib.RaylibBackend.WarmFirstCalls();
     }
 }
