@@ -286,8 +286,8 @@ public sealed class RenderFrameTests
     // Camera 10 units away, fov 60, 1000 px high: a unit of size is 86.6 px there.
     [InlineData(1f, 1000, 0f)]      // radius 43 px: the full sphere
     [InlineData(0.7f, 1000, 30f)]   // 30 px: two thirds of the segments
-    [InlineData(0.25f, 1000, 10f)]  // 10.8 px: half
-    [InlineData(0.1f, 1000, 3f)]    // 4.3 px: a third
+    [InlineData(0.25f, 1000, 12f)]  // 10.8 px: half
+    [InlineData(0.1f, 1000, 4f)]    // 4.3 px: seven slices
     [InlineData(0.1f, 0, 0f)]       // no view size given: always the full sphere
     public void Small_spheres_on_screen_draw_a_coarser_shared_mesh(float scale, int viewportHeight, float levelRadius)
     {
@@ -304,6 +304,40 @@ public sealed class RenderFrameTests
         // Each level down has fewer vertices than the one above it.
         int[] counts = [.. new[] { 50f, 30f, 10f, 3f }.Select(r => Primitives.ForScreenRadius(full, r).VertexCount)];
         Assert.Equal(counts.OrderDescending().Distinct(), counts);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Cone)]
+    public void A_coarser_round_shape_keeps_its_outline_within_half_a_pixel_and_never_has_more_triangles_when_smaller(PrimitiveType type)
+    {
+        var full = Primitives.Get(type);
+        int last = int.MaxValue;
+        // Below the medium radius; above it the levels are fixed.
+        for (float r = Primitives.MediumDetailRadius - 0.25f; r >= 0.5f; r -= 0.25f)
+        {
+            var mesh = Primitives.ForScreenRadius(full, r);
+            int triangles = mesh.Triangles.Length / 3;
+            Assert.True(triangles <= last, $"{triangles} triangles at {r} px, {last} at a larger radius");
+            last = triangles;
+            // An outline runs along the mesh's edges: an edge's midpoint lies furthest inside the round surface.
+            var v = mesh.Vertices;
+            var t = mesh.Triangles;
+            float worst = 0f;
+            for (int i = 0; i < t.Length; i++)
+            {
+                var a = v[t[i]];
+                var b = v[t[i % 3 == 2 ? i - 2 : i + 1]];
+                // The outline round the axis: edges at one height and one distance from it (not a cap's spokes).
+                var ring = new Vector2(a.X, a.Z).Length();
+                if (MathF.Abs(a.Y - b.Y) > 1e-4f || MathF.Abs(ring - new Vector2(b.X, b.Z).Length()) > 1e-4f || ring < 1e-3f) continue;
+                var mid = (a + b) / 2;
+                worst = MathF.Max(worst, 1f - new Vector2(mid.X, mid.Z).Length() / ring);
+            }
+            // Relative to the ring's radius; the draw's radius on screen scales it to pixels.
+            Assert.True(worst * r <= Primitives.OutlineTolerance + 0.01f, $"{type} at {r} px: outline {worst * r:F2} px inside");
+        }
     }
 
     [Fact]
