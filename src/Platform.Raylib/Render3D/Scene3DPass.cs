@@ -26,6 +26,29 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     /// <summary>Must match MAX_INSTANCES in lit.vs.</summary>
     private const int MaxInstances = 32;
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    // A software GL bins a frame's triangles on this thread and shades them on its own threads only once the work
+    // is handed over, at the frame's end. Handed over in parts, the first part's pixels are shaded while this
+    // thread still bins the next part's triangles (and the 2D pass after the scene).
+    private const int OpaqueParts = 2;
+    private static bool _flushFailed;
+
+    private static long TrianglesOf(Mesh mesh, Batch batch) =>
+        batch.SubMesh < mesh.SubMeshCount ? (long)mesh.SubMeshSpan(batch.SubMesh).Length / 3 * batch.Worlds.Count : 0;
+
+    private static void HandOver()
+    {
+        if (_flushFailed) return;
+        try { GlFlush(); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _flushFailed = true;
+            Log.Warning("glFlush is not reachable; the frame's work is handed to the GL at its end only");
+        }
+    }
+
     private sealed class Batch
     {
         public readonly List<Matrix4x4> Worlds = [];
@@ -138,9 +161,22 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthMask();
         GroupOpaque();
+        long triangles = 0, handedOver = 0;
         foreach (var key in _batchOrder)
         {
             var batch = _opaqueBatches[key];
+            triangles += TrianglesOf(key.Mesh, batch);
+        }
+        int part = 1;
+        foreach (var key in _batchOrder)
+        {
+            var batch = _opaqueBatches[key];
+            if (part < OpaqueParts && handedOver * OpaqueParts >= triangles * part)
+            {
+                part++;
+                HandOver();
+            }
+            handedOver += TrianglesOf(key.Mesh, batch);
             _batchOwner = batch.First;
             drawn += DrawBatch(key.Mesh, batch.SubMesh, key.Props, batch.Worlds, true, batch.LightMask);
             batch.Worlds.Clear();
@@ -182,6 +218,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         LastDrawCount = drawn;
         CountPart(3);
+        HandOver();
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(AnimTextureSlot);
         Rlgl.DisableTexture();
