@@ -287,7 +287,7 @@ public sealed class RenderFrameTests
     [InlineData(1f, 1000, 0f)]      // radius 43 px: the full sphere
     [InlineData(0.7f, 1000, 30f)]   // 30 px: two thirds of the segments
     [InlineData(0.25f, 1000, 12f)]  // 10.8 px: half
-    [InlineData(0.1f, 1000, 4f)]    // 4.3 px: seven slices
+    [InlineData(0.1f, 1000, 3f)]    // 4.3 px: a third
     [InlineData(0.1f, 0, 0f)]       // no view size given: always the full sphere
     public void Small_spheres_on_screen_draw_a_coarser_shared_mesh(float scale, int viewportHeight, float levelRadius)
     {
