@@ -177,6 +177,27 @@ public sealed class RenderFrameTests
         Assert.Equal(0, frame.Opaque.Single(d => d.Renderer == unlit).LightMask);
     }
 
+    [Theory]
+    // A spot at z 10 shining along +z, a cone of 15 degrees each side; unit cubes (bounding radius 0.87).
+    [InlineData(0f, 20f, true)]     // on its axis
+    [InlineData(2f, 20f, true)]     // 11 degrees off it
+    [InlineData(3.3f, 20f, true)]   // centre 18 degrees off, but a corner within the cone
+    [InlineData(4f, 20f, false)]    // 22 degrees off: wholly outside
+    [InlineData(0f, 5f, false)]     // behind the light
+    [InlineData(0f, 10.5f, true)]   // the light inside the cube
+    public void A_spot_light_reaches_only_the_draws_its_cone_meets(float x, float z, bool lit)
+    {
+        using var scene = new RenderTestScene();
+        var spot = new SceneObject("spot").AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.Range = 50f;
+        spot.Transform.Position = new Vector3(0, 0, 10);
+        scene.Cube("cube", new Vector3(x, 0, z));
+
+        var frame = scene.Build();
+        Assert.Equal(lit ? 1 : 0, frame.Opaque.Single(d => d.Renderer.Name == "cube").LightMask);
+    }
+
     [Fact]
     public void Volumes_blend_their_grade_by_weight_and_probe_intensities_add_up()
     {
