@@ -57,8 +57,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         public Renderer? First;
     }
 
-    private readonly Dictionary<(Mesh Mesh, int Slab, DrawProperties Props, int Lights), Batch> _opaqueBatches = [];
-    private readonly List<(Mesh Mesh, int Slab, DrawProperties Props, int Lights)> _batchOrder = [];
+    private readonly Dictionary<(Mesh Mesh, int Slab, DrawProperties Props), Batch> _opaqueBatches = [];
+    private readonly List<(Mesh Mesh, int Slab, DrawProperties Props)> _batchOrder = [];
     private readonly Stack<Batch> _spareBatches = new();
     private readonly List<Matrix4x4> _run = [];
     private readonly Matrix4x4[] _models = new Matrix4x4[MaxInstances];
@@ -249,18 +249,20 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         foreach (var item in opaque)
         {
             int slab = Math.Clamp((int)((item.Depth - near) * perSlab), 0, DepthSlabs - 1);
-            // Draws reached by other lights go apart: a batch's program adds up every light of any of its draws.
-            var key = (item.Mesh, item.SubMesh * SlabKeys + slab, item.Props, item.LightMask);
+            // Draws reached by different lights share a batch (its program adds up the lights of all of them): a
+            // batch apart per set of lights cost more in draw calls than it saved in shading.
+            var key = (item.Mesh, item.SubMesh * SlabKeys + slab, item.Props);
             if (!_opaqueBatches.TryGetValue(key, out var batch))
             {
                 batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
                 batch.SubMesh = item.SubMesh;
-                batch.LightMask = item.LightMask;
+                batch.LightMask = 0;
                 batch.First = item.Renderer;
                 _opaqueBatches[key] = batch;
                 _batchOrder.Add(key);
             }
             batch.Worlds.Add(item.World);
+            batch.LightMask |= item.LightMask;
         }
     }
 
