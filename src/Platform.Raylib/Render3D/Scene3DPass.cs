@@ -32,7 +32,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     // A software GL bins a frame's triangles on this thread and shades them on its own threads only once the work
     // is handed over, at the frame's end. Handed over in parts, the first part's pixels are shaded while this
     // thread still bins the next part's triangles (and the 2D pass after the scene).
-    private const int OpaqueParts = 2;
+    private const int OpaqueParts = 3;
     private static bool _flushFailed;
 
     private static long TrianglesOf(Mesh mesh, Batch batch) =>
