@@ -32,7 +32,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     // A software GL bins a frame's triangles on this thread and shades them on its own threads only once the work
     // is handed over, at the frame's end. Handed over in parts, the first part's pixels are shaded while this
     // thread still bins the next part's triangles (and the 2D pass after the scene).
+    // Each part costs the rasteriser a pass over the window's tiles, so a light frame (the day board) goes whole.
     private const int OpaqueParts = 3;
+    private const long PartsFromTriangles = 20_000;
     private static bool _flushFailed;
 
     private static long TrianglesOf(Mesh mesh, Batch batch) =>
@@ -167,7 +169,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             var batch = _opaqueBatches[key];
             triangles += TrianglesOf(key.Mesh, batch);
         }
-        int part = 1;
+        int part = triangles >= PartsFromTriangles ? 1 : OpaqueParts;
+        bool inParts = part == 1;
         foreach (var key in _batchOrder)
         {
             var batch = _opaqueBatches[key];
@@ -218,7 +221,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         LastDrawCount = drawn;
         CountPart(3);
-        HandOver();
+        if (inParts) HandOver();
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(AnimTextureSlot);
         Rlgl.DisableTexture();
