@@ -26,6 +26,31 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     /// <summary>Must match MAX_INSTANCES in lit.vs.</summary>
     private const int MaxInstances = 32;
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    // A software GL bins a frame's triangles on this thread and shades them on its own threads only once the work
+    // is handed over, at the frame's end. Handed over in parts, the first part's pixels are shaded while this
+    // thread still bins the next part's triangles (and the 2D pass after the scene).
+    // Each part costs the rasteriser a pass over the window's tiles, so a light frame (the day board) goes whole.
+    private const int OpaqueParts = 3;
+    private const long PartsFromTriangles = 20_000;
+    private static bool _flushFailed;
+
+    private static long TrianglesOf(Mesh mesh, Batch batch) =>
+        batch.SubMesh < mesh.SubMeshCount ? (long)mesh.SubMeshSpan(batch.SubMesh).Length / 3 * batch.Worlds.Count : 0;
+
+    private static void HandOver()
+    {
+        if (_flushFailed) return;
+        try { GlFlush(); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _flushFailed = true;
+            Log.Warning("glFlush is not reachable; the frame's work is handed to the GL at its end only");
+        }
+    }
+
     private sealed class Batch
     {
         public readonly List<Matrix4x4> Worlds = [];
@@ -138,9 +163,23 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthMask();
         GroupOpaque();
+        long triangles = 0, handedOver = 0;
         foreach (var key in _batchOrder)
         {
             var batch = _opaqueBatches[key];
+            triangles += TrianglesOf(key.Mesh, batch);
+        }
+        int part = triangles >= PartsFromTriangles ? 1 : OpaqueParts;
+        bool inParts = part == 1;
+        foreach (var key in _batchOrder)
+        {
+            var batch = _opaqueBatches[key];
+            if (part < OpaqueParts && handedOver * OpaqueParts >= triangles * part)
+            {
+                part++;
+                HandOver();
+            }
+            handedOver += TrianglesOf(key.Mesh, batch);
             _batchOwner = batch.First;
             drawn += DrawBatch(key.Mesh, batch.SubMesh, key.Props, batch.Worlds, true, batch.LightMask);
             batch.Worlds.Clear();
@@ -182,6 +221,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         LastDrawCount = drawn;
         CountPart(3);
+        if (inParts) HandOver();
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(AnimTextureSlot);
         Rlgl.DisableTexture();
@@ -212,6 +252,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         foreach (var item in opaque)
         {
             int slab = Math.Clamp((int)((item.Depth - near) * perSlab), 0, DepthSlabs - 1);
+            // Draws reached by different lights share a batch (its program adds up the lights of all of them): a
+            // batch apart per set of lights cost more in draw calls than it saved in shading.
             var key = (item.Mesh, item.SubMesh * SlabKeys + slab, item.Props);
             if (!_opaqueBatches.TryGetValue(key, out var batch))
             {

@@ -29,14 +29,23 @@ public static class Primitives
 
     /// <summary>Below this radius on screen (pixels) a round shape is drawn with two thirds of its segments.</summary>
     public const float FineDetailRadius = 40f;
-    /// <summary>Below this radius on screen (pixels) a round shape is drawn with half its segments.</summary>
+    /// <summary>Below this radius on screen (pixels) a round shape is drawn with half its segments or fewer, down to a third.</summary>
     public const float MediumDetailRadius = 16f;
-    /// <summary>Below this radius on screen (pixels) a round shape is drawn with a third of its segments.</summary>
-    public const float LowDetailRadius = 6f;
+    /// <summary>How far (pixels) a small round shape's outline may lie inside the true circle's.</summary>
+    public const float OutlineTolerance = 0.5f;
 
     // Slices (and sphere stacks) of the coarser twins, by level: each keeps its outline within half a pixel of the
-    // full shape's up to its level's radius.
-    private static readonly (int Slices, int Stacks)[] Levels = [(24, 16), (16, 10), (12, 8), (8, 6)];
+    // full shape's up to its level's radius. Level 4 sits between 2 and 3 (a monster's eyes and feet): its sphere's
+    // bands are as wide as its slices, so neither sets the outline apart. Fewer than eight slices change how the
+    // smallest parts (pupils half sunk in an eye) show, so no level goes below that.
+    private static readonly (int Slices, int Stacks)[] Levels = [(24, 16), (16, 10), (12, 8), (8, 6), (10, 6)];
+
+    // Below the medium radius, the levels from the finest down: the coarsest whose outline round its axis stays
+    // within the tolerance is drawn (the medium level where none does).
+    private static readonly int[] SmallLevels = [2, 4, 3];
+
+    /// <summary>The largest radius (pixels) at which a circle of that many sides lies within the tolerance of the true one.</summary>
+    public static float MaxRadiusFor(int slices) => OutlineTolerance / (1f - MathF.Cos(MathF.PI / slices));
 
     public static Mesh Get(PrimitiveType type)
     {
@@ -59,7 +68,13 @@ public static class Primitives
     public static Mesh ForScreenRadius(Mesh mesh, float radiusPixels)
     {
         if (!mesh.ReadOnly || radiusPixels >= FineDetailRadius || float.IsNaN(radiusPixels)) return mesh;
-        int level = radiusPixels >= MediumDetailRadius ? 1 : radiusPixels >= LowDetailRadius ? 2 : 3;
+        int level = 1;
+        if (radiusPixels < MediumDetailRadius)
+            foreach (int l in SmallLevels)
+            {
+                if (radiusPixels > MaxRadiusFor(Levels[l].Slices)) break;
+                level = l;
+            }
         lock (Shared)
         {
             PrimitiveType type;
@@ -75,7 +90,7 @@ public static class Primitives
         }
     }
 
-    /// <summary>A round shape with the segments of a detail level (0 full, 3 the coarsest); not shared.</summary>
+    /// <summary>A round shape with the segments of a detail level (0 full, 1 to 3 coarser, 4 between 2 and 3); not shared.</summary>
     public static Mesh Coarser(PrimitiveType type, int level)
     {
         var (slices, stacks) = Levels[Math.Clamp(level, 0, Levels.Length - 1)];

@@ -316,8 +316,9 @@ public sealed class RenderFrame
     }
 
     /// <summary>
-    /// The lights that can light some point of a sphere: every directional one, and a point or spot light whose
-    /// range reaches the sphere. A light left out would have added nothing to any of its pixels.
+    /// The lights that can light some point of a sphere: every directional one, a point light whose range reaches
+    /// the sphere, and a spot light whose range and cone both reach it. A light left out would have added nothing
+    /// to any of its pixels.
     /// </summary>
     public int LightMaskFor(Vector3 centre, float radius)
     {
@@ -325,9 +326,22 @@ public sealed class RenderFrame
         for (int i = 0; i < LightCount; i++)
         {
             ref readonly var l = ref Lights[i];
-            if (l.Type == LightType.Directional || Vector3.Distance(centre, l.Position) < l.Range + radius) mask |= 1 << i;
+            if (l.Type == LightType.Directional) mask |= 1 << i;
+            else if (Vector3.Distance(centre, l.Position) < l.Range + radius && (l.Type != LightType.Spot || InCone(l, centre, radius))) mask |= 1 << i;
         }
         return mask;
+    }
+
+    // Whether some point of the sphere lies within the spot's cone: the shader's fall-off is zero at and outside the
+    // cone's edge, so a sphere seen from the light wholly beyond the half angle gets nothing from it.
+    private static bool InCone(in LightData l, Vector3 centre, float radius)
+    {
+        var to = centre - l.Position;
+        float dist = to.Length();
+        if (dist <= radius || !(dist > 0f)) return true;
+        float cos = Math.Clamp(Vector3.Dot(to, l.Direction) / dist, -1f, 1f);
+        float away = MathF.Acos(cos) - MathF.Asin(Math.Clamp(radius / dist, 0f, 1f));
+        return away < MathF.Acos(Math.Clamp(l.SpotCos, -1f, 1f));
     }
 
     private static bool Before(Light a, Light b)

@@ -177,6 +177,27 @@ public sealed class RenderFrameTests
         Assert.Equal(0, frame.Opaque.Single(d => d.Renderer == unlit).LightMask);
     }
 
+    [Theory]
+    // A spot at z 10 shining along +z, a cone of 15 degrees each side; unit cubes (bounding radius 0.87).
+    [InlineData(0f, 20f, true)]     // on its axis
+    [InlineData(2f, 20f, true)]     // 11 degrees off it
+    [InlineData(3.3f, 20f, true)]   // centre 18 degrees off, but a corner within the cone
+    [InlineData(4f, 20f, false)]    // 22 degrees off: wholly outside
+    [InlineData(0f, 5f, false)]     // behind the light
+    [InlineData(0f, 10.5f, true)]   // the light inside the cube
+    public void A_spot_light_reaches_only_the_draws_its_cone_meets(float x, float z, bool lit)
+    {
+        using var scene = new RenderTestScene();
+        var spot = new SceneObject("spot").AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.Range = 50f;
+        spot.Transform.Position = new Vector3(0, 0, 10);
+        scene.Cube("cube", new Vector3(x, 0, z));
+
+        var frame = scene.Build();
+        Assert.Equal(lit ? 1 : 0, frame.Opaque.Single(d => d.Renderer.Name == "cube").LightMask);
+    }
+
     [Fact]
     public void Volumes_blend_their_grade_by_weight_and_probe_intensities_add_up()
     {
@@ -286,7 +307,7 @@ public sealed class RenderFrameTests
     // Camera 10 units away, fov 60, 1000 px high: a unit of size is 86.6 px there.
     [InlineData(1f, 1000, 0f)]      // radius 43 px: the full sphere
     [InlineData(0.7f, 1000, 30f)]   // 30 px: two thirds of the segments
-    [InlineData(0.25f, 1000, 10f)]  // 10.8 px: half
+    [InlineData(0.25f, 1000, 12f)]  // 10.8 px: half
     [InlineData(0.1f, 1000, 3f)]    // 4.3 px: a third
     [InlineData(0.1f, 0, 0f)]       // no view size given: always the full sphere
     public void Small_spheres_on_screen_draw_a_coarser_shared_mesh(float scale, int viewportHeight, float levelRadius)
@@ -304,6 +325,40 @@ public sealed class RenderFrameTests
         // Each level down has fewer vertices than the one above it.
         int[] counts = [.. new[] { 50f, 30f, 10f, 3f }.Select(r => Primitives.ForScreenRadius(full, r).VertexCount)];
         Assert.Equal(counts.OrderDescending().Distinct(), counts);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Cone)]
+    public void A_coarser_round_shape_keeps_its_outline_within_half_a_pixel_and_never_has_more_triangles_when_smaller(PrimitiveType type)
+    {
+        var full = Primitives.Get(type);
+        int last = int.MaxValue;
+        // Below the medium radius; above it the levels are fixed.
+        for (float r = Primitives.MediumDetailRadius - 0.25f; r >= 0.5f; r -= 0.25f)
+        {
+            var mesh = Primitives.ForScreenRadius(full, r);
+            int triangles = mesh.Triangles.Length / 3;
+            Assert.True(triangles <= last, $"{triangles} triangles at {r} px, {last} at a larger radius");
+            last = triangles;
+            // An outline runs along the mesh's edges: an edge's midpoint lies furthest inside the round surface.
+            var v = mesh.Vertices;
+            var t = mesh.Triangles;
+            float worst = 0f;
+            for (int i = 0; i < t.Length; i++)
+            {
+                var a = v[t[i]];
+                var b = v[t[i % 3 == 2 ? i - 2 : i + 1]];
+                // The outline round the axis: edges at one height and one distance from it (not a cap's spokes).
+                var ring = new Vector2(a.X, a.Z).Length();
+                if (MathF.Abs(a.Y - b.Y) > 1e-4f || MathF.Abs(ring - new Vector2(b.X, b.Z).Length()) > 1e-4f || ring < 1e-3f) continue;
+                var mid = (a + b) / 2;
+                worst = MathF.Max(worst, 1f - new Vector2(mid.X, mid.Z).Length() / ring);
+            }
+            // Relative to the ring's radius; the draw's radius on screen scales it to pixels.
+            Assert.True(worst * r <= Primitives.OutlineTolerance + 0.01f, $"{type} at {r} px: outline {worst * r:F2} px inside");
+        }
     }
 
     [Fact]

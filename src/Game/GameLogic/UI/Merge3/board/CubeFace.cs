@@ -112,7 +112,14 @@ public sealed class CubeFace : Component
                 verts.Add(v[i] * scale + offset);
                 norms.Add(n[i]);
             }
-            foreach (int i in t) tris.Add(start + i);
+            // The bottom cap lies on the face, turned into the cube: never seen, so left out.
+            for (int k = 0; k + 2 < t.Length; k += 3)
+            {
+                if (n[t[k]].Y < -0.99f && n[t[k + 1]].Y < -0.99f && n[t[k + 2]].Y < -0.99f) continue;
+                tris.Add(start + t[k]);
+                tris.Add(start + t[k + 1]);
+                tris.Add(start + t[k + 2]);
+            }
         }
         mesh = new Mesh("Studs" + studs);
         mesh.SetVertices(verts.ToArray());
