@@ -153,6 +153,7 @@ public sealed class RenderFrame
         Reflection = MathF.Min(refl, 4f);
 
         PickLights(reg.Lights);
+        _allLights = reg.Lights;
 
         var renderers = reg.Renderers;
         var planes = reg.Planes;
@@ -328,6 +329,42 @@ public sealed class RenderFrame
             if (l.Type == LightType.Directional || Vector3.Distance(centre, l.Position) < l.Range + radius) mask |= 1 << i;
         }
         return mask;
+    }
+
+    private List<Light>? _allLights;
+    private readonly List<Light> _darkSort = [];
+
+    /// <summary>
+    /// How many lights of each kind (directional, point, spot) would reach a draw if every light of the scene were
+    /// lit, the dark ones too (a torch that lights up at night): what the draw may need once they come on.
+    /// </summary>
+    public (int Directional, int Point, int Spot) LightsWhenAllLit(in DrawItem item)
+    {
+        _darkSort.Clear();
+        foreach (var l in _allLights ?? [])
+        {
+            if (!l.IsLive) continue;
+            int at = _darkSort.Count;
+            while (at > 0 && Before(l, _darkSort[at - 1])) at--;
+            _darkSort.Insert(at, l);
+        }
+        var mesh = item.Mesh;
+        var centre = Vector3.Transform(mesh.BoundsCenter, item.World);
+        float scale = MaxScale(item.World);
+        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+        if (item.Props.AnimTexture != null) radius += MathF.Abs(item.Props.AnimScale) * 1.7321f * scale;
+        int dir = 0, point = 0, spot = 0;
+        for (int i = 0; i < Math.Min(_darkSort.Count, Light.MaxLights); i++)
+        {
+            var l = _darkSort[i];
+            if (l.Type == LightType.Directional) dir++;
+            else if (Vector3.Distance(centre, l.Transform.Position) < MathF.Max(l.Range, 1e-3f) + radius)
+            {
+                if (l.Type == LightType.Point) point++;
+                else spot++;
+            }
+        }
+        return (dir, point, spot);
     }
 
     private static bool Before(Light a, Light b)
