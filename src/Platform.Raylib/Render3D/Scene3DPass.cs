@@ -255,21 +255,27 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             var tex = TextureCache.Get(item.Props.Texture).Id;
             uint anim = item.Props.AnimTexture != null ? TextureCache.Get(item.Props.AnimTexture).Id : 0;
             bool baked = anim != 0 && anim != Rlgl.GetTextureIdDefault();
-            var (d, p, s) = _frame.LightsWhenAllLit(item);
-            var key = new LitKey(FeaturesOf(item.Props, tex != Rlgl.GetTextureIdDefault(), baked, _frameFeatures), d, p, s);
+            var features = FeaturesOf(item.Props, tex != Rlgl.GetTextureIdDefault(), baked, _frameFeatures);
             var blend = opaque ? (BlendMode)(-1) : item.Props.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
-            if (!_warmed.Add((key, blend))) continue;
-            if (!opaque)
+            foreach (bool darkFirst in DarkOrders)
             {
-                Rlgl.SetBlendMode(blend);
-                _current = null;
-                Rlgl.ActiveTextureSlot(0);
-                _boundTexture = uint.MaxValue;
+                var (d, p, s) = _frame.LightsWhenAllLit(item, darkFirst);
+                var key = new LitKey(features, d, p, s);
+                if (!_warmed.Add((key, blend))) continue;
+                if (!opaque)
+                {
+                    Rlgl.SetBlendMode(blend);
+                    _current = null;
+                    Rlgl.ActiveTextureSlot(0);
+                    _boundTexture = uint.MaxValue;
+                }
+                // Every vertex at one point: the draw makes the driver ready the program for this state, and covers nothing.
+                DrawBatch(item.Mesh, item.SubMesh, item.Props, _nowhere, opaque, 0, key);
             }
-            // Every vertex at one point: the draw makes the driver ready the program for this state, and covers nothing.
-            DrawBatch(item.Mesh, item.SubMesh, item.Props, _nowhere, opaque, 0, key);
         }
     }
+
+    private static readonly bool[] DarkOrders = [false, true];
 
     private readonly Vector4[] _usedPos = new Vector4[Light.MaxLights];
     private readonly Vector4[] _usedDir = new Vector4[Light.MaxLights];

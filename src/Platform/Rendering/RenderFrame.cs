@@ -336,16 +336,18 @@ public sealed class RenderFrame
 
     /// <summary>
     /// How many lights of each kind (directional, point, spot) would reach a draw if every light of the scene were
-    /// lit, the dark ones too (a torch that lights up at night): what the draw may need once they come on.
+    /// lit, the dark ones too (a torch that lights up at night): what the draw may need once they come on. Past the
+    /// frame's light count the strongest are taken, and a dark light's strength to come is not known: it is put
+    /// after the lit ones, or with <paramref name="darkFirst"/> before them.
     /// </summary>
-    public (int Directional, int Point, int Spot) LightsWhenAllLit(in DrawItem item)
+    public (int Directional, int Point, int Spot) LightsWhenAllLit(in DrawItem item, bool darkFirst)
     {
         _darkSort.Clear();
         foreach (var l in _allLights ?? [])
         {
             if (!l.IsLive) continue;
             int at = _darkSort.Count;
-            while (at > 0 && Before(l, _darkSort[at - 1])) at--;
+            while (at > 0 && Ahead(l, _darkSort[at - 1], darkFirst)) at--;
             _darkSort.Insert(at, l);
         }
         var mesh = item.Mesh;
@@ -365,6 +367,14 @@ public sealed class RenderFrame
             }
         }
         return (dir, point, spot);
+    }
+
+    private static bool Ahead(Light a, Light b, bool darkFirst)
+    {
+        bool ad = a.Type == LightType.Directional, bd = b.Type == LightType.Directional;
+        if (ad != bd) return ad;
+        float Strength(Light l) => darkFirst && l.Intensity <= 0f ? float.MaxValue : l.Intensity;
+        return Strength(a) > Strength(b);
     }
 
     private static bool Before(Light a, Light b)

@@ -201,8 +201,18 @@ public sealed class RenderFrameTests
         DrawItem Item(string name) => frame.Opaque.Single(d => d.Renderer.Name == name);
         // Drawn now with the sun and the lit lamp only; the torch and the spot may come on.
         Assert.Equal(2, System.Numerics.BitOperations.PopCount((uint)Item("by the lamps").LightMask));
-        Assert.Equal((1, 2, 1), frame.LightsWhenAllLit(Item("by the lamps")));
-        Assert.Equal((1, 0, 0), frame.LightsWhenAllLit(Item("far from them")));
+        foreach (bool darkFirst in new[] { false, true })
+        {
+            Assert.Equal((1, 2, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst));
+            Assert.Equal((1, 0, 0), frame.LightsWhenAllLit(Item("far from them"), darkFirst));
+        }
+
+        // Seven lights, six drawn: the dark ones lose their place to the lit, or take it.
+        Lamp("second lit lamp", LightType.Point, 0.5f, 5);
+        Lamp("third lit lamp", LightType.Point, 0.5f, 5);
+        frame = scene.Build();
+        Assert.Equal((1, 4, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst: false));
+        Assert.Equal((1, 3, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst: true));
     }
 
     [Fact]
