@@ -246,6 +246,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     private int _warmFrames;
     private readonly HashSet<(LitKey Key, BlendMode Blend)> _warmed = [];
     private readonly List<Matrix4x4> _nowhere = [default];
+    private readonly HashSet<(LitKey, int, bool)> _firstDraws = [];
 
     private void Warm(List<DrawItem> items, bool opaque)
     {
@@ -375,8 +376,12 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         uint anim = p.AnimTexture != null ? TextureCache.Get(p.AnimTexture).Id : 0;
         // A bake that could not be read leaves the draw unanimated.
         bool baked = anim != 0 && anim != Rlgl.GetTextureIdDefault();
-        var program = _programs!.Get(warmKey ?? KeyOf(p, tex != Rlgl.GetTextureIdDefault(), baked, lightMask));
+        var key = warmKey ?? KeyOf(p, tex != Rlgl.GetTextureIdDefault(), baked, lightMask);
+        var program = _programs!.Get(key);
         if (program == null) return 0;
+        // Measuring runs name a program's first draw in each state (blend, vertex colours): the driver may compile code there.
+        if (GpuWork.Made is { } made && _firstDraws.Add((key, opaque ? -1 : (int)p.Mode, part.Value.Colors != null)))
+            made.Add($"first draw {key} {(opaque ? "opaque" : p.Mode.ToString())}{(part.Value.Colors != null ? " coloured" : "")}{(warmKey != null ? " (warming)" : "")}");
         Use(program);
         // A warming draw lights nothing; the next real draw gives the program its lights again.
         if (warmKey != null) program.LightsInUse = -1;
