@@ -9,7 +9,8 @@ namespace Duskmerge.Bench;
 /// is searched), for 6 and 8 rows (budgets 30 ms and 60 ms); the bounded auto-play search on a board that can never
 /// line up (budget 1 s); the idle hint's per-frame timer check, which must not allocate; and the two parts of a
 /// hint that run on the main thread (the search itself runs on a worker): the copy of the board it searches, on the
-/// frame the hint is due, and showing the move found, on the frame the result lands (budget 4 ms each).
+/// frame the hint is due, and showing the move found, on the frame the result lands (budget 4 ms each); and auto-play's
+/// search of an ordinary board, whose allocations the collector must clear while the frames go on.
 /// </summary>
 [MemoryDiagnoser]
 public class MoveFinderBench
@@ -81,7 +82,7 @@ public class MoveFinderBench
 
     private MergeResult? _found;
 
-    [GlobalSetup(Target = nameof(HintShown))]
+    [GlobalSetup(Targets = [nameof(HintShown), nameof(AutoPlaySearch)])]
     public void SetupShown()
     {
         Setup();
@@ -100,6 +101,11 @@ public class MoveFinderBench
         _board.TryClean();
         return shown;
     }
+
+    // Auto-play's search of a board where one move lines up, as it runs before most of its moves: every second
+    // move is still tried for a longer line.
+    [Benchmark]
+    public int AutoPlaySearch() => _board.GetCanList2().Count;
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -472,7 +472,7 @@ sealed partial class FrameProbe
         var g = Gpu();
         string gpu = string.Format(inv, "  made: programs {0} meshes {1} textures {2} glyph atlases {3} targets {4}",
             g.Item1 - _gpuAt.Programs, g.Item2 - _gpuAt.Meshes, g.Item3 - _gpuAt.Textures, g.Item4 - _gpuAt.Glyphs, g.Item5 - _gpuAt.Targets);
-        if (Duskmerge.Platform.Raylib.GpuWork.Made is { Count: > 0 } made) gpu += " [" + string.Join(", ", made.Take(8)) + "]";
+        if (Duskmerge.Platform.Raylib.GpuWork.Made is { Count: > 0 } made) gpu += " [" + string.Join(", ", made.Where(m => m.StartsWith("first draw", StringComparison.Ordinal)).Concat(made.Where(m => !m.StartsWith("first draw", StringComparison.Ordinal))).Take(12)) + "]";
         _lines.Add(string.Format(inv,
             "{0,7} {1,-20} {2,6:F1} ms  cpu {3,6:F1}  update {4,6:F1}  draw {5,6:F1} (present {6,5:F1})  gc {7} pause {8,5:F1}  jit {9,4}  alloc {10,7} KB  drawn {11}  kept {12}/{13}{15}{14}",
             frame, what, ms, cpu, update, render - present, present, gcs, pause, jit, alloc / 1024, raylib.Passes[0] is Duskmerge.Platform.Raylib.Render3D.Scene3DPass p ? p.LastDrawCount : -1,

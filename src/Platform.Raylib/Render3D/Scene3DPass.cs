@@ -133,6 +133,15 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         if (!_ready) Init();
         if (_failed) return;
 
+        var scene = host.World.Scenes.ActiveScene;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _warmFrames = WarmFrames;
+        }
+        bool warm = _warmFrames > 0;
+        if (warm) _warmFrames--;
+
         int w = GetScreenWidth(), h = GetScreenHeight();
         _frame.Build(host.World, camera, h > 0 ? (float)w / h : 1f, h);
         _frame.FoldPlaneShades();
@@ -187,6 +196,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         _opaqueBatches.Clear();
         _batchOrder.Clear();
+        if (warm) Warm(_frame.Opaque, true);
         CountPart(2);
 
         Rlgl.EnableColorBlend();
@@ -219,6 +229,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             drawn += DrawBatch(first.Mesh, first.SubMesh, first.Props, _run, false, lights);
             i = j;
         }
+        if (warm) Warm(items, false);
         LastDrawCount = drawn;
         CountPart(3);
         if (inParts) HandOver();
@@ -268,6 +279,46 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             batch.LightMask |= item.LightMask;
         }
     }
+
+    // A new scene's first frames are under its loading cover: the lit programs its draws will need once its dark
+    // lights come on are built and drawn once then (the driver compiles a program's code on its first draw), not
+    // in the play frame where the lights change. A build costs a software-rendered frame 100 ms or more.
+    private const int WarmFrames = 30;
+    private Duskmerge.Platform.Scene.GameScene? _scene;
+    private int _warmFrames;
+    private readonly HashSet<(LitKey Key, BlendMode Blend)> _warmed = [];
+    private readonly List<Matrix4x4> _nowhere = [default];
+    private readonly HashSet<(LitKey, int, bool)> _firstDraws = [];
+
+    private void Warm(List<DrawItem> items, bool opaque)
+    {
+        foreach (var item in items)
+        {
+            if (!item.Props.Lit) continue;
+            var tex = TextureCache.Get(item.Props.Texture).Id;
+            uint anim = item.Props.AnimTexture != null ? TextureCache.Get(item.Props.AnimTexture).Id : 0;
+            bool baked = anim != 0 && anim != Rlgl.GetTextureIdDefault();
+            var features = FeaturesOf(item.Props, tex != Rlgl.GetTextureIdDefault(), baked, _frameFeatures);
+            var blend = opaque ? (BlendMode)(-1) : item.Props.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            foreach (bool darkFirst in DarkOrders)
+            {
+                var (d, p, s) = _frame.LightsWhenAllLit(item, darkFirst);
+                var key = new LitKey(features, d, p, s);
+                if (!_warmed.Add((key, blend))) continue;
+                if (!opaque)
+                {
+                    Rlgl.SetBlendMode(blend);
+                    _current = null;
+                    Rlgl.ActiveTextureSlot(0);
+                    _boundTexture = uint.MaxValue;
+                }
+                // Every vertex at one point: the draw makes the driver ready the program for this state, and covers nothing.
+                DrawBatch(item.Mesh, item.SubMesh, item.Props, _nowhere, opaque, 0, key);
+            }
+        }
+    }
+
+    private static readonly bool[] DarkOrders = [false, true];
 
     private readonly Vector4[] _usedPos = new Vector4[Light.MaxLights];
     private readonly Vector4[] _usedDir = new Vector4[Light.MaxLights];
@@ -359,7 +410,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     }
 
     /// <summary>Draws one mesh part at every given place with one set of properties; gives the GPU draws made.</summary>
-    private int DrawBatch(Mesh mesh, int subMesh, in DrawProperties p, List<Matrix4x4> worlds, bool opaque, int lightMask)
+    private int DrawBatch(Mesh mesh, int subMesh, in DrawProperties p, List<Matrix4x4> worlds, bool opaque, int lightMask, LitKey? warmKey = null)
     {
         var part = _meshes.Get(mesh, subMesh);
         if (part == null || worlds.Count == 0) return 0;
@@ -367,10 +418,16 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         uint anim = p.AnimTexture != null ? TextureCache.Get(p.AnimTexture).Id : 0;
         // A bake that could not be read leaves the draw unanimated.
         bool baked = anim != 0 && anim != Rlgl.GetTextureIdDefault();
-        var program = _programs!.Get(KeyOf(p, tex != Rlgl.GetTextureIdDefault(), baked, lightMask));
+        var key = warmKey ?? KeyOf(p, tex != Rlgl.GetTextureIdDefault(), baked, lightMask);
+        var program = _programs!.Get(key);
         if (program == null) return 0;
+        // Measuring runs name a program's first draw in each state (blend, vertex colours): the driver may compile code there.
+        if (GpuWork.Made is { } made && _firstDraws.Add((key, opaque ? -1 : (int)p.Mode, part.Value.Colors != null)))
+            made.Add($"first draw {key} {(opaque ? "opaque" : p.Mode.ToString())}{(part.Value.Colors != null ? " coloured" : "")}{(warmKey != null ? " (warming)" : "")}");
         Use(program);
-        if (p.Lit) UseLights(program, lightMask);
+        // A warming draw lights nothing; the next real draw gives the program its lights again.
+        if (warmKey != null) program.LightsInUse = -1;
+        else if (p.Lit) UseLights(program, lightMask);
         if (p.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
 
@@ -395,7 +452,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         var rm = part.Value;
         if (!Rlgl.EnableVertexArray(rm.VaoId)) return 0;
-        bool countBatch = BatchFragments != null && PartCounters != null;
+        bool countBatch = warmKey == null && BatchFragments != null && PartCounters != null;
         if (countBatch)
         {
             PartCounters!.End();

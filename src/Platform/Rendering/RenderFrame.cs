@@ -153,6 +153,7 @@ public sealed class RenderFrame
         Reflection = MathF.Min(refl, 4f);
 
         PickLights(reg.Lights);
+        _allLights = reg.Lights;
 
         var renderers = reg.Renderers;
         var planes = reg.Planes;
@@ -302,15 +303,7 @@ public sealed class RenderFrame
         for (int i = 0; i < count; i++)
         {
             var l = _lightSort[i];
-            Lights[n++] = new LightData
-            {
-                Type = l.Type,
-                Position = l.Transform.Position,
-                Direction = Vector3.Normalize(l.Direction),
-                Color = Rgb(l.Color) * l.Intensity,
-                Range = MathF.Max(l.Range, 1e-3f),
-                SpotCos = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f),
-            };
+            Lights[n++] = Spot(l) with { Color = Rgb(l.Color) * l.Intensity };
         }
         LightCount = n;
     }
@@ -334,6 +327,16 @@ public sealed class RenderFrame
 
     // Whether some point of the sphere lies within the spot's cone: the shader's fall-off is zero at and outside the
     // cone's edge, so a sphere seen from the light wholly beyond the half angle gets nothing from it.
+    // A light's place, way, reach and cone as the shader gets them (its colour is left to the caller).
+    private static LightData Spot(Light l) => new()
+    {
+        Type = l.Type,
+        Position = l.Transform.Position,
+        Direction = Vector3.Normalize(l.Direction),
+        Range = MathF.Max(l.Range, 1e-3f),
+        SpotCos = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f),
+    };
+
     private static bool InCone(in LightData l, Vector3 centre, float radius)
     {
         var to = centre - l.Position;
@@ -342,6 +345,53 @@ public sealed class RenderFrame
         float cos = Math.Clamp(Vector3.Dot(to, l.Direction) / dist, -1f, 1f);
         float away = MathF.Acos(cos) - MathF.Asin(Math.Clamp(radius / dist, 0f, 1f));
         return away < MathF.Acos(Math.Clamp(l.SpotCos, -1f, 1f));
+    }
+
+    private List<Light>? _allLights;
+    private readonly List<Light> _darkSort = [];
+
+    /// <summary>
+    /// How many lights of each kind (directional, point, spot) would reach a draw if every light of the scene were
+    /// lit, the dark ones too (a torch that lights up at night): what the draw may need once they come on. Past the
+    /// frame's light count the strongest are taken, and a dark light's strength to come is not known: it is put
+    /// after the lit ones, or with <paramref name="darkFirst"/> before them.
+    /// </summary>
+    public (int Directional, int Point, int Spot) LightsWhenAllLit(in DrawItem item, bool darkFirst)
+    {
+        _darkSort.Clear();
+        foreach (var l in _allLights ?? [])
+        {
+            if (!l.IsLive) continue;
+            int at = _darkSort.Count;
+            while (at > 0 && Ahead(l, _darkSort[at - 1], darkFirst)) at--;
+            _darkSort.Insert(at, l);
+        }
+        var mesh = item.Mesh;
+        var centre = Vector3.Transform(mesh.BoundsCenter, item.World);
+        float scale = MaxScale(item.World);
+        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+        if (item.Props.AnimTexture != null) radius += MathF.Abs(item.Props.AnimScale) * 1.7321f * scale;
+        int dir = 0, point = 0, spot = 0;
+        for (int i = 0; i < Math.Min(_darkSort.Count, Light.MaxLights); i++)
+        {
+            var l = _darkSort[i];
+            if (l.Type == LightType.Directional) dir++;
+            else if (Vector3.Distance(centre, l.Transform.Position) < MathF.Max(l.Range, 1e-3f) + radius)
+            {
+                if (l.Type == LightType.Point) point++;
+                // As the frame's light mask counts it: a spot reaches only what its cone meets.
+                else if (InCone(Spot(l), centre, radius)) spot++;
+            }
+        }
+        return (dir, point, spot);
+    }
+
+    private static bool Ahead(Light a, Light b, bool darkFirst)
+    {
+        bool ad = a.Type == LightType.Directional, bd = b.Type == LightType.Directional;
+        if (ad != bd) return ad;
+        float Strength(Light l) => darkFirst && l.Intensity <= 0f ? float.MaxValue : l.Intensity;
+        return Strength(a) > Strength(b);
     }
 
     private static bool Before(Light a, Light b)

@@ -199,6 +199,44 @@ public sealed class RenderFrameTests
     }
 
     [Fact]
+    public void The_lights_a_draw_may_need_count_the_dark_ones_in_reach_too()
+    {
+        using var scene = new RenderTestScene();
+        new SceneObject("sun").AddComponent<Light>().Intensity = 1f;
+        Light Lamp(string name, LightType type, float intensity, float z)
+        {
+            var l = new SceneObject(name).AddComponent<Light>();
+            (l.Type, l.Intensity, l.Range) = (type, intensity, 3f);
+            l.Transform.Position = new Vector3(0, 0, z);
+            return l;
+        }
+        Lamp("lit lamp", LightType.Point, 1f, 5);
+        Lamp("torch, dark by day", LightType.Point, 0f, 6);
+        Lamp("dark spot", LightType.Spot, 0f, 4);
+        Lamp("far dark lamp", LightType.Point, 0f, 40);
+        Lamp("switched off", LightType.Point, 0f, 5).Enabled = false;
+        scene.Cube("by the lamps", new Vector3(0, 0, 5));
+        scene.Cube("far from them", new Vector3(0, 0, 20));
+
+        var frame = scene.Build();
+        DrawItem Item(string name) => frame.Opaque.Single(d => d.Renderer.Name == name);
+        // Drawn now with the sun and the lit lamp only; the torch and the spot may come on.
+        Assert.Equal(2, System.Numerics.BitOperations.PopCount((uint)Item("by the lamps").LightMask));
+        foreach (bool darkFirst in new[] { false, true })
+        {
+            Assert.Equal((1, 2, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst));
+            Assert.Equal((1, 0, 0), frame.LightsWhenAllLit(Item("far from them"), darkFirst));
+        }
+
+        // Seven lights, six drawn: the dark ones lose their place to the lit, or take it.
+        Lamp("second lit lamp", LightType.Point, 0.5f, 5);
+        Lamp("third lit lamp", LightType.Point, 0.5f, 5);
+        frame = scene.Build();
+        Assert.Equal((1, 4, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst: false));
+        Assert.Equal((1, 3, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst: true));
+    }
+
+    [Fact]
     public void Volumes_blend_their_grade_by_weight_and_probe_intensities_add_up()
     {
         using var scene = new RenderTestScene();

@@ -50,31 +50,42 @@ public sealed partial class MergeLayer
 
     private static List<MergeResult> Search(TryMergeData start, bool deep)
     {
+        var boards = SearchBoards.Take();
+        try
+        {
+            return Search(start, deep, boards);
+        }
+        finally
+        {
+            boards.Return();
+        }
+    }
+
+    // Level by level: every first move, then the second moves from each first-level board without a line (only
+    // those making a longer line than the best first move count), then, for the deep search with nothing found, the
+    // cluster fallback and the third moves, bounded by the boards simulated.
+    private static List<MergeResult> Search(TryMergeData start, bool deep, SearchBoards boards)
+    {
         TryMergeData.SimulatedBoards = 0;
         var results = new List<MergeResult>();
-        var level = new List<TryMergeData>();
+        var first = boards.FirstLevel;
         int max = 0;
-        start.TryMove(results, level, 0, 0, ref max);
+        start.TryMove(boards, results, first, 0, 0, ref max);
         int outMax = max;
-        int lastMoves = deep ? MaxSearchMoves - 1 : 1;
-        for (int moves = 1; moves <= lastMoves; moves++)
+        foreach (var copy in first)
         {
-            // The boards of the last level are only checked, never searched from.
-            var next = moves < lastMoves ? new List<TryMergeData>() : null;
-            foreach (var copy in level)
-            {
-                if (copy.mResult != null) continue;
-                copy.TryMove(results, next, moves, outMax, ref max);
-                if (deep && TryMergeData.SimulatedBoards >= MaxSearchBoards) break;
-            }
-            if (!deep || results.Count > 0 || next == null || TryMergeData.SimulatedBoards >= MaxSearchBoards) break;
-            if (moves == 1)
-            {
-                // Nothing in two moves: one cell of the most common kind moves towards its fellows.
-                var other = new TryMergeData(start).GetOtherMerge();
-                if (other != null) return [other];
-            }
-            level = next;
+            if (copy.mResult != null) continue;
+            copy.TryMove(boards, results, null, 1, outMax, ref max);
+            if (deep && TryMergeData.SimulatedBoards >= MaxSearchBoards) break;
+        }
+        if (!deep || results.Count > 0 || TryMergeData.SimulatedBoards >= MaxSearchBoards) return results;
+        // Nothing in two moves: one cell of the most common kind moves towards its fellows.
+        var other = new TryMergeData(start).GetOtherMerge();
+        if (other != null) return [other];
+        foreach (var copy in first)
+        {
+            if (copy.mResult != null) continue;
+            if (!copy.TryThirdMoves(boards, results, outMax, ref max, MaxSearchBoards)) break;
         }
         return results;
     }

@@ -80,11 +80,8 @@ public sealed class TryMergeData
         isDrop = copy.isDrop;
     }
 
-    [ThreadStatic]
-    private static TryMergeData? _lastLevel;
-
     // This board made a copy of the source again, as the copy constructor makes one.
-    private TryMergeData Refill(TryMergeData source)
+    internal TryMergeData Refill(TryMergeData source)
     {
         if (mCells.GetLength(0) != source.mMaxRow || mCells.GetLength(1) != source.mMaxCol) mCells = new TryCell[source.mMaxRow, source.mMaxCol];
         Array.Copy(source.mCells, mCells, source.mCells.Length);
@@ -169,8 +166,14 @@ public sealed class TryMergeData
         return list;
     }
 
-    /// <summary>Lines starting at (r, c) on every axis; adds them to the result.</summary>
-    public void CheckDirMerge(int r, int c, MergeResult result, int axes)
+    /// <summary>The lines of a board: cells in lines, length - 1 of the longest, and where the first longest starts.</summary>
+    private struct Lines
+    {
+        public int Total, Max, Row, Col, Dir;
+    }
+
+    // The lines starting at (r, c) on the first `axes` axes, added to `lines`.
+    private void LinesAt(int r, int c, int axes, ref Lines lines)
     {
         var cell = mCells[r, c];
         for (int a = 0; a < axes; a++)
@@ -180,12 +183,21 @@ public sealed class TryMergeData
             if (SameAt(cell, r + br, c + bc)) continue;
             int n = CheckDir(r, c, forward);
             if (n < 2) continue;
-            result.totleDeletes += n + 1;
-            if (n > result.maxDeletes)
-            {
-                result.maxDeletes = n;
-                result.cells = CheckDirList(r, c, forward, n);
-            }
+            lines.Total += n + 1;
+            if (n > lines.Max) (lines.Max, lines.Row, lines.Col, lines.Dir) = (n, r, c, forward);
+        }
+    }
+
+    /// <summary>Lines starting at (r, c) on every axis; adds them to the result.</summary>
+    public void CheckDirMerge(int r, int c, MergeResult result, int axes)
+    {
+        var lines = new Lines { Max = result.maxDeletes };
+        LinesAt(r, c, axes, ref lines);
+        result.totleDeletes += lines.Total;
+        if (lines.Max > result.maxDeletes)
+        {
+            result.maxDeletes = lines.Max;
+            result.cells = CheckDirList(lines.Row, lines.Col, lines.Dir, lines.Max);
         }
     }
 
@@ -193,36 +205,35 @@ public sealed class TryMergeData
     public MergeResult CheckMerge()
     {
         var result = new MergeResult(this) { moves = 1 };
-        Check(result);
+        int axes = MergeLayer.mSlantMerge ? 4 : 2;
+        for (int r = 0; r < mMaxRow; r++)
+            for (int c = 0; c < mMaxCol; c++) CheckDirMerge(r, c, result, axes);
         if (result.maxDeletes > 0) mResult = result;
         return result;
     }
 
-    private void Check(MergeResult into)
+    private Lines FindLines()
     {
+        var lines = default(Lines);
         int axes = MergeLayer.mSlantMerge ? 4 : 2;
         for (int r = 0; r < mMaxRow; r++)
-            for (int c = 0; c < mMaxCol; c++) CheckDirMerge(r, c, into, axes);
+            for (int c = 0; c < mMaxCol; c++) LinesAt(r, c, axes, ref lines);
+        return lines;
     }
 
-    // Most simulated boards hold no line: they are checked into one result of the thread's, and a result of their
-    // own is made only for a board that has a line. Never handed out while it has no cells.
-    [ThreadStatic]
-    private static MergeResult? _check;
-    private static readonly List<TryCell> NoCells = [];
-
-    // As CheckMerge, without a result for a board that holds no line.
-    private MergeResult? CheckMergeLine()
+    // As CheckMerge, but most simulated boards hold no line, or none longer than the search keeps: they get no
+    // result of their own (nor the cells of their line), only a board that will be searched from needs one.
+    private MergeResult? CheckMergeLine(int keepOver)
     {
-        var check = _check ??= new MergeResult(this);
-        check.data = this;
-        check.moves = 1;
-        check.totleDeletes = 0;
-        check.maxDeletes = 0;
-        check.cells = NoCells;
-        Check(check);
-        if (check.maxDeletes <= 0) return null;
-        var result = new MergeResult(this) { moves = 1, totleDeletes = check.totleDeletes, maxDeletes = check.maxDeletes, cells = check.cells };
+        var lines = FindLines();
+        if (lines.Max <= 0 || lines.Max <= keepOver) return null;
+        var result = new MergeResult(this)
+        {
+            moves = 1,
+            totleDeletes = lines.Total,
+            maxDeletes = lines.Max,
+            cells = CheckDirList(lines.Row, lines.Col, lines.Dir, lines.Max),
+        };
         mResult = result;
         return result;
     }
@@ -232,32 +243,50 @@ public sealed class TryMergeData
     [ThreadStatic]
     public static int SimulatedBoards;
 
+    [ThreadStatic]
+    private static SearchBoards? _ownBoards;
+
     /// <summary>Tries the move of (i, j) in direction dir (8 a deletion) on a new copy; copies may be none (the last level).</summary>
-    public void TryCell(List<MergeResult> results, List<TryMergeData>? copies, int dir, int moves, int outMax, ref int max, int i, int j)
+    public void TryCell(List<MergeResult> results, List<TryMergeData>? copies, int dir, int moves, int outMax, ref int max, int i, int j) =>
+        TryCell(_ownBoards ??= new SearchBoards(pooled: false), results, copies, dir, moves, outMax, ref max, i, j);
+
+    // A drop needs what the release needs: a droppable row (any drop kind for a diagonal one).
+    private bool CanLeave(int dir, int i, int j, out int r2, out int c2)
     {
-        var from = mCells[i, j];
-        int r2 = -1, c2 = -1;
-        if (dir != 8)
-        {
-            (r2, c2) = (i + MergeLayer.dir[dir].Row, j + MergeLayer.dir[dir].Col);
-            // A drop needs what the release needs: a droppable row (any drop kind for a diagonal one).
-            if (!Has(r2, c2))
-            {
-                int canDrop = from.tbMerge?.CanDrop ?? 0;
-                if (dir is 4 or 5 ? canDrop == 0 : canDrop != 1) return;
-            }
-        }
-        // The last level's boards are only checked: one board of the thread's is filled again for each, and kept as
-        // a copy of its own only when it holds a result. A deep search checks tens of thousands of them.
-        var copy = copies != null ? new TryMergeData(this) : (_lastLevel ??= new TryMergeData(this)).Refill(this);
+        (r2, c2) = (-1, -1);
+        if (dir == 8) return true;
+        (r2, c2) = (i + MergeLayer.dir[dir].Row, j + MergeLayer.dir[dir].Col);
+        if (Has(r2, c2)) return true;
+        int canDrop = mCells[i, j].tbMerge?.CanDrop ?? 0;
+        return dir is 4 or 5 ? canDrop != 0 : canDrop == 1;
+    }
+
+    // Makes the move on `copy`, a fresh copy of this board; false when the move cannot be made.
+    private bool MoveOn(TryMergeData copy, int dir, int moves, int i, int j, int r2, int c2)
+    {
         if (moves == 0) (copy.beginRow, copy.beginCol, copy.beginDir) = (i, j, dir);
         else (copy.beginRow, copy.beginCol, copy.beginDir) = (beginRow, beginCol, beginDir);
-        if (!copy.SwapCell(i, j, r2, c2)) return;
+        if (!copy.SwapCell(i, j, r2, c2)) return false;
+        if (!Has(r2, c2)) copy.isDrop = true;
+        return true;
+    }
+
+    private void TryCell(SearchBoards boards, List<MergeResult> results, List<TryMergeData>? copies, int dir, int moves, int outMax, ref int max, int i, int j)
+    {
+        if (!CanLeave(dir, i, j, out int r2, out int c2)) return;
+        // The last level's boards are only checked: one board is filled again for each, and kept as a copy of its own
+        // only when it holds a result. A deep search checks tens of thousands of them.
+        var copy = copies == null ? boards.Last(this) : boards.Copy(this);
+        if (!MoveOn(copy, dir, moves, i, j, r2, c2)) return;
         bool dropped = !Has(r2, c2);
-        if (dropped) copy.isDrop = true;
         SimulatedBoards++;
-        copies?.Add(copy);
-        var result = copy.CheckMergeLine();
+        if (copies != null)
+        {
+            boards.Keep();
+            copies.Add(copy);
+        }
+        // A board searched from needs its line known (it is not searched further); a last one only a line worth keeping.
+        var result = copy.CheckMergeLine(copies != null ? 0 : outMax);
         if (result == null || result.maxDeletes <= outMax) return;
         if (copies == null)
         {
@@ -271,22 +300,57 @@ public sealed class TryMergeData
     }
 
     /// <summary>Every move of this copy: swaps right and down (left only from column 0), drops, deletions, diagonals.</summary>
-    public void TryMove(List<MergeResult> results, List<TryMergeData>? copies, int moves, int outMax, ref int max)
+    public void TryMove(List<MergeResult> results, List<TryMergeData>? copies, int moves, int outMax, ref int max) =>
+        TryMove(_ownBoards ??= new SearchBoards(pooled: false), results, copies, moves, outMax, ref max);
+
+    internal void TryMove(SearchBoards boards, List<MergeResult> results, List<TryMergeData>? copies, int moves, int outMax, ref int max)
     {
-        for (int i = 0; i < mMaxRow; i++)
-            for (int j = 0; j < mMaxCol; j++)
+        for (int at = 0; NextMove(ref at, out int i, out int j, out int dir);)
+            TryCell(boards, results, copies, dir, moves, outMax, ref max, i, j);
+    }
+
+    /// <summary>
+    /// The third moves after each second move of this first-level copy, as a search that kept every second-level
+    /// board would try them; each second-level board is made again on one board instead. False once the search
+    /// has simulated as many boards as it may.
+    /// </summary>
+    internal bool TryThirdMoves(SearchBoards boards, List<MergeResult> results, int outMax, ref int max, int bound)
+    {
+        for (int at = 0; NextMove(ref at, out int i, out int j, out int dir);)
+        {
+            if (!CanLeave(dir, i, j, out int r2, out int c2)) continue;
+            var second = boards.Second(this);
+            // No second-level board holds a line here: it would have been a result, and the third moves come only
+            // when there is none.
+            if (!MoveOn(second, dir, 1, i, j, r2, c2)) continue;
+            second.TryMove(boards, results, null, 2, outMax, ref max);
+            if (SimulatedBoards >= bound) return false;
+        }
+        return true;
+    }
+
+    // The moves in the order they are tried: at each cell left (from column 0 only), right, down, the deletion, and
+    // with the modifier the two diagonals. `at` walks six slots a cell.
+    private bool NextMove(ref int at, out int i, out int j, out int dir)
+    {
+        while (true)
+        {
+            int cell = at / 6, slot = at % 6;
+            at++;
+            (i, j, dir) = (cell / mMaxCol, cell % mMaxCol, -1);
+            if (i >= mMaxRow) return false;
+            dir = slot switch
             {
-                if (j == 0) TryCell(results, copies, 3, moves, outMax, ref max, i, j);
-                TryCell(results, copies, 0, moves, outMax, ref max, i, j);
-                TryCell(results, copies, 1, moves, outMax, ref max, i, j);
-                if (j != 0 && j != mMaxCol - 1 && i != mMaxRow - 1 && (mCells[i, j].tbMerge?.Level ?? 0) <= 1)
-                    TryCell(results, copies, 8, moves, outMax, ref max, i, j);
-                if (MergeLayer.mSlantSwap)
-                {
-                    TryCell(results, copies, 4, moves, outMax, ref max, i, j);
-                    TryCell(results, copies, 5, moves, outMax, ref max, i, j);
-                }
-            }
+                0 when j == 0 => 3,
+                1 => 0,
+                2 => 1,
+                3 when j != 0 && j != mMaxCol - 1 && i != mMaxRow - 1 && (mCells[i, j].tbMerge?.Level ?? 0) <= 1 => 8,
+                4 when MergeLayer.mSlantSwap => 4,
+                5 when MergeLayer.mSlantSwap => 5,
+                _ => -1,
+            };
+            if (dir >= 0) return true;
+        }
     }
 
     // Cluster fallback: move one cell of the most common kind towards the others.
