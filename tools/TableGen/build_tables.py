@@ -157,7 +157,7 @@ ROGUE_COLS = [("Id", "INT"), ("Cost", "INT"), ("WaveEnd", "LIST"), ("Level", "IN
               ("isLoad", "INT"), ("isSave", "INT"), ("Power", "FLOAT"), ("isNextSave", "INT"), ("Auto", "INT")]
 
 # ---------------------------------------------------------------- merge
-HERO_ATK = [0, 5, 20, 120, 600, 2600]
+HERO_ATK = [0, 5, 15, 200, 2000, 10000]
 HERO_SPD = [1.2, 1.2, 1.1, 1.0, 0.9, 0.8]
 KIND_MULT = {1: (0.9, 1.1), 2: (1.2, 1.0), 3: (0.5, 0.5), 4: (0.7, 1.0),
              5: (0.5, 1.6), 6: (0.7, 1.4), 7: (0.8, 0.8), 8: (0.6, 1.2)}
@@ -206,22 +206,22 @@ MERGE_COLS = [("Id", "INT"), ("Name", "STRING"), ("Level", "INT"), ("SpriteName"
 # ---------------------------------------------------------------- monsters and waves
 BIRDS = [
     # id, name, alt, res, scale, countbase, countmax, hp, speed, skills, skillparam, exp
-    (1, "Runner", 1, 0, [80, 90], 6, 14, [16, 20], [120, 138], [], 0, 1.0),
-    (2, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [86, 100], [], 0, 1.0),
-    (3, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [86, 100], [], 0, 1.0),
-    (1001, "Blinker", 2, 2, [95, 105], 4, 10, [36, 44], [75, 86], [1], 231, 2.0),
-    (1002, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [55, 61], [5], 0, 4.0),
-    (1003, "Brute", 1002, 3, [115, 125], 3, 8, [90, 110], [55, 61], [5], 0, 4.0),
-    (10001, "Summoner", 10001, 2, [120], 1, 1, [1400, 1600], [31, 36], [4, 2], 0, 30.0),
+    (1, "Runner", 1, 0, [80, 90], 6, 14, [16, 20], [185, 212], [], 0, 1.0),
+    (2, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [132, 154], [], 0, 1.0),
+    (3, "Grunt", 1001, 1, [95, 105], 5, 12, [28, 34], [132, 154], [], 0, 1.0),
+    (1001, "Blinker", 2, 2, [95, 105], 4, 10, [36, 44], [105, 120], [1], 231, 2.0),
+    (1002, "Brute", 1002, 3, [115, 125], 2, 6, [135, 165], [77, 85], [5], 0, 4.0),
+    (1003, "Brute", 1002, 3, [115, 125], 2, 6, [135, 165], [77, 85], [5], 0, 4.0),
+    (10001, "Summoner", 10001, 2, [120], 1, 1, [1400, 1600], [80, 92], [4, 2], 0, 30.0),
     (10002, "Crusher", 10002, 3, [120], 1, 1, [900, 1100], [36, 42], [2], 0, 25.0),
     (10003, "Phantom", 10003, 2, [120], 1, 1, [1000, 1200], [34, 39], [1, 2], 308, 28.0),
 ]
 
 CHAPTERS = {
     # id: maxladder, ladder rows, start hp factor, growth per wave, monster sets (index 0..2)
-    1: (20, 100, 0.17, 1.4, [2, 1, 2]),
-    2: (30, 100, 0.42, 1.21, [1001, 2, 1002]),
-    3: (30, 100, 0.47, 1.21, [1001, 1, 1002]),
+    1: (20, 100, 0.016, 1.6, [2, 1, 2]),
+    2: (30, 100, 0.24, 1.12, [1001, 2, 1002]),
+    3: (30, 100, 0.26, 1.12, [1001, 1, 1002]),
     4: (40, 100, 3.6, 1.08, [2, 1001, 1002]),
     5: (40, 100, 5.0, 1.08, [1001, 1, 1002]),
     6: (50, 100, 6.5, 1.075, [2, 1001, 1002]),
@@ -229,18 +229,27 @@ CHAPTERS = {
     8: (-1, 200, 6.0, 1.07, [2, 1001, 1002]),
 }
 HP_REF_CAP = 200000.0
-LAST_BOSS_HP = 2.0
+LAST_BOSS_HP = 4.0
 LAST_BOSS_HP_BY_CHAPTER = {1: 1.0}  # the first chapter's wall lets a good board through
 BOSS_HP = 0.15
-TUTORIAL_HP = 1.0
+TUTORIAL_HP = 0.5
 POST_GROWTH = 1.5  # waves beyond the chapter's last ladder get hard fast
+# chapter 1's normal waves send at most five grunts (six runners) a spawn; HP makes up the rest, so nights stay short
+COUNT_CAP = {1: 1.0}
+
+
+# chapter: (ladder, growth per wave from there to the last ladder): a gentle start, then a steep climb, so
+# the last ten ladders sort strong boards from middling ones within a few nights
+BEND = {2: (16, 1.42), 3: (16, 1.42)}
 
 
 def hp_ref(c, n):
     maxl, _, h0, g, _ = CHAPTERS[c]
     last = maxl if maxl > 0 else 10 ** 9
+    m = min(n, last)
+    k, g2 = BEND.get(c, (last, g))
     # capped so that a boss's HP stays a 32-bit integer on the farthest rows
-    return min(HP_REF_CAP, h0 * g ** (min(n, last) - 1) * POST_GROWTH ** max(0, n - last))
+    return min(HP_REF_CAP, h0 * g ** (min(m, k) - 1) * g2 ** max(0, m - k) * POST_GROWTH ** max(0, n - last))
 
 
 def ladder_rows():
@@ -260,8 +269,13 @@ def ladder_rows():
                 boss = 10001 if n == maxl else 10002 if (n % 20 == 10 or c == 1 and n == 10) else 10001
                 rows.append([lid, f"C{c}Boss{n}", 1.0, round(hp * (LAST_BOSS_HP_BY_CHAPTER.get(c, LAST_BOSS_HP) if n == maxl else BOSS_HP), 3), [boss], [-1], 2, 0])
                 continue
-            rnd = [0, 1] if n <= 8 and c == 1 or n <= 3 else [0, 2]
+            # chapter 1 keeps to its quick-spawning sets; chapters 2 and 3 meet the ice-shooting third set from ladder 11
+            rnd = [0, 1] if c == 1 or n <= 3 or c <= 3 and n <= 10 else [0, 2]
             pro = 0 if c <= 2 else min(30, 5 * (c - 2))
+            if c in COUNT_CAP and count_ref > COUNT_CAP[c]:
+                # fewer, tougher monsters: the same HP a wave in a shorter night
+                hp *= count_ref / COUNT_CAP[c]
+                count_ref = COUNT_CAP[c]
             rows.append([lid, f"C{c}W{n}", round(count_ref, 3), round(hp, 3), list(sets), rnd,
                          1 if n % 10 == 9 else 0, pro])
     return rows

@@ -27,8 +27,8 @@ public sealed class FightControllerTests : BattleFixture
             ticks++;
         }
         float seconds = ticks * 0.016f;
-        // The grunts walk at 86-100 units a second: the sixth (second spawn, 6 s in) is at the base after 22-25 s.
-        Assert.InRange(seconds, 21f, 26f);
+        // The grunts walk at 132-154 units a second: the sixth (second spawn, 6 s in) is at the base after 16.5-18.5 s.
+        Assert.InRange(seconds, 15.5f, 19.5f);
         Assert.Contains("Wave 1 end: HP 0", Infos);
         Assert.Equal(1, Fight.mLadder);
         Assert.Equal(6, Fight.DayDamage);

@@ -62,8 +62,8 @@ public sealed class RunFightTests : RunFixture
         for (int i = 0; i < 30 * 60 && fight.isFighting; i++) Frames(1);
         float seconds = (GameLoop().TotalTickCount - start) * 0.016f;
         Assert.Contains("Wave 1 end: HP 0", Infos);
-        // The grunts walk at 86-100 units a second: the sixth (second spawn, 6 s in) is at the base after 22-25 s.
-        Assert.InRange(seconds, 21f, 26f);
+        // The grunts walk at 132-154 units a second: the sixth (second spawn, 6 s in) is at the base after 16.5-18.5 s.
+        Assert.InRange(seconds, 15.5f, 19.5f);
         Assert.Equal(1, fight.mLadder);
     }
 
