@@ -27,12 +27,18 @@ public static class Probe
         var log = new MemoryLogTarget();
         Log.SetTargets(log);
         Game.ShowAllGuideFight = true; // the lobby branch of the start-up decision without a prepared profile
+        var phases = new List<string>();
+        Phase(phases, "main");
         var backend = new Duskmerge.Platform.Raylib.RaylibBackend();
         using var host = new Host(backend);
         StartWarmup();
+        Phase(phases, "warm-up-started");
         if (!Desktop.Program.FindShippedAssets(host, out var first)) return Fail("no shipped assets", log);
+        Phase(phases, "assets-found");
         backend.Open(new WindowSettings());
+        Phase(phases, "window-open");
         if (!Desktop.Program.StartGame(host, first)) return Fail("the game did not start", log);
+        Phase(phases, "game-started");
         int frames = 0;
         var each = new List<string>();
         var sw = Stopwatch.StartNew();
@@ -42,10 +48,12 @@ public static class Probe
             host.RunFrame();
             each.Add(sw.Elapsed.TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
             frames++;
+            Phase(phases, "frame" + frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         if (MergeMenu.Instance == null) return Fail("the lobby did not come up", log);
         // The driver times the process up to this line; then each start-up frame's milliseconds.
         Console.Out.WriteLine(LobbyLine + " " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + string.Join(" ", each));
+        Console.Out.WriteLine("phases " + string.Join(" ", phases));
         Console.Out.Flush();
         ReportJit("start");
         host.RunFrames(5);
@@ -119,6 +127,20 @@ public static class Probe
         Report("second-save-and-load", sw);
         return 0;
     }
+
+    /// <summary>
+    /// Milliseconds since the driver launched this process (it passes its monotonic clock's reading), so the
+    /// runtime's own start shows as the first phase.
+    /// </summary>
+    private static void Phase(List<string> phases, string name)
+    {
+        if (!long.TryParse(Environment.GetEnvironmentVariable(LaunchVariable), out var launched)) return;
+        var ms = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+        phases.Add(name + "=" + ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Where the driver puts its clock's reading at launch.</summary>
+    public const string LaunchVariable = "DM_COLDSTART_LAUNCHED";
 
     /// <summary>The game thread's JIT so far: methods without precompiled code (mostly the framework's collections over our structs).</summary>
     private static void ReportJit(string name)

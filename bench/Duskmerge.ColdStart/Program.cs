@@ -10,11 +10,13 @@ if (args.Length is 2 or 3 && args[0] == "probe-window") return Probe.RunWindow(a
 
 string? release = null;
 int runs = 7;
+bool releaseOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--release" && i + 1 < args.Length) release = args[++i];
     else if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
-    else { Console.Error.WriteLine("usage: Duskmerge.ColdStart [--release DIR] [--runs N]"); return 2; }
+    else if (args[i] == "--release-only") releaseOnly = true;
+    else { Console.Error.WriteLine("usage: Duskmerge.ColdStart [--release DIR] [--runs N] [--release-only]"); return 2; }
 }
 var work = Directory.CreateTempSubdirectory("dm-coldstart").FullName;
 try
@@ -34,7 +36,8 @@ try
         ("release, TieredPGO on", release, new() { ["DOTNET_TieredPGO"] = "1" }),
         ("release, tiered compilation off", release, new() { ["DOTNET_TieredCompilation"] = "0" }),
     };
-    if (Directory.Exists(buildFolder)) cases.Add(("build folder (JIT)", buildFolder, []));
+    if (releaseOnly) cases.RemoveRange(1, cases.Count - 1);
+    else if (Directory.Exists(buildFolder)) cases.Add(("build folder (JIT)", buildFolder, []));
     // The first drawn lobby frame needs the real window (Xvfb where there is no screen).
     bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
     if (!window) Console.WriteLine("no DISPLAY: the first lobby frame is not measured");
@@ -50,6 +53,7 @@ try
         var scene = new List<double>();
         var frame = new List<double>();
         var lobby = new List<double>();
+        var phases = new List<(string Name, List<double> Ms)>();
         for (int r = 0; r < runs; r++)
         {
             var data = Path.Combine(work, "data-" + r.ToString(CultureInfo.InvariantCulture));
@@ -73,8 +77,18 @@ try
                 line => { if (line.StartsWith(Probe.LobbyLine, StringComparison.Ordinal) && drawn < 0) drawn = sw.Elapsed.TotalMilliseconds; });
             if (code != 0 || drawn < 0) { Console.WriteLine($"{name}: the window probe failed\n{string.Join("\n", lines)}"); return 1; }
             lobby.Add(drawn);
+            var line = lines.FirstOrDefault(l => l.StartsWith("phases ", StringComparison.Ordinal));
+            foreach (var part in line?.Split(' ').Skip(1) ?? [])
+            {
+                var (key, value) = (part[..part.IndexOf('=')], double.Parse(part[(part.IndexOf('=') + 1)..], CultureInfo.InvariantCulture));
+                var at = phases.FindIndex(p => p.Name == key);
+                if (at < 0) phases.Add((key, [value]));
+                else phases[at].Ms.Add(value);
+            }
         }
         Console.WriteLine($"{name,-34} {Median(start),22:F1} {Median(merge),17:F2} {Median(save),16:F2} {Median(warm),15:F2} {Median(scene),12:F1} {Median(frame),14:F1} {(window ? Median(lobby).ToString("F1", CultureInfo.InvariantCulture) : "-"),18}");
+        if (phases.Count > 0)
+            Console.WriteLine("  lobby frame's way, ms from launch: " + string.Join(" ", phases.Select(p => p.Name + "=" + Median(p.Ms).ToString("F0", CultureInfo.InvariantCulture))));
     }
     Console.WriteLine("budgets: start to merge screen <= 250 ms, first merge pass <= 2 ms, first save and load <= 10 ms, first lobby frame <= 500 ms");
     return 0;
@@ -120,6 +134,7 @@ static int Run(string file, string[] arguments, Dictionary<string, string>? env,
     var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
     foreach (var a in arguments) psi.ArgumentList.Add(a);
     if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+    psi.Environment[Probe.LaunchVariable] = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
     var collected = new List<string>();
     using var p = new Process { StartInfo = psi };
     p.OutputDataReceived += (_, e) => { if (e.Data == null) return; lock (collected) collected.Add(e.Data); onLine?.Invoke(e.Data); };
