@@ -61,6 +61,8 @@ public static partial class FrameLogRun
         foreach (var p in _still ? StillPhases : Phases)
         {
             var info = new ProcessStartInfo(self) { UseShellExecute = false };
+            // The game's own run-time settings (src/Desktop): without dynamic PGO, so the resident set is the game's.
+            info.Environment["DOTNET_TieredPGO"] = "0";
             if (self.EndsWith("dotnet", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(FrameLogRun).Assembly.Location);
             foreach (var a in new[] { "frame-log", "--phase", p, "--seconds", seconds.ToString(Inv), "--out", output }) info.ArgumentList.Add(a);
             if (_shots != null)
@@ -82,6 +84,8 @@ public static partial class FrameLogRun
 
     private static int RunPhase(string phase, double seconds, string output)
     {
+        // As the executable reads properties (its run-time settings): without compiled invoke stubs.
+        AppContext.SetSwitch("Switch.System.Reflection.ForceInterpretedInvoke", true);
         Log.SetTargets();
         var dir = Directory.CreateTempSubdirectory("dm-frame-log").FullName;
         try

@@ -129,14 +129,31 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             UploadMesh(ref rm, false);
             GpuWork.MeshUploads++;
             GpuWork.Made?.Add($"mesh {mesh.Name} ({n} vertices{(colors.Length == n ? ", coloured" : "")})");
+            DropCpuCopy(ref rm);
             e.Parts[s] = rm;
         }
+    }
+
+    /// <summary>
+    /// Frees the staging arrays once the driver holds the buffers: the pass draws from the vertex array alone,
+    /// and the source mesh keeps its own copy for a later upload, so these would only sit in the C heap.
+    /// </summary>
+    internal static void DropCpuCopy(ref RMesh rm)
+    {
+        MemFree(rm.Vertices);
+        MemFree(rm.Normals);
+        MemFree(rm.TexCoords);
+        MemFree(rm.Colors);
+        MemFree(rm.Indices);
+        rm.Vertices = rm.Normals = rm.TexCoords = null;
+        rm.Colors = null;
+        rm.Indices = null;
     }
 
     private static void Release(Entry e)
     {
         foreach (var p in e.Parts)
-            if (p.Vertices != null) UnloadMesh(p);
+            if (p.VaoId != 0 || p.VboId != null) UnloadMesh(p);
         // Emptied, not dropped: a mesh re-uploaded every frame keeps the array.
         Array.Clear(e.Parts);
     }

@@ -422,8 +422,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         var program = _programs!.Get(key);
         if (program == null) return 0;
         // Measuring runs name a program's first draw in each state (blend, vertex colours): the driver may compile code there.
-        if (GpuWork.Made is { } made && _firstDraws.Add((key, opaque ? -1 : (int)p.Mode, part.Value.Colors != null)))
-            made.Add($"first draw {key} {(opaque ? "opaque" : p.Mode.ToString())}{(part.Value.Colors != null ? " coloured" : "")}{(warmKey != null ? " (warming)" : "")}");
+        if (GpuWork.Made is { } made && _firstDraws.Add((key, opaque ? -1 : (int)p.Mode, mesh.ColorSpan.Length == mesh.VertexCount)))
+            made.Add($"first draw {key} {(opaque ? "opaque" : p.Mode.ToString())}{(mesh.ColorSpan.Length == mesh.VertexCount ? " coloured" : "")}{(warmKey != null ? " (warming)" : "")}");
         Use(program);
         // A warming draw lights nothing; the next real draw gives the program its lights again.
         if (warmKey != null) program.LightsInUse = -1;
