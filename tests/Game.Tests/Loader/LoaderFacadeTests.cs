@@ -55,6 +55,41 @@ public sealed class LoaderFacadeTests : LoaderFixture
         Duskmerge.Platform.UI.AtlasRegistry.Clear();
     }
 
+    [Fact]
+    public void With_a_window_listening_the_lobby_atlases_are_read_before_the_lobby_opens_and_are_those_its_first_frame_draws()
+    {
+        Utility.dataPath = AppContext.BaseDirectory;
+        var told = new List<string>();
+        Duskmerge.Platform.UI.AtlasRegistry.Loaded = a => told.Add(a.Name);
+        try
+        {
+            var game = MakeGame();
+            game.UIroot = new SceneObject("UI Root");
+            MakeLoader();
+            for (int i = 0; i < 10 && !MBundleManager.IsInitOver; i++) Host.RunFrame();
+            Assert.Null(UIManager.Instance.nowOpen);
+            var early = told.Order().ToList();
+            Assert.Equal(MBundleManager.FirstScreenAtlases.Order(), early);
+
+            Host.RunFrame();
+            var screen = UIManager.Instance.nowOpen;
+            Assert.NotNull(screen);
+            // Every atlas an active sprite of the opened lobby names (the grey twins are read when first asked for).
+            var drawn = screen.Object.GetComponentsInChildren<Duskmerge.Platform.UI.UISprite>()
+                .Select(s => s.AtlasName)
+                .Where(n => n.Length > 0 && !n.EndsWith(SpriteAtlas.GreySuffix, StringComparison.Ordinal))
+                .Distinct().Order();
+            Assert.Equal(early, drawn);
+            Assert.Equal(early.Count, told.Count); // none read twice
+            Assert.Empty(Errors);
+        }
+        finally
+        {
+            Duskmerge.Platform.UI.AtlasRegistry.Loaded = null;
+            Duskmerge.Platform.UI.AtlasRegistry.Clear();
+        }
+    }
+
     public static TheoryData<string, string> BrokenStartUps => new()
     {
         { "no manifest.bundle", "manifest == null" },

@@ -89,7 +89,15 @@ public sealed class MBundleManager : Component
             handle.bundle?.FinishNow();
             _ = handle.isDone;
         }
+        // A window reads the pages of the atlases it is told of on workers; told now, the lobby's pages are read
+        // while the tables and the profile load, and its first frame only uploads them. Without a window nothing
+        // draws, so nothing is read early.
+        if (AtlasRegistry.Loaded != null)
+            foreach (var atlas in FirstScreenAtlases) AtlasRegistry.Get(atlas);
     }
+
+    /// <summary>The atlases the lobby's first frame draws from.</summary>
+    internal static readonly string[] FirstScreenAtlases = ["Lobby", "Merge", "Board", "Common"];
 
     /// <summary>"Assets/Res/" + name, with the template ending when the name holds no "." at all.</summary>
     public static string SetAssetName(string name) =>
