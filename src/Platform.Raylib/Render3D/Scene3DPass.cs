@@ -130,8 +130,6 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     {
         var camera = Camera.MainOf(host.World);
         if (camera == null || _failed) return;
-        if (!_ready) Init();
-        if (_failed) return;
 
         var scene = host.World.Scenes.ActiveScene;
         if (scene != _scene)
@@ -144,6 +142,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
         int w = GetScreenWidth(), h = GetScreenHeight();
         _frame.Build(host.World, camera, h > 0 ? (float)w / h : 1f, h);
+        // The programs are built for the first frame with meshes: the lobby has none, and its first frame is sooner so.
+        if (!_ready && _frame.DrawCount > 0) Init();
+        if (_failed) return;
         _frame.FoldPlaneShades();
         _meshes.BeginFrame();
 

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Duskmerge.Platform.Assets;
+using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Raylib;
+using Duskmerge.Platform.Rendering;
+using Duskmerge.Platform.Scene;
+
+namespace Duskmerge.Platform.Tests.Rendering;
+
+public sealed class FirstMeshFrameWindowTests
+{
+    // Frames without meshes build no shader programs; the first frame with a mesh builds them and draws it.
+    [WindowFact]
+    public void The_scene_programs_wait_for_a_frame_with_meshes_and_that_frame_draws_its_mesh()
+    {
+        string shot = Path.Combine(Directory.CreateTempSubdirectory("dm-first-mesh").FullName, "first.png");
+        using var backend = new RaylibBackend { ShowFrameCounter = false };
+        using var host = new Host(backend, 1.0 / 30.0);
+        backend.Open(new WindowSettings());
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.LocalPosition = new Vector3(0, 20, 0);
+        cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var camera = cam.AddComponent<Camera>();
+        camera.BackgroundColor = new Vector4(0, 0, 0, 1);
+        var scene = (Duskmerge.Platform.Raylib.Render3D.Scene3DPass)backend.Passes[0];
+
+        host.RunFrames(3);
+        Assert.Equal(0, scene.ProgramCount);
+
+        var colour = new Vector4(0.8f, 0.6f, 0.2f, 1f);
+        var plane = new SceneObject("ground");
+        plane.Transform.LocalScale = new Vector3(0.25f, 1f, 0.25f);
+        plane.AddComponent<MeshFilter>().Primitive = PrimitiveType.Plane;
+        plane.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shaders.Effect) { Mode = RenderMode.Opaque, DoubleSided = false, Color = colour };
+        Assert.True(backend.SaveScreenshot(shot));
+        host.RunFrame();
+
+        Assert.True(scene.ProgramCount > 0);
+        var png = PngImage.Decode(File.ReadAllBytes(shot));
+        var p = camera.WorldToScreenPoint(Vector3.Zero, png.Width, png.Height);
+        var got = png.GetPixel((int)p.X, png.Height - 1 - (int)p.Y);
+        Assert.True(Math.Abs(got.R - 204) <= 2 && Math.Abs(got.G - 153) <= 2 && Math.Abs(got.B - 51) <= 2, $"centre {got}");
+    }
+}
