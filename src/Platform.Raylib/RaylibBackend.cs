@@ -82,8 +82,19 @@ public sealed class RaylibBackend : IPlatformBackend
         SetTraceLogLevel(TraceLogLevel.Warning);
         NativeHeap.KeepFreedMemory();
         if (settings.Resizable) SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The sound device is probed on a worker while the window and its drawing context are made: neither
+        // needs the other, and both load libraries and probe devices for milliseconds.
+        var audio = Task.Run(RaylibAudioOutput.TryOpen);
         InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+#pragma warning disable RS0030 // the device is settled before the window's first frame, or before giving up on the window
+        _audio = audio.Result;
+#pragma warning restore RS0030
+        if (!IsWindowReady())
+        {
+            _audio?.Dispose();
+            _audio = null;
+            throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        }
         UI.RaylibTextures.ContextGeneration++;
         Platform.UI.AtlasRegistry.Loaded = atlas => UI.RaylibTextures.StartDecode(atlas.Texture);
         SetExitKey(RKey.Null);
@@ -91,7 +102,6 @@ public sealed class RaylibBackend : IPlatformBackend
         _pacedFps = FrameTime.TargetFrameRate;
         _startupPacing = new StartupPacing();
         SetTargetFPS(0);
-        _audio = RaylibAudioOutput.TryOpen();
         App.ScreenDpi = MonitorDpi();
         Clipboard.Reader = () => GetClipboardText_() ?? "";
         Clipboard.Writer = text => SetClipboardText(text);
