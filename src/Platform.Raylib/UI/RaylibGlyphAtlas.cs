@@ -65,28 +65,75 @@ public sealed class RaylibGlyphAtlas : IDisposable
             float scale = pixelHeight / (float)span;
             int ascentPx = (int)(file.Ascender * scale);
             var codepoints = cps.ToArray();
-            GlyphInfo* infos;
-            fixed (byte* data = file.Data)
-            fixed (int* cpPtr = codepoints)
-                infos = LoadFontData(data, file.Data.Length, pixelHeight, cpPtr, codepoints.Length, FontType.Default);
-            if (infos == null)
+            var parts = Rasterise(file.Data, pixelHeight, codepoints);
+            if (parts == null)
             {
                 Log.Error($"Glyphs of font '{file.Name}' could not be rasterised");
                 continue;
             }
-            for (int i = 0; i < codepoints.Length; i++)
+            // In code point order, whichever share rasterised them: the page is packed the same every time.
+            foreach (var (from, count, infos) in parts)
             {
-                var gi = infos[i];
-                int w = gi.Image.Width, h = gi.Image.Height;
-                var px = new byte[Math.Max(0, w * h)];
-                if (gi.Image.Data != null && w > 0 && h > 0)
-                    new ReadOnlySpan<byte>(gi.Image.Data, w * h).CopyTo(px);
-                else w = h = 0;
-                pictures.Add((codepoints[i], w, h, px, gi.OffsetX, gi.OffsetY - ascentPx));
+                for (int i = 0; i < count; i++)
+                {
+                    var gi = ((GlyphInfo*)infos)[i];
+                    int w = gi.Image.Width, h = gi.Image.Height;
+                    var px = new byte[Math.Max(0, w * h)];
+                    if (gi.Image.Data != null && w > 0 && h > 0)
+                        new ReadOnlySpan<byte>(gi.Image.Data, w * h).CopyTo(px);
+                    else w = h = 0;
+                    pictures.Add((codepoints[from + i], w, h, px, gi.OffsetX, gi.OffsetY - ascentPx));
+                }
+                UnloadFontData((GlyphInfo*)infos, count);
             }
-            UnloadFontData(infos, codepoints.Length);
         }
         Pack(pictures);
+    }
+
+    /// <summary>Code points per share of a rasterisation that is split over workers (tests set one share).</summary>
+    internal static int GlyphsPerShare { get; set; } = 40;
+
+    /// <summary>
+    /// The glyph pictures of the code points, in shares of <see cref="GlyphsPerShare"/>: a whole screen's texts
+    /// at once (the first lobby frame, a language change) take a frame's time on one core. Null when a share failed.
+    /// </summary>
+    private static unsafe List<(int From, int Count, nint Infos)>? Rasterise(byte[] font, int pixelHeight, int[] codepoints)
+    {
+        int shares = (int)Math.Clamp((codepoints.Length + (long)GlyphsPerShare - 1) / GlyphsPerShare, 1, Math.Max(1, Environment.ProcessorCount));
+        int per = (codepoints.Length + shares - 1) / shares;
+        var parts = new (int From, int Count, nint Infos)[shares];
+        fixed (byte* data = font)
+        fixed (int* cps = codepoints)
+        {
+            nint dataPtr = (nint)data, cpPtr = (nint)cps;
+            int length = font.Length;
+            void One(int share)
+            {
+                int from = share * per, count = Math.Min(per, codepoints.Length - from);
+                parts[share] = (from, count, count <= 0 ? 0 : (nint)LoadFontData((byte*)dataPtr, length, pixelHeight, (int*)cpPtr + from, count, FontType.Default));
+            }
+            var others = new Task[shares - 1];
+            for (int i = 1; i < shares; i++)
+            {
+                int share = i;
+                others[i - 1] = Task.Run(() => One(share));
+            }
+            One(0);
+#pragma warning disable RS0030 // the frame draws these glyphs; the other shares run beside this one and end with it
+            Task.WaitAll(others);
+#pragma warning restore RS0030
+        }
+        var made = new List<(int From, int Count, nint Infos)>(shares);
+        bool failed = false;
+        foreach (var p in parts)
+        {
+            if (p.Count <= 0) continue;
+            if (p.Infos == 0) failed = true;
+            else made.Add(p);
+        }
+        if (!failed) return made;
+        foreach (var p in made) UnloadFontData((GlyphInfo*)p.Infos, p.Count);
+        return null;
     }
 
     private unsafe void Pack(List<(int Cp, int W, int H, byte[] Pixels, int OffsetX, int Top)> pictures)
