@@ -69,31 +69,44 @@ public sealed class MBundleManager : Component
     public void LoadOver()
     {
         AtlasRegistry.Resolver ??= name => Load(AtlasFolder + name + ".atlas") as SpriteAtlas;
-        PrefetchFirstScreen();
+        var atlases = PrefetchFirstScreen();
         global::Game.Instance?.Begin();
+        // A window reads the pages of the atlases it is told of on workers; told now, the lobby's pages are read
+        // while its screen is built, and its first frame only uploads them.
+        if (atlases == null) return;
+        foreach (var handle in atlases) StartDecode(handle);
+        foreach (var atlas in FirstScreenAtlases) AtlasRegistry.Get(atlas);
     }
 
     /// <summary>
     /// The screen the game opens first is decoded on a worker while the tables and the profile load, so its
     /// opening a frame later finds it (or waits only for the rest). The handle is kept: that screen stays open.
+    /// With a window, the lobby's atlases are asked for too (their bundle opens meanwhile); they are answered.
     /// </summary>
-    private void PrefetchFirstScreen()
+    private static List<Trovell.Asset>? PrefetchFirstScreen()
     {
         // A debug test scene in debug mode takes the lobby's place: nothing of the lobby is loaded then.
-        if (!string.IsNullOrEmpty(DebugScene.Requested) && DebugMode.IsOn) return;
-        if (!ReadsBundles || !UIManager.Templates.TryGetValue(e_UI.Merge, out var name)) return;
+        if (!string.IsNullOrEmpty(DebugScene.Requested) && DebugMode.IsOn) return null;
+        if (!ReadsBundles || !UIManager.Templates.TryGetValue(e_UI.Merge, out var name)) return null;
+        // Without a window nothing draws, so no atlas is read early.
+        List<Trovell.Asset>? atlases = null;
+        if (AtlasRegistry.Loaded != null)
+        {
+            atlases = [];
+            foreach (var atlas in FirstScreenAtlases)
+                if (Trovell.Assets.LoadAsync(SetAssetName(AtlasFolder + atlas + ".atlas"), typeof(object)) is { } a) atlases.Add(a);
+        }
         // Its bundle is opened now (a quick read of the archive's index), so the decode starts at once rather
         // than at the registry's next step.
-        if (Trovell.Assets.LoadAsync(SetAssetName(name), typeof(object)) is Trovell.BundleAsset handle)
-        {
-            handle.bundle?.FinishNow();
-            _ = handle.isDone;
-        }
-        // A window reads the pages of the atlases it is told of on workers; told now, the lobby's pages are read
-        // while the tables and the profile load, and its first frame only uploads them. Without a window nothing
-        // draws, so nothing is read early.
-        if (AtlasRegistry.Loaded != null)
-            foreach (var atlas in FirstScreenAtlases) AtlasRegistry.Get(atlas);
+        if (Trovell.Assets.LoadAsync(SetAssetName(name), typeof(object)) is Trovell.BundleAsset handle) StartDecode(handle);
+        return atlases;
+    }
+
+    private static void StartDecode(Trovell.Asset handle)
+    {
+        if (handle is not Trovell.BundleAsset b) return;
+        b.bundle?.FinishNow();
+        _ = b.isDone;
     }
 
     /// <summary>The atlases the lobby's first frame draws from.</summary>
