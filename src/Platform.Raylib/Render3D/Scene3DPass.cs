@@ -145,6 +145,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         _frame.Build(host.World, camera, h > 0 ? (float)w / h : 1f, h);
         _frame.FoldPlaneShades();
+        _frame.CutPlanesUnderBoxes();
         _meshes.BeginFrame();
 
         Rlgl.DrawRenderBatchActive();

@@ -203,6 +203,19 @@ public static class Primitives
         }
     }
 
+    /// <summary>Whether the mesh is the shared cube or one of its twins without some faces (those are covered by other boxes).</summary>
+    public static bool IsSharedCube(Mesh mesh)
+    {
+        if (!mesh.ReadOnly || mesh.Name != "Cube") return false;
+        lock (Shared)
+        {
+            if (ReferenceEquals(Shared.GetValueOrDefault(PrimitiveType.Cube), mesh)) return true;
+            foreach (var open in OpenCubes)
+                if (ReferenceEquals(open, mesh)) return true;
+        }
+        return false;
+    }
+
     /// <summary>The outward direction of a cube face (numbered as <see cref="CubeWithout"/> numbers them).</summary>
     public static Vector3 CubeFaceNormal(int face) => CubeNormals[face];
 

@@ -201,6 +201,15 @@ public sealed class RenderFrame
         return folded;
     }
 
+    private readonly PlaneCuts _planeCuts = new();
+
+    /// <summary>
+    /// Gives each opaque ground plane a mesh without the rectangles that opaque boxes above it hide from the eye
+    /// (see <see cref="PlaneCuts"/>); after <see cref="FoldPlaneShades"/>, which looks for the shared plane. Needs the
+    /// view's height given to <see cref="Build"/>. Gives the number of planes cut.
+    /// </summary>
+    public int CutPlanesUnderBoxes() => _planeCuts.Apply(this, _orthographic, _pixelsPerUnit);
+
     // The opaque plane drawn just under a shade plane: the same orientation and size, moved along its normal by a hair
     // (a hundredth of its smaller side at most), with the camera on the shade's side; -1 for none.
     private int PlaneUnder(in Matrix4x4 shade, Mesh plane)
