@@ -172,6 +172,14 @@ public static class Primitives
         return b.Build();
     }
 
+    /// <summary>Whether the mesh is the shared cylinder or cone, whose segments go round its y axis.</summary>
+    public static bool RoundAboutY(Mesh mesh)
+    {
+        if (!mesh.ReadOnly) return false;
+        lock (Shared)
+            return ReferenceEquals(Shared.GetValueOrDefault(PrimitiveType.Cylinder), mesh) || ReferenceEquals(Shared.GetValueOrDefault(PrimitiveType.Cone), mesh);
+    }
+
     /// <summary>A round shape with the segments of a detail level (0 full, 1 to 3 coarser, 4 between 2 and 3); not shared.</summary>
     public static Mesh Coarser(PrimitiveType type, int level)
     {

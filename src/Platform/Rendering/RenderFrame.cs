@@ -498,7 +498,10 @@ public sealed class RenderFrame
         if (_pixelsPerUnit > 0 && mesh.ReadOnly && props.AnimTexture == null)
         {
             float near = _orthographic ? 1f : depth;
-            float half = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * scale;
+            // A cylinder's or cone's segments go round its y axis: its outline's radius is its width, whatever its height.
+            float half = Primitives.RoundAboutY(mesh)
+                ? MathF.Max(size.X * new Vector3(world.M11, world.M12, world.M13).Length(), size.Z * new Vector3(world.M31, world.M32, world.M33).Length()) * 0.5f
+                : MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * scale;
             if (near > 1e-3f)
             {
                 float pixels = half * _pixelsPerUnit / near;

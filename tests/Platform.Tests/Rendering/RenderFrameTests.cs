@@ -402,6 +402,24 @@ public sealed class RenderFrameTests
         }
     }
 
+    [Theory]
+    // Camera 10 units away, fov 60, 1000 px high: a unit of size is 86.6 px there. The level follows the width.
+    [InlineData(PrimitiveType.Cylinder, 0.7f, 0.04f, 30f)]  // a flat disc 30 px round
+    [InlineData(PrimitiveType.Cylinder, 0.25f, 3f, 10.8f)]  // a tall pole 10.8 px round
+    [InlineData(PrimitiveType.Cone, 0.25f, 2f, 10.8f)]
+    [InlineData(PrimitiveType.Cylinder, 1.2f, 0.1f, 0f)]    // 52 px round: the full shape
+    public void A_cylinder_or_cone_gets_the_detail_of_its_width_on_screen_whatever_its_height(PrimitiveType type, float width, float height, float levelRadius)
+    {
+        using var scene = new RenderTestScene();
+        var r = scene.Cube("round", new Vector3(0.5f, 0, 0));
+        r.Object.GetComponent<MeshFilter>()!.Primitive = type;
+        r.Transform.LocalScale = new Vector3(width, height, width);
+        var mesh = scene.Frame.Build(scene.Host.World, scene.Camera, 0.5625f, 1000).Opaque.Single().Mesh;
+
+        var full = Primitives.Get(type);
+        Assert.Same(levelRadius == 0 ? full : Primitives.ForScreenRadius(full, levelRadius), mesh);
+    }
+
     [Fact]
     public void Only_the_shared_round_shapes_get_coarser()
     {
