@@ -146,6 +146,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         if (!_ready && _frame.DrawCount > 0) Init();
         if (_failed) return;
         _frame.FoldPlaneShades();
+        _frame.CutPlanesUnderBoxes();
         _meshes.BeginFrame();
 
         Rlgl.DrawRenderBatchActive();

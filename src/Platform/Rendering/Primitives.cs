@@ -68,13 +68,7 @@ public static class Primitives
     public static Mesh ForScreenRadius(Mesh mesh, float radiusPixels)
     {
         if (!mesh.ReadOnly || radiusPixels >= FineDetailRadius || float.IsNaN(radiusPixels)) return mesh;
-        int level = 1;
-        if (radiusPixels < MediumDetailRadius)
-            foreach (int l in SmallLevels)
-            {
-                if (radiusPixels > MaxRadiusFor(Levels[l].Slices)) break;
-                level = l;
-            }
+        int level = LevelFor(radiusPixels);
         lock (Shared)
         {
             PrimitiveType type;
@@ -88,6 +82,102 @@ public static class Primitives
             Coarse[(type, level)] = coarse;
             return coarse;
         }
+    }
+
+    // The detail level of a round shape that covers that many pixels (0 at the fine radius and above).
+    private static int LevelFor(float radiusPixels)
+    {
+        if (radiusPixels >= FineDetailRadius) return 0;
+        int level = 1;
+        if (radiusPixels < MediumDetailRadius)
+            foreach (int l in SmallLevels)
+            {
+                if (radiusPixels > MaxRadiusFor(Levels[l].Slices)) break;
+                level = l;
+            }
+        return level;
+    }
+
+    /// <summary>Below this radius on screen (pixels) a sphere's facing half has one band of triangles fewer.</summary>
+    public const float FacingBandRadius = 8f;
+
+    private static readonly Dictionary<(int Slices, bool Band), Mesh> FacingHalves = [];
+
+    /// <summary>
+    /// For the shared sphere covering that many pixels: the half of it round +y, with the outline segments its detail
+    /// level has (<see cref="ForScreenRadius"/>) but fewer, larger triangles inside, to be drawn turned so +y points to
+    /// the eye (null for any other mesh). A sphere is the same turned any way, and with back faces culled its far half
+    /// draws nothing; a software GL shades every block of pixels each triangle touches, so the UV sphere's thin
+    /// triangles round its pole cost a small sphere several times its area. Its bounds are the whole sphere's, so
+    /// culling, depth and the lights that reach it stay as they were.
+    /// </summary>
+    public static Mesh? FacingSphere(Mesh mesh, float radiusPixels)
+    {
+        if (!(radiusPixels > 0f)) return null;
+        int slices = Levels[LevelFor(radiusPixels)].Slices;
+        bool band = radiusPixels >= FacingBandRadius;
+        lock (Shared)
+        {
+            if (!ReferenceEquals(Shared.GetValueOrDefault(PrimitiveType.Sphere), mesh)) return null;
+            if (FacingHalves.TryGetValue((slices, band), out var half)) return half;
+            half = FacingHalf(slices, band);
+            half.ReadOnly = true;
+            FacingHalves[(slices, band)] = half;
+            return half;
+        }
+    }
+
+    // Rings at 45, (70 with the band) and 90 degrees from the pole: the outline ring and the one inside it have the
+    // full count of segments, the inner one half. With normals from the sphere, the shading between rings follows the
+    // sphere's within a few degrees of normal.
+    private static Mesh FacingHalf(int slices, bool band)
+    {
+        var b = new Builder("Sphere");
+        int pole = b.Add(new Vector3(0, 0.5f, 0), Vector3.UnitY, new(0.5f, 1f));
+        var rings = new List<(int Start, int Count)>();
+        foreach (var (degrees, count) in band ? new[] { (45f, slices / 2), (70f, slices), (90f, slices) } : [(45f, slices / 2), (90f, slices)])
+        {
+            float phi = degrees * MathF.PI / 180f;
+            rings.Add((b.V.Count, count));
+            for (int j = 0; j < count; j++)
+            {
+                float theta = 2 * MathF.PI * j / count;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                b.Add(n * 0.5f, n, new((float)j / count, 1f - degrees / 180f));
+            }
+        }
+        var first = rings[0];
+        for (int j = 0; j < first.Count; j++) b.Tri(pole, first.Start + j, first.Start + (j + 1) % first.Count);
+        for (int r = 1; r < rings.Count; r++)
+        {
+            var (a, na) = rings[r - 1];
+            var (c, nc) = rings[r];
+            for (int j = 0; j < na; j++)
+            {
+                int a0 = a + j, a1 = a + (j + 1) % na;
+                if (nc == na)
+                {
+                    b.QuadFace(a0, c + j, c + (j + 1) % nc, a1);
+                    continue;
+                }
+                // Twice the segments outside: each inner segment meets two outer ones.
+                int c0 = c + 2 * j, c1 = c + 2 * j + 1, c2 = c + (2 * j + 2) % nc;
+                b.Tri(a0, c0, c1);
+                b.Tri(a0, c1, a1);
+                b.Tri(a1, c1, c2);
+            }
+        }
+        // Points no triangle uses, where the whole sphere's bounds lie.
+        foreach (var axis in CubeNormals) b.Add(axis * 0.5f, axis, Vector2.Zero);
+        return b.Build();
+    }
+
+    /// <summary>Whether the mesh is the shared cylinder or cone, whose segments go round its y axis.</summary>
+    public static bool RoundAboutY(Mesh mesh)
+    {
+        if (!mesh.ReadOnly) return false;
+        lock (Shared)
+            return ReferenceEquals(Shared.GetValueOrDefault(PrimitiveType.Cylinder), mesh) || ReferenceEquals(Shared.GetValueOrDefault(PrimitiveType.Cone), mesh);
     }
 
     /// <summary>A round shape with the segments of a detail level (0 full, 1 to 3 coarser, 4 between 2 and 3); not shared.</summary>
@@ -119,6 +209,19 @@ public static class Primitives
             OpenCubes[faces] = m;
             return m;
         }
+    }
+
+    /// <summary>Whether the mesh is the shared cube or one of its twins without some faces (those are covered by other boxes).</summary>
+    public static bool IsSharedCube(Mesh mesh)
+    {
+        if (!mesh.ReadOnly || mesh.Name != "Cube") return false;
+        lock (Shared)
+        {
+            if (ReferenceEquals(Shared.GetValueOrDefault(PrimitiveType.Cube), mesh)) return true;
+            foreach (var open in OpenCubes)
+                if (ReferenceEquals(open, mesh)) return true;
+        }
+        return false;
     }
 
     /// <summary>The outward direction of a cube face (numbered as <see cref="CubeWithout"/> numbers them).</summary>

@@ -134,6 +134,7 @@ public sealed class RenderFrame
         CulledCount = 0;
         CameraPosition = camera.Transform.Position;
         CameraRotation = camera.Transform.Rotation;
+        _cameraForward = camera.Transform.Forward;
         Opaque.Clear();
         Transparent.Clear();
         _collected.Clear();
@@ -199,6 +200,15 @@ public sealed class RenderFrame
         }
         return folded;
     }
+
+    private readonly PlaneCuts _planeCuts = new();
+
+    /// <summary>
+    /// Gives each opaque ground plane a mesh without the rectangles that opaque boxes above it hide from the eye
+    /// (see <see cref="PlaneCuts"/>); after <see cref="FoldPlaneShades"/>, which looks for the shared plane. Needs the
+    /// view's height given to <see cref="Build"/>. Gives the number of planes cut.
+    /// </summary>
+    public int CutPlanesUnderBoxes() => _planeCuts.Apply(this, _orthographic, _pixelsPerUnit);
 
     // The opaque plane drawn just under a shade plane: the same orientation and size, moved along its normal by a hair
     // (a hundredth of its smaller side at most), with the camera on the shade's side; -1 for none.
@@ -406,6 +416,7 @@ public sealed class RenderFrame
     // The six planes of the view (inward normals, unit length), for leaving out draws nobody sees.
     private readonly Vector4[] _frustum = new Vector4[6];
     private bool _orthographic;
+    private Vector3 _cameraForward;
     // Pixels per world unit at one unit of depth (perspective) or at any depth (orthographic); 0 = no detail levels.
     private float _pixelsPerUnit;
 
@@ -482,12 +493,20 @@ public sealed class RenderFrame
             return;
         }
         float depth = Vector3.Transform(centre, View).Z;
+        var drawWorld = world;
         // A baked animation addresses the mesh's own vertices: it keeps its mesh.
         if (_pixelsPerUnit > 0 && mesh.ReadOnly && props.AnimTexture == null)
         {
             float near = _orthographic ? 1f : depth;
-            float half = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * scale;
-            if (near > 1e-3f) mesh = Primitives.ForScreenRadius(mesh, half * _pixelsPerUnit / near);
+            // A cylinder's or cone's segments go round its y axis: its outline's radius is its width, whatever its height.
+            float half = Primitives.RoundAboutY(mesh)
+                ? MathF.Max(size.X * new Vector3(world.M11, world.M12, world.M13).Length(), size.Z * new Vector3(world.M31, world.M32, world.M33).Length()) * 0.5f
+                : MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * scale;
+            if (near > 1e-3f)
+            {
+                float pixels = half * _pixelsPerUnit / near;
+                mesh = Facing(mesh, props, pixels, ref drawWorld) ?? Primitives.ForScreenRadius(mesh, pixels);
+            }
         }
         int lights = props.Lit ? LightMaskFor(centre, radius) : 0;
         var item = new DrawItem
@@ -496,13 +515,37 @@ public sealed class RenderFrame
             Mesh = mesh,
             SubMesh = subMesh,
             Material = m,
-            World = world,
+            World = drawWorld,
             Props = props,
             Depth = depth,
             SortingOrder = r.SortingOrder,
             LightMask = lights,
         };
         _collected.Add(item);
+    }
+
+    /// <summary>
+    /// The shared sphere's half that faces the eye (<see cref="Primitives.FacingSphere"/>), with the world matrix turned
+    /// so its pole points to the eye; null where the whole sphere must be drawn: a texture or a pinch would turn with
+    /// it, both sides are drawn, or the eye is inside.
+    /// </summary>
+    private Mesh? Facing(Mesh mesh, in DrawProperties props, float pixels, ref Matrix4x4 world)
+    {
+        if (props.Texture != null || props.DoubleSided || props.Pinch.X != 0f) return null;
+        var half = Primitives.FacingSphere(mesh, pixels);
+        if (half == null || !Matrix4x4.Invert(world, out var toLocal)) return null;
+        // Seen from far along a direction or from a point, the outline of the (scaled) sphere is the circle
+        // square to that direction in its own space.
+        var toEye = _orthographic ? -Vector3.TransformNormal(_cameraForward, toLocal) : Vector3.Transform(CameraPosition, toLocal);
+        float length = toEye.Length();
+        if (!(length > (_orthographic ? 1e-6f : 0.5f))) return null;
+        var d = toEye / length;
+        Quaternion turn;
+        if (d.Y > 0.999999f) turn = Quaternion.Identity;
+        else if (d.Y < -0.999999f) turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        else turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, d)), MathF.Acos(d.Y));
+        world = Matrix4x4.CreateFromQuaternion(turn) * world;
+        return half;
     }
 
     /// <summary>Reads a material's values with the renderer's block over them.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Hosting;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
@@ -353,6 +354,8 @@ public sealed class RenderFrameTests
         using var scene = new RenderTestScene();
         var a = Sphere(scene, "a", new Vector3(-1, 0, 0), scale);
         var b = Sphere(scene, "b", new Vector3(1, 0, 0), scale);
+        // Both sides drawn: the whole sphere (a single-sided one draws its half that faces the eye, tested below).
+        a.SharedMaterial = b.SharedMaterial = new Material { DoubleSided = true };
         var frame = scene.Frame.Build(scene.Host.World, scene.Camera, 0.5625f, viewportHeight);
 
         var full = Primitives.Get(PrimitiveType.Sphere);
@@ -399,6 +402,24 @@ public sealed class RenderFrameTests
         }
     }
 
+    [Theory]
+    // Camera 10 units away, fov 60, 1000 px high: a unit of size is 86.6 px there. The level follows the width.
+    [InlineData(PrimitiveType.Cylinder, 0.7f, 0.04f, 30f)]  // a flat disc 30 px round
+    [InlineData(PrimitiveType.Cylinder, 0.25f, 3f, 10.8f)]  // a tall pole 10.8 px round
+    [InlineData(PrimitiveType.Cone, 0.25f, 2f, 10.8f)]
+    [InlineData(PrimitiveType.Cylinder, 1.2f, 0.1f, 0f)]    // 52 px round: the full shape
+    public void A_cylinder_or_cone_gets_the_detail_of_its_width_on_screen_whatever_its_height(PrimitiveType type, float width, float height, float levelRadius)
+    {
+        using var scene = new RenderTestScene();
+        var r = scene.Cube("round", new Vector3(0.5f, 0, 0));
+        r.Object.GetComponent<MeshFilter>()!.Primitive = type;
+        r.Transform.LocalScale = new Vector3(width, height, width);
+        var mesh = scene.Frame.Build(scene.Host.World, scene.Camera, 0.5625f, 1000).Opaque.Single().Mesh;
+
+        var full = Primitives.Get(type);
+        Assert.Same(levelRadius == 0 ? full : Primitives.ForScreenRadius(full, levelRadius), mesh);
+    }
+
     [Fact]
     public void Only_the_shared_round_shapes_get_coarser()
     {
@@ -411,6 +432,95 @@ public sealed class RenderFrameTests
 
         Assert.Same(Primitives.Get(PrimitiveType.Cube), frame.Opaque.Single(d => d.Renderer == cube).Mesh);
         Assert.Same(own.Object.GetComponent<MeshFilter>()!.SharedMesh, frame.Opaque.Single(d => d.Renderer == own).Mesh);
+    }
+
+    public static TheoryData<string, Vector3, Vector3, bool> FacingCases => new()
+    {
+        { "ahead", new Vector3(0, 0, 0), new Vector3(1f), false },
+        { "off to a side and above", new Vector3(3, 2.5f, 4), new Vector3(0.6f), false },
+        { "squashed and turned", new Vector3(-2, -1, 2), new Vector3(1.4f, 0.5f, 0.8f), false },
+        { "straight below the eye's axis, far", new Vector3(0, 0, 60), new Vector3(0.3f), false },
+        { "seen from far along a direction", new Vector3(2, -2, 0), new Vector3(0.7f, 1.2f, 1f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FacingCases))]
+    public void A_sphere_draws_its_half_that_faces_the_eye_and_every_point_the_eye_sees_lies_in_it(string where, Vector3 at, Vector3 scale, bool orthographic)
+    {
+        using var scene = new RenderTestScene();
+        scene.Camera.Orthographic = orthographic;
+        var r = Sphere(scene, "s", at, 1f);
+        r.Transform.LocalScale = scale;
+        r.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.4f, 0.2f);
+        var item = scene.Frame.Build(scene.Host.World, scene.Camera, 0.5625f, 1000).Opaque.Single();
+
+        var full = Primitives.Get(PrimitiveType.Sphere);
+        Assert.True(item.Mesh.ReadOnly, where);
+        Assert.True(item.Mesh.Triangles.Length < full.Triangles.Length / 2, where);
+        // The same sphere: centre, size and bounds as the whole one.
+        var world = r.Transform.WorldMatrix;
+        Assert.Equal(full.BoundsMin, item.Mesh.BoundsMin);
+        Assert.Equal(full.BoundsMax, item.Mesh.BoundsMax);
+        Assert.Equal(Vector3.Transform(Vector3.Zero, world), Vector3.Transform(Vector3.Zero, item.World), new Vec3Near());
+        Assert.True(Matrix4x4.Invert(world, out var toLocal));
+        var turn = item.World * toLocal;
+        // Only a turn: the half's points lie on the sphere.
+        foreach (var v in item.Mesh.Vertices) Assert.Equal(0.5f, Vector3.Transform(v, turn).Length(), 3);
+        var pole = Vector3.Normalize(Vector3.Transform(new Vector3(0, 0.5f, 0), turn));
+
+        var eye = scene.Camera.Transform.Position;
+        var forward = scene.Camera.Transform.Forward;
+        for (int i = 0; i < 40; i++)
+            for (int j = 0; j < 80; j++)
+            {
+                float phi = MathF.PI * (i + 0.5f) / 40, theta = 2 * MathF.PI * j / 80;
+                var p = 0.5f * new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                // The eye sees p where the sphere's outward normal (p, in its own space) turns towards it.
+                var toEye = orthographic ? -Vector3.TransformNormal(forward, toLocal) : Vector3.Transform(eye, toLocal) - p;
+                if (Vector3.Dot(p, toEye) <= 0f) continue;
+                Assert.True(Vector3.Dot(Vector3.Normalize(p), pole) >= -1e-3f, $"{where}: a point the eye sees lies outside the half drawn");
+            }
+    }
+
+    [Fact]
+    public void The_half_keeps_the_outline_segments_of_the_sphere_it_stands_for()
+    {
+        var full = Primitives.Get(PrimitiveType.Sphere);
+        foreach (float r in new[] { 80f, 30f, 12f, 6f, 3f, 1f })
+        {
+            var half = Primitives.FacingSphere(full, r)!;
+            var coarse = Primitives.ForScreenRadius(full, r);
+            // The outline ring: the vertices a triangle uses at the height of the sphere's middle.
+            var used = half.Triangles.ToHashSet();
+            int outline = half.Vertices.Where((v, i) => used.Contains(i) && MathF.Abs(v.Y) < 1e-4f).Count();
+            int slices = coarse.Vertices.Count(v => MathF.Abs(v.Y) < 1e-4f) - 1;
+            Assert.Equal(slices, outline);
+            Assert.True(half.Triangles.Length * 2 < coarse.Triangles.Length, $"{r} px: {half.Triangles.Length / 3} triangles for half of {coarse.Triangles.Length / 3}");
+        }
+        Assert.Null(Primitives.FacingSphere(Primitives.Get(PrimitiveType.Cylinder), 10f));
+        Assert.Null(Primitives.FacingSphere(Primitives.Create(PrimitiveType.Sphere), 10f));
+    }
+
+    public static TheoryData<string> WholeSphereCases => new() { "textured", "double-sided", "own mesh", "eye inside" };
+
+    [Theory]
+    [MemberData(nameof(WholeSphereCases))]
+    public void A_sphere_whose_turn_would_show_is_drawn_whole(string what)
+    {
+        using var scene = new RenderTestScene();
+        var r = Sphere(scene, "s", Vector3.Zero, 1f);
+        var m = new Material();
+        if (what == "textured") m.MainTexture = new TextureAsset("t.png", PngEncoder.Encode(2, 2, new byte[16]));
+        if (what == "double-sided") m.DoubleSided = true;
+        r.SharedMaterial = m;
+        if (what == "own mesh") r.Object.GetComponent<MeshFilter>()!.SharedMesh = Primitives.Create(PrimitiveType.Sphere);
+        if (what == "eye inside") r.Transform.LocalScale = new Vector3(30f);
+        var own = r.Object.GetComponent<MeshFilter>()!.SharedMesh!;
+        var item = scene.Frame.Build(scene.Host.World, scene.Camera, 0.5625f, 1000).Opaque.Concat(scene.Frame.Transparent).Single();
+
+        Assert.Equal(r.Transform.WorldMatrix, item.World);
+        // Large on screen: the whole fine sphere.
+        Assert.Same(own, item.Mesh);
     }
 
     private static MeshRenderer Sphere(RenderTestScene scene, string name, Vector3 at, float scale)

@@ -92,9 +92,9 @@ public sealed class CubeFace : Component
     private static Mesh Build(int studs, float radius, float height)
     {
         if (Cache.TryGetValue((studs, radius, height), out var mesh)) return mesh;
-        // A stud is a few pixels across wherever a cube shows: twelve sides keep its outline with half the
-        // triangles of the full cylinder.
-        var cylinder = Primitives.Coarser(PrimitiveType.Cylinder, 2);
+        // A stud is about ten pixels round wherever a cube shows (the battle camera's cells): ten sides keep its
+        // outline within half a pixel, and each triangle fewer is blocks of pixels the software GL does not shade.
+        var cylinder = Primitives.Coarser(PrimitiveType.Cylinder, 4);
         var v = cylinder.Vertices;
         var n = cylinder.Normals;
         var t = cylinder.Triangles;
