@@ -17,6 +17,8 @@ public sealed class LitProgramTests
         { "unlit, untextured, in fog", Props(lit: false), false, false, (int)(LitFeatures.Fog | LitFeatures.Reflect), (int)(LitFeatures.Fog) },
         { "lit with a rim", Props(fresnel: Vector3.One), false, false, (int)(LitFeatures.Reflect), (int)(LitFeatures.Lit | LitFeatures.Fresnel | LitFeatures.Reflect) },
         { "lit without a rim", Props(), false, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit) },
+        { "lit without a rim among reflections takes the rim's build", Props(), false, false, (int)(LitFeatures.Reflect), (int)(LitFeatures.Lit | LitFeatures.Fresnel | LitFeatures.Reflect) },
+        { "unlit among reflections has no rim", Props(lit: false), false, false, (int)(LitFeatures.Reflect), (int)(LitFeatures.None) },
         { "textured, pinched", Props(pinch: new Vector4(0.5f, 0.2f, 0.5f, 0.5f)), true, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit | LitFeatures.Textured | LitFeatures.Pinch) },
         { "a pinch of size 0 is none", Props(pinch: new Vector4(0.5f, 0f, 0.5f, 0.5f)), true, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit | LitFeatures.Textured) },
         { "a pinch without a texture is none", Props(pinch: new Vector4(0.5f, 0.2f, 0.5f, 0.5f)), false, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit) },
