@@ -197,7 +197,11 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         _opaqueBatches.Clear();
         _batchOrder.Clear();
-        if (warm) Warm(_frame.Opaque, true);
+        if (warm)
+        {
+            Warm(_frame.Opaque, true);
+            WarmLitBuilds();
+        }
         CountPart(2);
 
         Rlgl.EnableColorBlend();
@@ -335,6 +339,56 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         _current = null;
         Rlgl.ActiveTextureSlot(0);
         _boundTexture = uint.MaxValue;
+    }
+
+    // A scene's lit meshes may all come after its first frames (the board is laid out once the scene is up), so the
+    // builds an untextured lit draw can take are readied from the frame's features and lights alone.
+    private readonly List<(LitFeatures Features, bool SeeThrough)> _litBuilds = [];
+    private static readonly Mesh WarmMesh = WarmTriangle();
+
+    private static Mesh WarmTriangle()
+    {
+        var m = new Mesh("Warm");
+        m.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        m.SetNormals([Vector3.UnitY, Vector3.UnitY, Vector3.UnitY]);
+        m.SetTriangles([0, 1, 2], 0);
+        return m;
+    }
+
+    private void WarmLitBuilds()
+    {
+        _frame.LightMixes(_mixes);
+        LitBuildsToWarm(_frameFeatures, _litBuilds);
+        var props = new DrawProperties { Lit = true, BaseColor = Vector4.One };
+        foreach (var (features, seeThrough) in _litBuilds)
+            foreach (var blend in WarmBlends)
+            {
+                if (blend >= 0 && !seeThrough) continue;
+                foreach (var (d, p, s) in _mixes)
+                {
+                    var key = new LitKey(features, d, p, s);
+                    if (!_warmed.Add((key, blend))) continue;
+                    SetPassState(blend);
+                    DrawBatch(WarmMesh, 0, props, _nowhere, blend < 0, 0, key);
+                }
+            }
+        SetPassState((BlendMode)(-1));
+    }
+
+    /// <summary>
+    /// The builds an untextured lit draw can take in a frame with these features: with a rim or not, with a shade
+    /// folded in or not (only a ground, drawn opaque, takes one), each told whether it may be drawn see-through.
+    /// </summary>
+    internal static void LitBuildsToWarm(LitFeatures frame, List<(LitFeatures Features, bool SeeThrough)> into)
+    {
+        into.Clear();
+        foreach (bool rim in new[] { false, true })
+            foreach (bool shade in new[] { false, true })
+            {
+                var props = new DrawProperties { Lit = true, FresnelColor = rim ? Vector3.One : Vector3.Zero, Overlay = shade ? Vector4.One : Vector4.Zero };
+                var features = FeaturesOf(props, false, false, frame);
+                if (!into.Exists(b => b.Features == features)) into.Add((features, !shade));
+            }
     }
 
     private static readonly BlendMode[] WarmBlends = [(BlendMode)(-1), BlendMode.Alpha, BlendMode.Additive];

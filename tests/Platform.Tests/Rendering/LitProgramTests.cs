@@ -33,6 +33,26 @@ public sealed class LitProgramTests
         Assert.True(expected == (int)Scene3DPass.FeaturesOf(props, textured, baked, (LitFeatures)frame), what);
     }
 
+    // The builds readied under a scene's loading cover cover every untextured lit draw the scene can make later.
+    [Theory]
+    [InlineData((int)LitFeatures.None)]
+    [InlineData((int)LitFeatures.Reflect)]
+    [InlineData((int)LitFeatures.Fog)]
+    [InlineData((int)(LitFeatures.Fog | LitFeatures.Reflect))]
+    public void Every_untextured_lit_draw_takes_a_build_readied_at_load(int frameFeatures)
+    {
+        var frame = (LitFeatures)frameFeatures;
+        var builds = new List<(LitFeatures Features, bool SeeThrough)>();
+        Scene3DPass.LitBuildsToWarm(frame, builds);
+        var shade = new Vector4(0.1f, 0.1f, 0.2f, 0.7f);
+        foreach (var (props, seeThrough) in new[] { (Props(), true), (Props(fresnel: new Vector3(0.2f, 0.4f, 1f)), true), (Props() with { Overlay = shade }, false), (Props(fresnel: Vector3.One) with { Overlay = shade }, false) })
+        {
+            var features = Scene3DPass.FeaturesOf(props, false, false, frame);
+            Assert.Contains(builds, b => b.Features == features && (b.SeeThrough || !seeThrough));
+        }
+        Assert.All(builds, b => Assert.True(b.Features.HasFlag(LitFeatures.Lit) && (b.Features & frame) == frame, $"{b}"));
+    }
+
     [Fact]
     public void The_build_defines_its_features_and_light_counts_right_after_the_version_line()
     {
