@@ -107,6 +107,7 @@ while (true)
         string what = frame - sceneChangedAt <= LoadingFrames || sceneChangedAt < 0 ? "loading" : Phase();
         slowFrames.Note(frame, ms, what);
         if (ms > 50) probe.Slow(frame, ms, what, counter, raylib!, scripted!);
+        probe.Builds(frame, ms, what);
     }
     if (frame == Warmup) Sample("start", frame);
     // The same moment of every run (its new board saved, the last run's screen gone) shows a trend that the board
@@ -487,8 +488,25 @@ sealed partial class FrameProbe
         _causes[what] = c;
     }
 
+    // Program builds and first draws in a state outside the loading covers, whatever the frame's time: the machine's
+    // load decides whether such a frame goes over 50 ms, not whether the work is there.
+    private readonly List<string> _builds = [];
+    private int _buildFrames;
+
+    public void Builds(long frame, double ms, string what)
+    {
+        if (what == "loading" || Duskmerge.Platform.Raylib.GpuWork.Made is not { Count: > 0 } made) return;
+        var found = made.Where(m => m.StartsWith("program ", StringComparison.Ordinal) || (m.StartsWith("first draw", StringComparison.Ordinal) && !m.EndsWith("(warming)", StringComparison.Ordinal))).ToList();
+        if (found.Count == 0) return;
+        _buildFrames++;
+        if (_builds.Count < 40)
+            _builds.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0,7} {1,-20} {2,6:F1} ms  {3}", frame, what, ms, string.Join(", ", found)));
+    }
+
     public void Print(System.Globalization.CultureInfo inv, string file)
     {
+        Console.WriteLine($"play frames building a lit program or first drawing one in a new state: {_buildFrames}");
+        foreach (var b in _builds) Console.WriteLine("  " + b);
         Console.WriteLine("slow frames by phase: count, with a GC pause over 10 ms, compiling methods, main thread running under 60 % of the wall time, update over 25 ms, drawing over 25 ms:");
         foreach (var (what, c) in _causes.OrderByDescending(p => p.Value.N))
             Console.WriteLine($"  {what,-20} {c.N,5}  gc {c.Gc,4}  jit {c.Jit,4}  starved {c.Starved,4}  update {c.Update,4}  draw {c.Draw,4}");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmerge.Platform.Logging;
+using Raylib_cs;
 using RMesh = Raylib_cs.Mesh;
 
 namespace Duskmerge.Platform.Raylib.Render3D;
@@ -20,9 +21,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         public int Version = -1;
         public RMesh[] Parts = [];
+        // What each part's buffers hold room for; a part drawn with fewer uses the front of them.
+        public int[] VertexRoom = [];
+        public int[] IndexRoom = [];
+        public int Uploads;
         public long LastUsed;
         public bool TooBig;
     }
+
+    // A mesh whose version moves again (particles, a beam: built anew every frame) keeps its buffers and has them
+    // written over; they are made with room to spare so a few more particles still fit.
+    private const int MinRoom = 64;
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = [];
@@ -55,16 +64,100 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         e.LastUsed = _frame;
         if (e.Version != mesh.Version)
         {
-            Release(e);
             e.Version = mesh.Version;
-            Upload(mesh, e);
+            if (!Rewrite(mesh, e))
+            {
+                Release(e);
+                Upload(mesh, e, spare: e.Uploads > 0);
+            }
+            e.Uploads++;
         }
         if (e.TooBig || subMesh < 0 || subMesh >= e.Parts.Length) return null;
         var part = e.Parts[subMesh];
         return part.VertexCount == 0 || part.TriangleCount == 0 ? null : part;
     }
 
-    private static void Upload(Mesh mesh, Entry e)
+    private static int Room(int n, bool spare) => spare ? Math.Max(MinRoom, (int)BitOperations.RoundUpToPowerOf2((uint)n)) : n;
+
+    // Fills the part's vertex arrays from the mesh; gives whether it has vertex colours.
+    private static bool Fill(Mesh mesh, ref RMesh rm, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> tris)
+    {
+        int n = mesh.VertexCount;
+        var verts = mesh.VertexSpan;
+        var uv = mesh.UvSpan;
+        for (int i = 0; i < n; i++)
+        {
+            rm.Vertices[i * 3] = verts[i].X;
+            rm.Vertices[i * 3 + 1] = verts[i].Y;
+            rm.Vertices[i * 3 + 2] = verts[i].Z;
+            rm.Normals[i * 3] = normals[i].X;
+            rm.Normals[i * 3 + 1] = normals[i].Y;
+            rm.Normals[i * 3 + 2] = normals[i].Z;
+            var t = uv.Length == n ? uv[i] : Vector2.Zero;
+            rm.TexCoords[i * 2] = t.X;
+            rm.TexCoords[i * 2 + 1] = t.Y;
+        }
+        var colors = mesh.ColorSpan;
+        bool coloured = colors.Length == n && rm.Colors != null;
+        if (coloured)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = colors[i];
+                rm.Colors[i * 4] = Colors.ToByte(c.X);
+                rm.Colors[i * 4 + 1] = Colors.ToByte(c.Y);
+                rm.Colors[i * 4 + 2] = Colors.ToByte(c.Z);
+                rm.Colors[i * 4 + 3] = Colors.ToByte(c.W);
+            }
+        }
+        for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
+        return coloured;
+    }
+
+    private static ReadOnlySpan<Vector3> NormalsOf(Mesh mesh)
+    {
+        var normals = mesh.NormalSpan;
+        if (normals.Length == mesh.VertexCount) return normals;
+        var copy = mesh.Copy();
+        copy.RecalculateNormals();
+        return copy.Normals;
+    }
+
+    // Writes a changed mesh over the buffers it has when it still fits them and keeps its layout (parts, colours).
+    private static bool Rewrite(Mesh mesh, Entry e)
+    {
+        int n = mesh.VertexCount;
+        if (e.TooBig || n == 0 || n > ushort.MaxValue || e.Parts.Length != mesh.SubMeshCount) return false;
+        bool coloured = mesh.ColorSpan.Length == n;
+        for (int s = 0; s < e.Parts.Length; s++)
+        {
+            var p = e.Parts[s];
+            int indices = mesh.SubMeshSpan(s).Length;
+            if (p.Vertices == null || p.VaoId == 0 || indices == 0 || n > e.VertexRoom[s] || indices > e.IndexRoom[s] || (p.Colors != null) != coloured)
+                return false;
+        }
+        var normals = NormalsOf(mesh);
+        for (int s = 0; s < e.Parts.Length; s++)
+        {
+            ref var rm = ref e.Parts[s];
+            var tris = mesh.SubMeshSpan(s);
+            Fill(mesh, ref rm, normals, tris);
+            rm.VertexCount = n;
+            rm.TriangleCount = tris.Length / 3;
+            // The buffers are written through the array target: binding the index buffer as elements would tie it to
+            // whichever vertex array is bound now.
+            Rlgl.UpdateVertexBuffer(rm.VboId[RMesh.VboIdIndexVertices], rm.Vertices, n * 3 * sizeof(float), 0);
+            Rlgl.UpdateVertexBuffer(rm.VboId[RMesh.VboIdIndexTexCoords], rm.TexCoords, n * 2 * sizeof(float), 0);
+            Rlgl.UpdateVertexBuffer(rm.VboId[RMesh.VboIdIndexNormals], rm.Normals, n * 3 * sizeof(float), 0);
+            if (coloured) Rlgl.UpdateVertexBuffer(rm.VboId[RMesh.VboIdIndexColors], rm.Colors, n * 4, 0);
+            Rlgl.UpdateVertexBuffer(rm.VboId[RMesh.VboIdIndexIndices], rm.Indices, tris.Length * sizeof(ushort), 0);
+            GpuWork.MeshUploads++;
+            GpuWork.Made?.Add($"mesh {mesh.Name} ({n} vertices{(coloured ? ", coloured" : "")}, written over)");
+        }
+        return true;
+    }
+
+    private static void Upload(Mesh mesh, Entry e, bool spare)
     {
         int n = mesh.VertexCount;
         if (n > ushort.MaxValue)
@@ -75,61 +168,42 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             return;
         }
         e.TooBig = false;
-        var normals = mesh.NormalSpan;
-        Vector3[]? computed = null;
-        if (normals.Length != n)
+        var normals = NormalsOf(mesh);
+        if (e.Parts.Length != mesh.SubMeshCount)
         {
-            var copy = mesh.Copy();
-            copy.RecalculateNormals();
-            computed = copy.Normals;
+            e.Parts = new RMesh[mesh.SubMeshCount];
+            e.VertexRoom = new int[mesh.SubMeshCount];
+            e.IndexRoom = new int[mesh.SubMeshCount];
         }
-        if (e.Parts.Length != mesh.SubMeshCount) e.Parts = new RMesh[mesh.SubMeshCount];
         for (int s = 0; s < e.Parts.Length; s++)
         {
             var tris = mesh.SubMeshSpan(s);
             var rm = new RMesh { VertexCount = n, TriangleCount = tris.Length / 3 };
+            e.VertexRoom[s] = e.IndexRoom[s] = 0;
             if (n == 0 || tris.Length == 0)
             {
                 e.Parts[s] = rm;
                 continue;
             }
-            rm.Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
-            rm.Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
-            rm.TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float)));
-            rm.Indices = (ushort*)MemAlloc((uint)(tris.Length * sizeof(ushort)));
-            var verts = mesh.VertexSpan;
-            var uv = mesh.UvSpan;
-            var nr = computed ?? normals;
-            for (int i = 0; i < n; i++)
-            {
-                rm.Vertices[i * 3] = verts[i].X;
-                rm.Vertices[i * 3 + 1] = verts[i].Y;
-                rm.Vertices[i * 3 + 2] = verts[i].Z;
-                rm.Normals[i * 3] = nr[i].X;
-                rm.Normals[i * 3 + 1] = nr[i].Y;
-                rm.Normals[i * 3 + 2] = nr[i].Z;
-                var t = uv.Length == n ? uv[i] : Vector2.Zero;
-                rm.TexCoords[i * 2] = t.X;
-                rm.TexCoords[i * 2 + 1] = t.Y;
-            }
-            var colors = mesh.ColorSpan;
-            if (colors.Length == n)
-            {
-                rm.Colors = (byte*)MemAlloc((uint)(n * 4));
-                for (int i = 0; i < n; i++)
-                {
-                    var c = colors[i];
-                    rm.Colors[i * 4] = Colors.ToByte(c.X);
-                    rm.Colors[i * 4 + 1] = Colors.ToByte(c.Y);
-                    rm.Colors[i * 4 + 2] = Colors.ToByte(c.Z);
-                    rm.Colors[i * 4 + 3] = Colors.ToByte(c.W);
-                }
-            }
-            for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
-            UploadMesh(ref rm, false);
+            int room = Math.Min(Room(n, spare), ushort.MaxValue), indexRoom = Room(tris.Length, spare);
+            rm.Vertices = (float*)MemAlloc((uint)(room * 3 * sizeof(float)));
+            rm.Normals = (float*)MemAlloc((uint)(room * 3 * sizeof(float)));
+            rm.TexCoords = (float*)MemAlloc((uint)(room * 2 * sizeof(float)));
+            rm.Indices = (ushort*)MemAlloc((uint)(indexRoom * sizeof(ushort)));
+            if (mesh.ColorSpan.Length == n) rm.Colors = (byte*)MemAlloc((uint)(room * 4));
+            bool coloured = Fill(mesh, ref rm, normals, tris);
+            // The buffers are made at their full room (MemAlloc zeroes the rest); the draw uses the front.
+            rm.VertexCount = room;
+            rm.TriangleCount = indexRoom / 3;
+            UploadMesh(ref rm, spare);
+            rm.VertexCount = n;
+            rm.TriangleCount = tris.Length / 3;
+            e.VertexRoom[s] = room;
+            e.IndexRoom[s] = indexRoom / 3 * 3;
             GpuWork.MeshUploads++;
-            GpuWork.Made?.Add($"mesh {mesh.Name} ({n} vertices{(colors.Length == n ? ", coloured" : "")})");
-            DropCpuCopy(ref rm);
+            GpuWork.Made?.Add($"mesh {mesh.Name} ({n} vertices{(coloured ? ", coloured" : "")})");
+            // A mesh built anew each frame keeps its staging arrays: the next version is written over them.
+            if (!spare) DropCpuCopy(ref rm);
             e.Parts[s] = rm;
         }
     }

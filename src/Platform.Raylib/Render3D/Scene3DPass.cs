@@ -173,6 +173,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         int drawn = 0;
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthMask();
+        _drawBlend = (BlendMode)(-1);
         GroupOpaque();
         long triangles = 0, handedOver = 0;
         foreach (var key in _batchOrder)
@@ -198,7 +199,11 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         _opaqueBatches.Clear();
         _batchOrder.Clear();
-        if (warm) Warm(_frame.Opaque, true);
+        if (warm)
+        {
+            Warm(_frame.Opaque, true);
+            WarmLitBuilds();
+        }
         CountPart(2);
 
         Rlgl.EnableColorBlend();
@@ -223,6 +228,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
                 // Raylib flushes its 2D batch on a blend change, which unbinds our program and texture.
                 Rlgl.SetBlendMode(blend);
                 currentBlend = blend;
+                _drawBlend = blend;
                 _current = null;
                 Rlgl.ActiveTextureSlot(0);
                 _boundTexture = uint.MaxValue;
@@ -291,9 +297,12 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     private readonly HashSet<(LitKey Key, BlendMode Blend)> _warmed = [];
     private readonly List<Matrix4x4> _nowhere = [default];
     private readonly HashSet<(LitKey, int, bool)> _firstDraws = [];
+    // The blend state draws are made in now; -1 for opaque draws (blending off, depth writes on).
+    private BlendMode _drawBlend = (BlendMode)(-1);
 
     private void Warm(List<DrawItem> items, bool opaque)
     {
+        _frame.LightMixes(_mixes);
         foreach (var item in items)
         {
             if (!item.Props.Lit) continue;
@@ -301,26 +310,91 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
             uint anim = item.Props.AnimTexture != null ? TextureCache.Get(item.Props.AnimTexture).Id : 0;
             bool baked = anim != 0 && anim != Rlgl.GetTextureIdDefault();
             var features = FeaturesOf(item.Props, tex != Rlgl.GetTextureIdDefault(), baked, _frameFeatures);
-            var blend = opaque ? (BlendMode)(-1) : item.Props.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
-            foreach (bool darkFirst in DarkOrders)
-            {
-                var (d, p, s) = _frame.LightsWhenAllLit(item, darkFirst);
-                var key = new LitKey(features, d, p, s);
-                if (!_warmed.Add((key, blend))) continue;
-                if (!opaque)
+            foreach (var blend in WarmBlends)
+                foreach (var (d, p, s) in _mixes)
                 {
-                    Rlgl.SetBlendMode(blend);
-                    _current = null;
-                    Rlgl.ActiveTextureSlot(0);
-                    _boundTexture = uint.MaxValue;
+                    var key = new LitKey(features, d, p, s);
+                    if (!_warmed.Add((key, blend))) continue;
+                    SetPassState(blend);
+                    // Every vertex at one point: the draw makes the driver ready the program for this state, and covers nothing.
+                    DrawBatch(item.Mesh, item.SubMesh, item.Props, _nowhere, blend < 0, 0, key);
                 }
-                // Every vertex at one point: the draw makes the driver ready the program for this state, and covers nothing.
-                DrawBatch(item.Mesh, item.SubMesh, item.Props, _nowhere, opaque, 0, key);
-            }
         }
+        SetPassState(opaque ? (BlendMode)(-1) : BlendMode.Alpha);
     }
 
-    private static readonly bool[] DarkOrders = [false, true];
+    // The state a program is readied for is part of what the driver compiles: blending, and depth writes (off for see-through draws).
+    private void SetPassState(BlendMode blend)
+    {
+        _drawBlend = blend;
+        if (blend < 0)
+        {
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.SetBlendMode(blend);
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+        }
+        _current = null;
+        Rlgl.ActiveTextureSlot(0);
+        _boundTexture = uint.MaxValue;
+    }
+
+    // A scene's lit meshes may all come after its first frames (the board is laid out once the scene is up), so the
+    // builds an untextured lit draw can take are readied from the frame's features and lights alone.
+    private readonly List<(LitFeatures Features, bool SeeThrough)> _litBuilds = [];
+    private static readonly Mesh WarmMesh = WarmTriangle();
+
+    private static Mesh WarmTriangle()
+    {
+        var m = new Mesh("Warm");
+        m.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        m.SetNormals([Vector3.UnitY, Vector3.UnitY, Vector3.UnitY]);
+        m.SetTriangles([0, 1, 2], 0);
+        return m;
+    }
+
+    private void WarmLitBuilds()
+    {
+        _frame.LightMixes(_mixes);
+        LitBuildsToWarm(_frameFeatures, _litBuilds);
+        var props = new DrawProperties { Lit = true, BaseColor = Vector4.One };
+        foreach (var (features, seeThrough) in _litBuilds)
+            foreach (var blend in WarmBlends)
+            {
+                if (blend >= 0 && !seeThrough) continue;
+                foreach (var (d, p, s) in _mixes)
+                {
+                    var key = new LitKey(features, d, p, s);
+                    if (!_warmed.Add((key, blend))) continue;
+                    SetPassState(blend);
+                    DrawBatch(WarmMesh, 0, props, _nowhere, blend < 0, 0, key);
+                }
+            }
+        SetPassState((BlendMode)(-1));
+    }
+
+    /// <summary>
+    /// The builds an untextured lit draw can take in a frame with these features: with a rim or not, with a shade
+    /// folded in or not (only a ground, drawn opaque, takes one), each told whether it may be drawn see-through.
+    /// </summary>
+    internal static void LitBuildsToWarm(LitFeatures frame, List<(LitFeatures Features, bool SeeThrough)> into)
+    {
+        into.Clear();
+        foreach (bool rim in new[] { false, true })
+            foreach (bool shade in new[] { false, true })
+            {
+                var props = new DrawProperties { Lit = true, FresnelColor = rim ? Vector3.One : Vector3.Zero, Overlay = shade ? Vector4.One : Vector4.Zero };
+                var features = FeaturesOf(props, false, false, frame);
+                if (!into.Exists(b => b.Features == features)) into.Add((features, !shade));
+            }
+    }
+
+    private static readonly BlendMode[] WarmBlends = [(BlendMode)(-1), BlendMode.Alpha, BlendMode.Additive];
+    private readonly List<(int, int, int)> _mixes = [];
 
     private readonly Vector4[] _usedPos = new Vector4[Light.MaxLights];
     private readonly Vector4[] _usedDir = new Vector4[Light.MaxLights];
@@ -369,7 +443,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         if (p.Lit)
         {
             f |= LitFeatures.Lit | (frame & LitFeatures.Reflect);
-            if (p.FresnelColor != Vector3.Zero) f |= LitFeatures.Fresnel;
+            // With reflections on, the rim is worked out anyway and adding a rim colour of nothing costs one step:
+            // a material taking a rim colour later (a monster, the wizard at night) then needs no program of its own.
+            if (p.FresnelColor != Vector3.Zero || (frame & LitFeatures.Reflect) != 0) f |= LitFeatures.Fresnel;
         }
         if (textured)
         {
@@ -424,8 +500,9 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         var program = _programs!.Get(key);
         if (program == null) return 0;
         // Measuring runs name a program's first draw in each state (blend, vertex colours): the driver may compile code there.
-        if (GpuWork.Made is { } made && _firstDraws.Add((key, opaque ? -1 : (int)p.Mode, mesh.ColorSpan.Length == mesh.VertexCount)))
-            made.Add($"first draw {key} {(opaque ? "opaque" : p.Mode.ToString())}{(mesh.ColorSpan.Length == mesh.VertexCount ? " coloured" : "")}{(warmKey != null ? " (warming)" : "")}");
+        bool colouredDraw = mesh.ColorSpan.Length == mesh.VertexCount;
+        if (GpuWork.Made is { } made && _firstDraws.Add((key, (int)_drawBlend, colouredDraw)))
+            made.Add($"first draw {key} {(_drawBlend < 0 ? "opaque" : _drawBlend == BlendMode.Additive ? "Additive" : "Transparent")}{(colouredDraw ? " coloured" : "")}{(warmKey != null ? " (warming)" : "")}");
         Use(program);
         // A warming draw lights nothing; the next real draw gives the program its lights again.
         if (warmKey != null) program.LightsInUse = -1;

@@ -358,50 +358,31 @@ public sealed class RenderFrame
     }
 
     private List<Light>? _allLights;
-    private readonly List<Light> _darkSort = [];
 
     /// <summary>
-    /// How many lights of each kind (directional, point, spot) would reach a draw if every light of the scene were
-    /// lit, the dark ones too (a torch that lights up at night): what the draw may need once they come on. Past the
-    /// frame's light count the strongest are taken, and a dark light's strength to come is not known: it is put
-    /// after the lit ones, or with <paramref name="darkFirst"/> before them.
+    /// Every mix of lights (directional, point, spot) a draw may be given while the scene keeps the lights it has,
+    /// lit or dark: any of its point and spot lights may reach a draw that moves, and a dark light may come on.
     /// </summary>
-    public (int Directional, int Point, int Spot) LightsWhenAllLit(in DrawItem item, bool darkFirst)
+    public void LightMixes(List<(int Directional, int Point, int Spot)> into)
     {
-        _darkSort.Clear();
+        into.Clear();
+        int dirLit = 0, dir = 0, point = 0, spot = 0;
         foreach (var l in _allLights ?? [])
         {
             if (!l.IsLive) continue;
-            int at = _darkSort.Count;
-            while (at > 0 && Ahead(l, _darkSort[at - 1], darkFirst)) at--;
-            _darkSort.Insert(at, l);
-        }
-        var mesh = item.Mesh;
-        var centre = Vector3.Transform(mesh.BoundsCenter, item.World);
-        float scale = MaxScale(item.World);
-        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
-        if (item.Props.AnimTexture != null) radius += MathF.Abs(item.Props.AnimScale) * 1.7321f * scale;
-        int dir = 0, point = 0, spot = 0;
-        for (int i = 0; i < Math.Min(_darkSort.Count, Light.MaxLights); i++)
-        {
-            var l = _darkSort[i];
-            if (l.Type == LightType.Directional) dir++;
-            else if (Vector3.Distance(centre, l.Transform.Position) < MathF.Max(l.Range, 1e-3f) + radius)
+            if (l.Type == LightType.Directional)
             {
-                if (l.Type == LightType.Point) point++;
-                // As the frame's light mask counts it: a spot reaches only what its cone meets.
-                else if (InCone(Spot(l), centre, radius)) spot++;
+                dir++;
+                if (l.Intensity > 0f) dirLit++;
             }
+            else if (l.Type == LightType.Point) point++;
+            else spot++;
         }
-        return (dir, point, spot);
-    }
-
-    private static bool Ahead(Light a, Light b, bool darkFirst)
-    {
-        bool ad = a.Type == LightType.Directional, bd = b.Type == LightType.Directional;
-        if (ad != bd) return ad;
-        float Strength(Light l) => darkFirst && l.Intensity <= 0f ? float.MaxValue : l.Intensity;
-        return Strength(a) > Strength(b);
+        const int max = Light.MaxLights;
+        for (int d = Math.Min(dirLit, max); d <= Math.Min(dir, max); d++)
+            for (int p = 0; p <= Math.Min(point, max - d); p++)
+                for (int s = 0; s <= Math.Min(spot, max - d - p); s++)
+                    into.Add((d, p, s));
     }
 
     private static bool Before(Light a, Light b)

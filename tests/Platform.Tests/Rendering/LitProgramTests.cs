@@ -17,6 +17,8 @@ public sealed class LitProgramTests
         { "unlit, untextured, in fog", Props(lit: false), false, false, (int)(LitFeatures.Fog | LitFeatures.Reflect), (int)(LitFeatures.Fog) },
         { "lit with a rim", Props(fresnel: Vector3.One), false, false, (int)(LitFeatures.Reflect), (int)(LitFeatures.Lit | LitFeatures.Fresnel | LitFeatures.Reflect) },
         { "lit without a rim", Props(), false, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit) },
+        { "lit without a rim among reflections takes the rim's build", Props(), false, false, (int)(LitFeatures.Reflect), (int)(LitFeatures.Lit | LitFeatures.Fresnel | LitFeatures.Reflect) },
+        { "unlit among reflections has no rim", Props(lit: false), false, false, (int)(LitFeatures.Reflect), (int)(LitFeatures.None) },
         { "textured, pinched", Props(pinch: new Vector4(0.5f, 0.2f, 0.5f, 0.5f)), true, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit | LitFeatures.Textured | LitFeatures.Pinch) },
         { "a pinch of size 0 is none", Props(pinch: new Vector4(0.5f, 0f, 0.5f, 0.5f)), true, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit | LitFeatures.Textured) },
         { "a pinch without a texture is none", Props(pinch: new Vector4(0.5f, 0.2f, 0.5f, 0.5f)), false, false, (int)(LitFeatures.None), (int)(LitFeatures.Lit) },
@@ -29,6 +31,26 @@ public sealed class LitProgramTests
     public void A_draw_gets_a_build_with_only_what_it_uses(string what, DrawProperties props, bool textured, bool baked, int frame, int expected)
     {
         Assert.True(expected == (int)Scene3DPass.FeaturesOf(props, textured, baked, (LitFeatures)frame), what);
+    }
+
+    // The builds readied under a scene's loading cover cover every untextured lit draw the scene can make later.
+    [Theory]
+    [InlineData((int)LitFeatures.None)]
+    [InlineData((int)LitFeatures.Reflect)]
+    [InlineData((int)LitFeatures.Fog)]
+    [InlineData((int)(LitFeatures.Fog | LitFeatures.Reflect))]
+    public void Every_untextured_lit_draw_takes_a_build_readied_at_load(int frameFeatures)
+    {
+        var frame = (LitFeatures)frameFeatures;
+        var builds = new List<(LitFeatures Features, bool SeeThrough)>();
+        Scene3DPass.LitBuildsToWarm(frame, builds);
+        var shade = new Vector4(0.1f, 0.1f, 0.2f, 0.7f);
+        foreach (var (props, seeThrough) in new[] { (Props(), true), (Props(fresnel: new Vector3(0.2f, 0.4f, 1f)), true), (Props() with { Overlay = shade }, false), (Props(fresnel: Vector3.One) with { Overlay = shade }, false) })
+        {
+            var features = Scene3DPass.FeaturesOf(props, false, false, frame);
+            Assert.Contains(builds, b => b.Features == features && (b.SeeThrough || !seeThrough));
+        }
+        Assert.All(builds, b => Assert.True(b.Features.HasFlag(LitFeatures.Lit) && (b.Features & frame) == frame, $"{b}"));
     }
 
     [Fact]

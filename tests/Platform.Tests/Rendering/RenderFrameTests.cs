@@ -200,41 +200,58 @@ public sealed class RenderFrameTests
     }
 
     [Fact]
-    public void The_lights_a_draw_may_need_count_the_dark_ones_in_reach_too()
+    public void Every_mix_of_lights_a_draw_meets_later_is_among_the_mixes_known_at_load()
     {
         using var scene = new RenderTestScene();
         new SceneObject("sun").AddComponent<Light>().Intensity = 1f;
         Light Lamp(string name, LightType type, float intensity, float z)
         {
             var l = new SceneObject(name).AddComponent<Light>();
-            (l.Type, l.Intensity, l.Range) = (type, intensity, 3f);
+            (l.Type, l.Intensity, l.Range, l.SpotAngle) = (type, intensity, 3f, 170f);
             l.Transform.Position = new Vector3(0, 0, z);
             return l;
         }
         Lamp("lit lamp", LightType.Point, 1f, 5);
-        Lamp("torch, dark by day", LightType.Point, 0f, 6);
-        Lamp("dark spot", LightType.Spot, 0f, 4);
-        Lamp("far dark lamp", LightType.Point, 0f, 40);
-        Lamp("switched off", LightType.Point, 0f, 5).Enabled = false;
+        var torch = Lamp("torch, dark by day", LightType.Point, 0f, 6);
+        var spot = Lamp("dark spot", LightType.Spot, 0f, 4);
+        Lamp("switched off", LightType.Point, 1f, 5).Enabled = false;
+        var moving = scene.Cube("moves about", new Vector3(0, 0, 20));
         scene.Cube("by the lamps", new Vector3(0, 0, 5));
-        scene.Cube("far from them", new Vector3(0, 0, 20));
 
-        var frame = scene.Build();
-        DrawItem Item(string name) => frame.Opaque.Single(d => d.Renderer.Name == name);
-        // Drawn now with the sun and the lit lamp only; the torch and the spot may come on.
-        Assert.Equal(2, System.Numerics.BitOperations.PopCount((uint)Item("by the lamps").LightMask));
-        foreach (bool darkFirst in new[] { false, true })
+        var mixes = new List<(int, int, int)>();
+        scene.Build().LightMixes(mixes);
+        // One sun; up to two point lights and one spot; the switched-off lamp never counts.
+        Assert.Equal(6, mixes.Count);
+        Assert.All(mixes, m => Assert.Equal(1, m.Item1));
+
+        (int, int, int) Mix(RenderFrame frame, DrawItem item)
         {
-            Assert.Equal((1, 2, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst));
-            Assert.Equal((1, 0, 0), frame.LightsWhenAllLit(Item("far from them"), darkFirst));
+            int d = 0, p = 0, s = 0;
+            for (int i = 0; i < frame.LightCount; i++)
+                if ((item.LightMask & (1 << i)) != 0)
+                    _ = frame.Lights[i].Type switch { LightType.Directional => d++, LightType.Point => p++, _ => s++ };
+            return (d, p, s);
         }
+        var met = new HashSet<(int, int, int)>();
+        // The torch and the spot come on and the cube goes past them; then two more lamps make seven lights, six drawn.
+        foreach (var (torchOn, spotOn, z) in new[] { (false, false, 20f), (true, false, 20f), (true, false, 6.5f), (true, true, 4f), (false, true, 3f), (true, true, 9f) })
+        {
+            torch.Intensity = torchOn ? 1f : 0f;
+            spot.Intensity = spotOn ? 1f : 0f;
+            moving.Transform.Position = new Vector3(0, 0, z);
+            var frame = scene.Build();
+            foreach (var item in frame.Opaque) met.Add(Mix(frame, item));
+        }
+        Assert.Subset(mixes.ToHashSet(), met);
+        Assert.Contains((1, 2, 1), met);
 
-        // Seven lights, six drawn: the dark ones lose their place to the lit, or take it.
         Lamp("second lit lamp", LightType.Point, 0.5f, 5);
         Lamp("third lit lamp", LightType.Point, 0.5f, 5);
-        frame = scene.Build();
-        Assert.Equal((1, 4, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst: false));
-        Assert.Equal((1, 3, 1), frame.LightsWhenAllLit(Item("by the lamps"), darkFirst: true));
+        Lamp("fourth lit lamp", LightType.Point, 0.5f, 5);
+        var crowded = scene.Build();
+        crowded.LightMixes(mixes);
+        Assert.Contains(Mix(crowded, crowded.Opaque.Single(d => d.Renderer.Name == "by the lamps")), mixes);
+        Assert.All(mixes, m => Assert.True(m.Item1 + m.Item2 + m.Item3 <= Light.MaxLights, $"{m}"));
     }
 
     [Fact]
