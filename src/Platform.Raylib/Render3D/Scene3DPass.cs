@@ -143,7 +143,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         _frame.Build(host.World, camera, h > 0 ? (float)w / h : 1f, h);
         // The programs are built for the first frame with meshes: the lobby has none, and its first frame is sooner so.
-        if (!_ready && _frame.DrawCount > 0) Init();
+        // A lit scene's loading frames build them too, to ready its lit programs before its meshes come.
+        if (!_ready && (_frame.DrawCount > 0 || (warm && _frame.HasLights))) Init();
         if (_failed) return;
         _frame.FoldPlaneShades();
         _frame.CutPlanesUnderBoxes();
@@ -199,7 +200,7 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         }
         _opaqueBatches.Clear();
         _batchOrder.Clear();
-        if (warm)
+        if (warm && _ready)
         {
             Warm(_frame.Opaque, true);
             WarmLitBuilds();

@@ -363,6 +363,17 @@ public sealed class RenderFrame
     /// Every mix of lights (directional, point, spot) a draw may be given while the scene keeps the lights it has,
     /// lit or dark: any of its point and spot lights may reach a draw that moves, and a dark light may come on.
     /// </summary>
+    /// <summary>Whether the scene has a light in it, lit or dark.</summary>
+    public bool HasLights
+    {
+        get
+        {
+            foreach (var l in _allLights ?? [])
+                if (l.IsLive) return true;
+            return false;
+        }
+    }
+
     public void LightMixes(List<(int Directional, int Point, int Spot)> into)
     {
         into.Clear();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmerge.Platform.Assets;
 using Duskmerge.Platform.Hosting;
+using Duskmerge.Platform.Logging;
 using Duskmerge.Platform.Raylib;
 using Duskmerge.Platform.Rendering;
 using Duskmerge.Platform.Scene;
@@ -40,5 +41,54 @@ public sealed class FirstMeshFrameWindowTests
         var p = camera.WorldToScreenPoint(Vector3.Zero, png.Width, png.Height);
         var got = png.GetPixel((int)p.X, png.Height - 1 - (int)p.Y);
         Assert.True(Math.Abs(got.R - 204) <= 2 && Math.Abs(got.G - 153) <= 2 && Math.Abs(got.B - 51) <= 2, $"centre {got}");
+    }
+
+    // A lit scene whose meshes come after its first frames (the board is laid out once the scene is up): its loading
+    // frames ready the lit programs from its lights alone, so the frame its first lit mesh shows builds none.
+    [WindowFact]
+    public void A_lit_scene_without_meshes_yet_readies_its_lit_programs_in_its_first_frames()
+    {
+        var log = new MemoryLogTarget();
+        Log.AddTarget(log);
+        var made = new List<string>();
+        try
+        {
+            using var backend = new RaylibBackend { ShowFrameCounter = false };
+            using var host = new Host(backend, 1.0 / 30.0);
+            backend.Open(new WindowSettings());
+            // A scene of its own: the pass readies programs in a newly loaded scene's first frames.
+            var dir = Directory.CreateTempSubdirectory("dm-lit-scene").FullName;
+            File.WriteAllText(Path.Combine(dir, "Lit" + SceneList.FileEnding), """{ "roots": [] }""");
+            File.WriteAllText(Path.Combine(dir, SceneList.IndexFileName), "Lit\n");
+            host.World.Scenes.Folder = dir;
+            Assert.NotNull(host.World.Scenes.LoadNow("Lit"));
+            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.Transform.LocalPosition = new Vector3(0, 20, 0);
+            cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+            cam.AddComponent<Camera>();
+            new SceneObject("sun").AddComponent<Light>().Intensity = 1f;
+            var torch = new SceneObject("torch").AddComponent<Light>();
+            torch.Type = LightType.Point;
+            torch.Intensity = 1f;
+            var scene = (Duskmerge.Platform.Raylib.Render3D.Scene3DPass)backend.Passes[0];
+
+            // First draws are told apart from the start, as in a measuring run.
+            GpuWork.Made = made;
+            host.RunFrames(3);
+            made.Clear();
+            Assert.True(scene.ProgramCount > 0);
+
+            var cube = new SceneObject("cube");
+            cube.AddComponent<MeshFilter>().Primitive = PrimitiveType.Cube;
+            cube.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shaders.Lit) { Color = new Vector4(0.8f, 0.6f, 0.2f, 1f) };
+            host.RunFrame();
+        }
+        finally
+        {
+            GpuWork.Made = null;
+            Log.RemoveTarget(log);
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("Scene3DPass", StringComparison.Ordinal));
+        Assert.DoesNotContain(made, m => m.StartsWith("program ", StringComparison.Ordinal) || (m.StartsWith("first draw ", StringComparison.Ordinal) && !m.EndsWith("(warming)", StringComparison.Ordinal)));
     }
 }
