@@ -219,9 +219,10 @@ BIRDS = [
 
 CHAPTERS = {
     # id: maxladder, ladder rows, start hp factor, growth per wave, monster sets (index 0..2)
-    1: (20, 100, 0.016, 1.6, [2, 1, 2]),
+    # (chapter 3 sends grunts where it sent runners: a swarm of runners is held by any wide board of low towers)
+    1: (20, 100, 0.0145, 1.6, [2, 1, 2]),
     2: (30, 100, 0.24, 1.12, [1001, 2, 1002]),
-    3: (30, 100, 0.26, 1.12, [1001, 1, 1002]),
+    3: (30, 100, 0.26, 1.12, [1001, 2, 1002]),
     4: (40, 100, 3.6, 1.08, [2, 1001, 1002]),
     5: (40, 100, 5.0, 1.08, [1001, 1, 1002]),
     6: (50, 100, 6.5, 1.075, [2, 1001, 1002]),
@@ -241,6 +242,8 @@ COUNT_CAP = {1: 1.0}
 # chapter: (ladder, growth per wave from there to the last ladder): a gentle start, then a steep climb, so
 # the last ten ladders sort strong boards from middling ones within a few nights
 BEND = {2: (16, 1.42), 3: (16, 1.42)}
+# past the last ladder of these chapters a wave kills at once: the boards that beat the wall end one night later
+POST_GROWTH_BY_CHAPTER = {2: 3.0, 3: 3.0}
 
 
 def hp_ref(c, n):
@@ -248,8 +251,9 @@ def hp_ref(c, n):
     last = maxl if maxl > 0 else 10 ** 9
     m = min(n, last)
     k, g2 = BEND.get(c, (last, g))
+    post = POST_GROWTH_BY_CHAPTER.get(c, POST_GROWTH)
     # capped so that a boss's HP stays a 32-bit integer on the farthest rows
-    return min(HP_REF_CAP, h0 * g ** (min(m, k) - 1) * g2 ** max(0, m - k) * POST_GROWTH ** max(0, n - last))
+    return min(HP_REF_CAP, h0 * g ** (min(m, k) - 1) * g2 ** max(0, m - k) * post ** max(0, n - last))
 
 
 def ladder_rows():
