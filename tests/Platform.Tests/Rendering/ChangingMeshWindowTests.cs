@@ -18,11 +18,7 @@ public sealed class ChangingMeshWindowTests
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings(320, 240));
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.LocalPosition = new Vector3(0, 20, 0);
-        cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var camera = cam.AddComponent<Camera>();
-        camera.BackgroundColor = new Vector4(0, 0, 0, 1);
+        var camera = TopCamera.Add();
 
         var mesh = new Mesh("Quads");
         var o = new SceneObject("quads");

@@ -18,11 +18,7 @@ public sealed class FirstMeshFrameWindowTests
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings());
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.LocalPosition = new Vector3(0, 20, 0);
-        cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var camera = cam.AddComponent<Camera>();
-        camera.BackgroundColor = new Vector4(0, 0, 0, 1);
+        var camera = TopCamera.Add();
         var scene = (Duskmerge.Platform.Raylib.Render3D.Scene3DPass)backend.Passes[0];
 
         host.RunFrames(3);
@@ -62,10 +58,7 @@ public sealed class FirstMeshFrameWindowTests
             File.WriteAllText(Path.Combine(dir, SceneList.IndexFileName), "Lit\n");
             host.World.Scenes.Folder = dir;
             Assert.NotNull(host.World.Scenes.LoadNow("Lit"));
-            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            cam.Transform.LocalPosition = new Vector3(0, 20, 0);
-            cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-            cam.AddComponent<Camera>();
+            TopCamera.Add();
             new SceneObject("sun").AddComponent<Light>().Intensity = 1f;
             var torch = new SceneObject("torch").AddComponent<Light>();
             torch.Type = LightType.Point;

@@ -16,11 +16,7 @@ public sealed class PlaneShadeWindowTests
         using var backend = new RaylibBackend { ShowFrameCounter = false };
         using var host = new Host(backend, 1.0 / 30.0);
         backend.Open(new WindowSettings());
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.LocalPosition = new Vector3(0, 20, 0);
-        cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var camera = cam.AddComponent<Camera>();
-        camera.BackgroundColor = new Vector4(0, 0, 0, 1);
+        var camera = TopCamera.Add();
 
         var groundColour = new Vector4(0.8f, 0.6f, 0.2f, 1f);
         var shadeColour = new Vector4(0.05f, 0.1f, 0.4f, 0.6f);
