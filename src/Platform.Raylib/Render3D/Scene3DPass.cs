@@ -146,6 +146,8 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
         // A lit scene's loading frames build them too, to ready its lit programs before its meshes come.
         if (!_ready && (_frame.DrawCount > 0 || (warm && _frame.HasLights))) Init();
         if (_failed) return;
+        // The light mixes the warm-up readies, once for the frame's opaque and see-through warming.
+        if (warm) _frame.LightMixes(_mixes);
         _frame.FoldPlaneShades();
         _frame.CutPlanesUnderBoxes();
         _meshes.BeginFrame();
@@ -303,7 +305,6 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
     private void Warm(List<DrawItem> items, bool opaque)
     {
-        _frame.LightMixes(_mixes);
         foreach (var item in items)
         {
             if (!item.Props.Lit) continue;
@@ -360,7 +361,6 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
 
     private void WarmLitBuilds()
     {
-        _frame.LightMixes(_mixes);
         LitBuildsToWarm(_frameFeatures, _litBuilds);
         var props = new DrawProperties { Lit = true, BaseColor = Vector4.One };
         foreach (var (features, seeThrough) in _litBuilds)
@@ -385,12 +385,14 @@ public sealed unsafe partial class Scene3DPass : IRenderPass, IDisposable
     internal static void LitBuildsToWarm(LitFeatures frame, List<(LitFeatures Features, bool SeeThrough)> into)
     {
         into.Clear();
-        foreach (bool rim in new[] { false, true })
-            foreach (bool shade in new[] { false, true })
+        for (int rim = 0; rim < 2; rim++)
+            for (int shade = 0; shade < 2; shade++)
             {
-                var props = new DrawProperties { Lit = true, FresnelColor = rim ? Vector3.One : Vector3.Zero, Overlay = shade ? Vector4.One : Vector4.Zero };
+                var props = new DrawProperties { Lit = true, FresnelColor = new Vector3(rim), Overlay = new Vector4(shade) };
                 var features = FeaturesOf(props, false, false, frame);
-                if (!into.Exists(b => b.Features == features)) into.Add((features, !shade));
+                bool known = false;
+                foreach (var b in into) known |= b.Features == features;
+                if (!known) into.Add((features, shade == 0));
             }
     }
 

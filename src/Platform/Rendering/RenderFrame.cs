@@ -359,10 +359,6 @@ public sealed class RenderFrame
 
     private List<Light>? _allLights;
 
-    /// <summary>
-    /// Every mix of lights (directional, point, spot) a draw may be given while the scene keeps the lights it has,
-    /// lit or dark: any of its point and spot lights may reach a draw that moves, and a dark light may come on.
-    /// </summary>
     /// <summary>Whether the scene has a light in it, lit or dark.</summary>
     public bool HasLights
     {
@@ -374,6 +370,10 @@ public sealed class RenderFrame
         }
     }
 
+    /// <summary>
+    /// Every mix of lights (directional, point, spot) a draw may be given while the scene keeps the lights it has,
+    /// lit or dark: any of its point and spot lights may reach a draw that moves, and a dark light may come on.
+    /// </summary>
     public void LightMixes(List<(int Directional, int Point, int Spot)> into)
     {
         into.Clear();
